@@ -1,0 +1,36 @@
+namespace Zovrin.Engine;
+
+/// <summary>Holds the running routines in the order in which they were started.</summary>
+internal sealed class Scheduler
+{
+    readonly List<RoutineHandle> routines = [];
+    long passes;
+
+    /// <summary>Grows with each chance to resume in a phase, so that a routine never resumes in the turn it yielded in.</summary>
+    public long Turn(Phase phase) => phase == Phase.Update ? Time.Frame : passes;
+
+    public RoutineHandle Start(Component owner, Routine routine)
+    {
+        var handle = new RoutineHandle(this, owner, routine);
+        routines.Add(handle);
+        handle.Resume();
+        return handle;
+    }
+
+    public void Resume(Phase phase)
+    {
+        passes++;
+        for (int i = 0; i < routines.Count; i++)
+            routines[i].ResumeIfDue(phase);
+        routines.RemoveAll(static routine => !routine.IsRunning);
+    }
+
+    public void StopAll(Component owner)
+    {
+        for (int i = 0; i < routines.Count; i++)
+        {
+            if (routines[i].Owner == owner)
+                routines[i].Stop();
+        }
+    }
+}

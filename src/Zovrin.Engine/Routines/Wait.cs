@@ -1,0 +1,51 @@
+namespace Zovrin.Engine;
+
+internal enum Phase
+{
+    Update,
+    FixedStep,
+    EndOfFrame,
+}
+
+/// <summary>What a routine waits for before its next step.</summary>
+public readonly struct Wait
+{
+    public static Wait NextFrame => default;
+
+    /// <summary>After this frame has been drawn.</summary>
+    public static Wait EndOfFrame => new() { Phase = Phase.EndOfFrame };
+
+    public static Wait FixedStep => new() { Phase = Phase.FixedStep };
+
+    internal Phase Phase { get; private init; }
+
+    /// <summary>A routine to run, or a running one, a task or a condition to wait for.</summary>
+    internal object? Subject { get; private init; }
+
+    double SceneTime { get; init; }
+
+    double RealTime { get; init; }
+
+    internal bool IsOver => Subject switch
+    {
+        Task task => task.IsCompleted,
+        Func<bool> condition => condition(),
+        RoutineHandle routine => !routine.IsRunning,
+        _ => Time.Elapsed >= SceneTime && Time.Real >= RealTime,
+    };
+
+    public static Wait Seconds(float seconds) => new() { SceneTime = Time.Elapsed + seconds };
+
+    public static Wait RealSeconds(float seconds) => new() { RealTime = Time.Real + seconds };
+
+    /// <summary>Looks at once, and then in every frame.</summary>
+    public static Wait Until(Func<bool> condition) => new() { Subject = condition };
+
+    /// <summary>Until the task has ended, whichever way; its result or failure is the routine's to read.</summary>
+    public static Wait For(Task task) => new() { Subject = task };
+
+    /// <summary>Runs another routine as part of this one.</summary>
+    public static Wait For(Routine routine) => new() { Subject = routine };
+
+    public static Wait For(RoutineHandle routine) => new() { Subject = routine };
+}

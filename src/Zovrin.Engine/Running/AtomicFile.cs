@@ -1,0 +1,25 @@
+namespace Zovrin.Engine;
+
+public static class AtomicFile
+{
+    /// <summary>Replaces a file so that, whatever happens meanwhile, it holds either all of the old or all of the new.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> content, bool ownerOnly = false)
+    {
+        string draft = path + ".part";
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, BufferSize = 0 };
+        if (ownerOnly && !OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+        File.Delete(draft);
+        try
+        {
+            using (var file = new FileStream(draft, options))
+                file.Write(content);
+            File.Move(draft, path, overwrite: true);
+        }
+        finally
+        {
+            File.Delete(draft);
+        }
+    }
+}

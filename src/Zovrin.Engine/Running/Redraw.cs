@@ -1,0 +1,11 @@
+namespace Zovrin.Engine;
+
+/// <summary>The window is drawn only when something visible changed; whatever changes the picture says so here.</summary>
+public static class Redraw
+{
+    static Redraw() => Runtime.OnLaunch(Request);
+
+    public static bool IsNeeded { get; internal set; }
+
+    public static void Request() => IsNeeded = true;
+}

@@ -1,0 +1,115 @@
+using System.Collections.Concurrent;
+
+namespace Zovrin.Engine;
+
+/// <summary>One run of the engine, from launch to shutdown. A process has one at a time.</summary>
+public sealed class Runtime : IDisposable
+{
+    static readonly List<Action> launchActions = [];
+    static Runtime? current;
+
+    readonly ConcurrentQueue<Action> handedOver = new();
+    readonly Dictionary<Type, object> services = [];
+    double fixedTime;
+
+    public Runtime(TimeProvider clock)
+    {
+        if (current is not null)
+            throw new InvalidOperationException("The engine is already running.");
+
+        current = this;
+        Time.Start(clock);
+        for (int i = 0; i < launchActions.Count; i++)
+            launchActions[i]();
+    }
+
+    public static Runtime Current => current ?? throw new InvalidOperationException("The engine is not running.");
+
+    /// <summary>Raised after the fixed steps and before the updates.</summary>
+    public Signal InputPhase { get; } = new();
+
+    /// <summary>Raised after the late updates, for whatever must settle before it is drawn.</summary>
+    public Signal LayoutPhase { get; } = new();
+
+    /// <summary>Raised before the end-of-frame routines.</summary>
+    public Signal DrawPhase { get; } = new();
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Whether the last frame asked that the next one follow without waiting for the display.</summary>
+    public bool IsHurried { get; private set; }
+
+    internal Stage Stage { get; } = new();
+
+    internal Scheduler Scheduler { get; } = new();
+
+    /// <summary>
+    /// Gives static state its first values: now, and again at each later launch in this process.
+    /// A class with mutable statics calls it from its static constructor.
+    /// </summary>
+    public static void OnLaunch(Action reset)
+    {
+        reset();
+        launchActions.Add(reset);
+    }
+
+    /// <summary>Hands work over from any thread. It runs on the main thread as the next frame begins.</summary>
+    public static void Post(Action work) => current?.handedOver.Enqueue(work);
+
+    /// <summary>A service that the host provided.</summary>
+    public static T Get<T>() where T : class => Find<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} was provided.");
+
+    public static T? Find<T>() where T : class => (T?)current?.services.GetValueOrDefault(typeof(T));
+
+    public static void Quit() => Current.QuitRequested = true;
+
+    /// <summary>Asks for the next frame at once. Work that is spread over frames calls it in each.</summary>
+    public static void Hurry() => Current.IsHurried = true;
+
+    /// <summary>Makes a service available to <see cref="Get{T}"/>. It stays the caller's to dispose.</summary>
+    public T Provide<T>(T service) where T : class
+    {
+        services[typeof(T)] = service;
+        return service;
+    }
+
+    public void RunFrame()
+    {
+        Time.Advance();
+        IsHurried = false;
+
+        // Only what is waiting now: work that posts more work must not hold the frame up.
+        for (int waiting = handedOver.Count; waiting > 0 && handedOver.TryDequeue(out Action? work); waiting--)
+            Log.Guard(work);
+
+        Stage.StartComponents();
+        for (; fixedTime + Time.FixedDelta <= Time.Elapsed; fixedTime += Time.FixedDelta)
+        {
+            Stage.ForEachRunning(static component => component.OnFixedUpdate());
+            Scheduler.Resume(Phase.FixedStep);
+        }
+
+        InputPhase.Raise();
+        Stage.ForEachRunning(static component => component.OnUpdate());
+        Scheduler.Resume(Phase.Update);
+        Stage.ForEachRunning(static component => component.OnLateUpdate());
+        LayoutPhase.Raise();
+        DrawPhase.Raise();
+        Scheduler.Resume(Phase.EndOfFrame);
+        Stage.EndFrame();
+    }
+
+    public void NotifyPause(bool paused) => Stage.ForEachRunning(component => component.OnPause(paused));
+
+    public void NotifyFocus(bool focused) => Stage.ForEachRunning(component => component.OnFocus(focused));
+
+    public void Dispose()
+    {
+        if (current != this)
+            return;
+
+        Stage.ForEachRunning(static component => component.OnQuit());
+        Stage.DestroyEverything();
+        current = null;
+    }
+}
