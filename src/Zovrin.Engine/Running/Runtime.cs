@@ -89,6 +89,7 @@ public sealed class Runtime : IDisposable
             Scheduler.Resume(Phase.FixedStep);
         }
 
+        InputFeed.BeginFrame();
         InputPhase.Raise();
         Stage.ForEachRunning(static component => component.OnUpdate());
         Scheduler.Resume(Phase.Update);

@@ -1,0 +1,54 @@
+namespace Zovrin.Engine;
+
+/// <summary>
+/// How the device is held and moved. Real sensors turn it where the host has them; the keys and the mouse always do:
+/// arrows or Alt + drag turn it, W A S D R F carry it and Home shakes it.
+/// </summary>
+public static class Motion
+{
+    const float KeyTurnRate = 75, DragTurnPerScreen = 60, SteepestPitch = 89, ShakeStrength = 3;
+
+    static Vector3? sensedAcceleration;
+    static float pitch, yaw;
+
+    static Motion() => Runtime.OnLaunch(() => (sensedAcceleration, pitch, yaw, Carrying) = (null, 0, 0, default));
+
+    /// <summary>The turn of a camera that looks out of the device's back. It starts level, looking along z.</summary>
+    public static Quaternion Rotation => Quaternion.Euler(pitch, yaw, 0);
+
+    /// <summary><see cref="Rotation"/> as a gyroscope reports it: right-handed, and none when the device lies on its back.</summary>
+    public static Quaternion Attitude => Quaternion.Euler(-90, 0, 0) * Rotation * Quaternion.Euler(0, 0, -180);
+
+    /// <summary>The accelerometer's reading in g: (0, -1, 0) for a device held upright and still.</summary>
+    public static Vector3 Acceleration =>
+        (sensedAcceleration ?? Vector3.Down) + (Input.WasPressed(Key.Home) ? Vector3.Right * ShakeStrength : default);
+
+    /// <summary>Where the user is carrying the device: to their right, upwards and ahead, each from -1 to 1.</summary>
+    public static Vector3 Carrying { get; private set; }
+
+    /// <summary>Points the device, for a scene that begins with it held in a certain way.</summary>
+    public static void Face(float newPitch, float newYaw) =>
+        (pitch, yaw) = (Math.Clamp(newPitch, -SteepestPitch, SteepestPitch), Maths.Wrap(newYaw, 360));
+
+    /// <summary>Turns the device about its own axes, as a real gyroscope measured. The horizon stays level.</summary>
+    public static void SenseTurn(Vector3 degrees)
+    {
+        Vector3 angles = (Rotation * Quaternion.Euler(degrees)).EulerAngles;
+        Face(Maths.DeltaAngle(0, angles.X), angles.Y);
+    }
+
+    public static void SenseAcceleration(Vector3 acceleration) => sensedAcceleration = acceleration;
+
+    internal static void Update()
+    {
+        // A drag holds on to the scene, so the device turns the other way.
+        Vector2 turn = new Vector2(Balance(Key.Left, Key.Right), Balance(Key.Down, Key.Up)) * KeyTurnRate * Time.Delta
+            - Input.TurnDrag * DragTurnPerScreen / Screen.Height;
+        Face(pitch - turn.Y, yaw + turn.X);
+        Carrying = Input.Modifiers.HasFlag(Modifiers.Control)
+            ? default
+            : new(Balance(Key.A, Key.D), Balance(Key.F, Key.R), Balance(Key.S, Key.W));
+    }
+
+    static int Balance(Key negative, Key positive) => (Input.IsHeld(positive) ? 1 : 0) - (Input.IsHeld(negative) ? 1 : 0);
+}
