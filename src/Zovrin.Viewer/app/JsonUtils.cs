@@ -1,0 +1,55 @@
+using System.Reflection;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Zovrin.App;
+
+/// <summary>Turns plain records into JSON and back: public fields, then public properties, under their own names.</summary>
+public static class JsonUtils
+{
+    static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        AllowTrailingCommas = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { PutFieldsFirst } },
+        Converters =
+        {
+            new JsonValues.Text(),
+            new JsonValues.Flag(),
+            new JsonValues.Integer<int>(),
+            new JsonValues.Integer<long>(),
+            new JsonValues.Real<float>(),
+            new JsonValues.Real<double>(),
+        },
+    };
+
+    /// <summary>Never throws: an empty text gives the default value, and so does an unreadable one, which is logged.</summary>
+    public static T? Deserialize<T>(string? value)
+    {
+        try
+        {
+            ArgumentNullException.ThrowIfNull(value);
+
+            // Files written by other tools may begin with a byte order mark.
+            ReadOnlySpan<char> text = value.AsSpan().TrimStart('\uFEFF');
+            return text.IsWhiteSpace() ? default : JsonSerializer.Deserialize<T>(text, Options);
+        }
+        catch (Exception exception)
+        {
+            Log.Error($"JsonUtils >> Deserialize >> {typeof(T).Name} >> {exception.Message}");
+            return default;
+        }
+    }
+
+    public static string Serialize(object? value) => JsonSerializer.Serialize(value, Options);
+
+    static void PutFieldsFirst(JsonTypeInfo type)
+    {
+        foreach (JsonPropertyInfo member in type.Properties)
+            member.Order = member.AttributeProvider is FieldInfo ? 0 : 1;
+    }
+}
