@@ -1,0 +1,56 @@
+namespace Zovrin.Unpack;
+
+/// <summary>Reads the texture file, "etc1.bin". It touches no scene, and may run on any thread.</summary>
+public static class TexParser
+{
+    const int LeadBytes = 4, RecordSize = 5, FirstEtc1Kind = 3, AlphaBit = 0x80;
+
+    /// <exception cref="InvalidDataException">The file is cut short.</exception>
+    public static TexFormat Parse(byte[] data)
+    {
+        var reader = new PackReader(data);
+        reader.FastForward(LeadBytes);
+        bool isEtc1 = reader.ReadByte() >= FirstEtc1Kind;
+        int version = reader.ReadUInt16();
+        Log.Info($"File Format Version : {version}");
+        long announced = reader.ReadUInt32();
+
+        var records = new (byte Code, uint Length)[reader.ReadCount(RecordSize)];
+        foreach (ref (byte, uint) record in records.AsSpan())
+            record = (reader.ReadByte(), reader.ReadUInt32());
+
+        var textures = new ZovTexture[records.Length];
+        for (int i = 0; i < records.Length; i++)
+        {
+            (byte code, uint length) = records[i];
+            announced += length;
+            if (announced > data.Length)
+                throw PackReader.CutShort();
+
+            bool isAlpha = (code & AlphaBit) != 0;
+            (int width, int height) = SizeOf(code & ~AlphaBit, version);
+            int start = reader.FastForward(length), part = (int)(isAlpha ? length / 2 : length);
+            ReadOnlyMemory<byte> color = Chain(i, data.AsMemory(start, part), width, height, blockSize: 8);
+            ReadOnlyMemory<byte> alpha = isAlpha ? Chain(i, data.AsMemory(start + part, part), width, height, isEtc1 ? 8 : 16) : default;
+            textures[i] = new(width, height, isAlpha, color, alpha);
+        }
+        return new(isEtc1, textures);
+    }
+
+    static (int Width, int Height) SizeOf(int code, int version) =>
+        version < 2 ? (1 << code % 16, 1 << code % 16) : (2 << code % 11, 2 << code / 11);
+
+    static ReadOnlyMemory<byte> Chain(int texture, ReadOnlyMemory<byte> bytes, int width, int height, int blockSize)
+    {
+        static long Blocks(int pixels) => Math.Max(pixels / 4, 1);
+
+        long needed = 0;
+        for (int level = 0; Math.Max(width, height) >> level > 0; level++)
+            needed += Blocks(width >> level) * Blocks(height >> level) * blockSize;
+        if (needed <= bytes.Length)
+            return bytes[..(int)needed];
+
+        Log.Error($"TexParser >> Texture {texture} ({width} x {height}) has {bytes.Length} of its {needed} bytes and is left off.");
+        return default;
+    }
+}
