@@ -49,6 +49,7 @@ public sealed class Mixer
         {
             ReadOnlySpan<float> samples = sound.Samples;
             double step = (double)player.Pitch * sound.SampleRate / SampleRate;
+            float volume = player.Muted ? 0 : player.Volume;
             foreach (ref float sample in output)
             {
                 if (position >= samples.Length)
@@ -60,7 +61,7 @@ public sealed class Mixer
 
                 int index = (int)position;
                 float next = index + 1 < samples.Length ? samples[index + 1] : loop ? samples[0] : 0;
-                sample += float.Lerp(samples[index], next, (float)(position - index)) * player.Volume;
+                sample += float.Lerp(samples[index], next, (float)(position - index)) * volume;
                 position += step;
             }
             return true;

@@ -15,6 +15,8 @@ public sealed class SoundPlayer : Component
 
     public bool Loop { get; set; }
 
+    public bool Muted { get; set; }
+
     /// <summary>Goes by the clock, so it is the same with and without a sound device.</summary>
     public bool IsPlaying => looping && Loop || Time.Real < endTime;
 
