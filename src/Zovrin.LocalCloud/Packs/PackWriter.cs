@@ -1,0 +1,108 @@
+using System.Text.Json;
+
+namespace Zovrin.LocalCloud.Packs;
+
+/// <summary>Writes the five files of a model pack into a folder.</summary>
+public static class PackWriter
+{
+    const string Version = "2.1";
+
+    public static void Write(Pack pack, string folder)
+    {
+        List<PackMaterial> materials = [.. pack.Groups.Select(group => group.Material).Distinct()];
+        List<PackTexture> textures = [.. materials.Select(material => material.Texture).OfType<PackTexture>().Distinct()];
+
+        Directory.CreateDirectory(folder);
+        Save("zov.bin", file => GeometryWriter.Write(file, pack, materials, textures));
+        Save("etc1.bin", file => WriteTextures(file, textures));
+        Save("edges.bin", file => WriteEdges(file, pack.Edges));
+        Save("metadata.json", file => file.Write(JsonSerializer.SerializeToUtf8Bytes(Metadata(pack))));
+        Save("version.json", file => file.Write(JsonSerializer.SerializeToUtf8Bytes(new { version = Version })));
+
+        void Save(string name, Action<BinaryWriter> write)
+        {
+            using var file = new BinaryWriter(File.Create(Path.Combine(folder, name), 1 << 16));
+            write(file);
+        }
+    }
+
+    internal static void Write(this BinaryWriter file, Vector3 point)
+    {
+        file.Write(point.X);
+        file.Write(point.Y);
+        file.Write(point.Z);
+    }
+
+    static void WriteTextures(BinaryWriter file, List<PackTexture> textures)
+    {
+        const byte Etc1 = 3, HasAlpha = 0x80;
+        const int HeaderLength = 15, RecordLength = 5;
+
+        byte[][] data = [.. textures.AsParallel().AsOrdered().Select(Compress)];
+        file.Write("ZOVT"u8);
+        file.Write(Etc1);
+        file.Write((ushort)2);
+        file.Write(HeaderLength + RecordLength * textures.Count);
+        file.Write(textures.Count);
+        foreach (var (texture, bytes) in textures.Zip(data))
+        {
+            file.Write((byte)(SizeCode(texture.Width) + 11 * SizeCode(texture.Height) | (texture.HasAlpha ? HasAlpha : 0)));
+            file.Write(bytes.Length);
+        }
+        foreach (byte[] bytes in data)
+            file.Write(bytes);
+    }
+
+    static byte[] Compress(PackTexture texture)
+    {
+        PackTexture[] pictures = texture.HasAlpha ? [texture, texture.AlphaAsGrey()] : [texture];
+        return [.. pictures.SelectMany(picture => picture.MipChain()).SelectMany(Etc1Encoder.Encode)];
+    }
+
+    static int SizeCode(int side) => side is >= 2 and <= 2048 && int.IsPow2(side)
+        ? int.Log2(side) - 1
+        : throw new ArgumentException($"A texture's side must be a power of two from 2 to 2048, not {side}.");
+
+    static void WriteEdges(BinaryWriter file, List<(Vector3 From, Vector3 To)> edges)
+    {
+        file.Write("HWRL\0"u8);
+        file.Write((ushort)2);
+        file.Write(1); // All edges go into one list.
+        file.Write(edges.Count);
+        foreach (var (from, to) in edges)
+        {
+            file.Write(from);
+            file.Write(to);
+        }
+    }
+
+    static object Metadata(Pack pack) => new
+    {
+        dataSkp = new
+        {
+            modelGlobals = new
+            {
+                shadowSettings = new
+                {
+                    pack.Sun.Latitude,
+                    pack.Sun.Longitude,
+                    TZOffset = pack.Sun.Zone,
+                    pack.Sun.Time.DayOfYear,
+                    ShadowTime = Seconds(pack.Sun.Time),
+                    SunRise = Seconds(pack.Sun.Time.Date + pack.Sun.Rise),
+                    SunSet = Seconds(pack.Sun.Time.Date + pack.Sun.Set),
+                },
+                animation = new { sceneTransitionEnabled = true, sceneTransitionDuration = 3, sceneDelay = 2, loop = true },
+            },
+            scenes = pack.Views.Select(view => new
+            {
+                name = view.Name,
+                pov = new { pos = Numbers(view.Eye), dir = Numbers(view.Target), up = Numbers(Vector3.Up) },
+            }),
+        },
+    };
+
+    static int Seconds(DateTime time) => (int)(time - DateTime.UnixEpoch).TotalSeconds;
+
+    static float[] Numbers(Vector3 vector) => [vector.X, vector.Y, vector.Z];
+}
