@@ -1,0 +1,7 @@
+namespace Zovrin.App;
+
+public static class ApplicationSettings
+{
+    /// <summary>Opens the system's page on which the user can grant the permissions that were refused.</summary>
+    public static void OpenAppSettings() => Runtime.Get<IPermissions>().OpenSettings();
+}
