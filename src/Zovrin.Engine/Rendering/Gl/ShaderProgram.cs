@@ -1,0 +1,3 @@
+namespace Zovrin.Engine;
+
+internal sealed class ShaderProgram;

@@ -1,0 +1,82 @@
+namespace Zovrin.Engine;
+
+public enum BlendFactor
+{
+    Zero = 0,
+    One = 1,
+    SourceAlpha = 5,
+    OneMinusSourceAlpha = 10,
+}
+
+/// <summary>A shader with its values, keywords and render state. It holds no GPU memory.</summary>
+public sealed class Material(Shader shader) : ShaderValues
+{
+    readonly SortedSet<string> keywords = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> tags = [];
+
+    public string Name { get; set; } = "";
+
+    public Shader Shader { get; set => Change(ref field, value); } = shader;
+
+    /// <summary>See <see cref="RenderQueue"/>.</summary>
+    public int Queue { get; set => Change(ref field, value); } = RenderQueue.OfShader;
+
+    public Color Color { get => GetColor("_Color"); set => SetColor("_Color", value); }
+
+    public Texture? MainTexture { get => GetTexture("_MainTex"); set => SetTexture("_MainTex", value); }
+
+    public BlendFactor SourceBlend
+    {
+        get => (BlendFactor?)Find("_SrcBlend")?.X ?? BlendFactor.One;
+        set => SetInt("_SrcBlend", (int)value);
+    }
+
+    public BlendFactor DestinationBlend
+    {
+        get => (BlendFactor?)Find("_DstBlend")?.X ?? (Shader.IsTransparent ? BlendFactor.OneMinusSourceAlpha : BlendFactor.Zero);
+        set => SetInt("_DstBlend", (int)value);
+    }
+
+    public bool WritesDepth
+    {
+        get => Find("_ZWrite") is { } value ? value.X != 0 : !Shader.IsTransparent;
+        set => SetInt("_ZWrite", value ? 1 : 0);
+    }
+
+    public IReadOnlySet<string> Keywords => keywords;
+
+    internal int EffectiveQueue => Queue == RenderQueue.OfShader ? Shader.Queue : Queue;
+
+    /// <summary>The programs last chosen for drawing and for casting shadows; good until the shader, a keyword or a texture changes.</summary>
+    internal (long Choice, ShaderProgram? Drawing, ShaderProgram? Casting) Programs;
+
+    internal long KeywordVersion { get; private set; }
+
+    /// <summary>The value that the shader sees.</summary>
+    public override Vector4 GetVector(string name) =>
+        Find(name) ?? Shader.Globals.Find(name) ?? Shader.Defaults.GetValueOrDefault(name);
+
+    public bool HasKeyword(string keyword) => keywords.Contains(keyword);
+
+    public void SetKeyword(string keyword, bool on)
+    {
+        if (!(on ? keywords.Add(keyword) : keywords.Remove(keyword)))
+            return;
+        MarkChanged();
+        KeywordVersion = Version;
+    }
+
+    /// <summary>Empty where it was never set. Tags describe a material; drawing does not depend on them.</summary>
+    public string GetTag(string name) => tags.GetValueOrDefault(name, "");
+
+    public void SetTag(string name, string value) => tags[name] = value;
+
+    void Change<T>(ref T stored, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(stored, value))
+            return;
+        stored = value;
+        MarkChanged();
+        KeywordVersion = Version;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Zovrin.Engine;
+
+/// <summary>
+/// The sun, which shines along its object's z, and the light of the sky. The first running one lights the scene; without any
+/// there is only the default ambient light.
+/// </summary>
+public sealed class Sunlight : Visual<Sunlight>
+{
+    internal static readonly Color DefaultSky = new(0.74f, 0.76f, 0.80f), DefaultGround = new(0.62f, 0.60f, 0.58f);
+
+    /// <summary>What it adds to a surface that faces it.</summary>
+    public Color Color { get; set => Change(ref field, value); } = new(0.40f, 0.37f, 0.31f);
+
+    /// <summary>The ambient light on a surface that faces up.</summary>
+    public Color SkyColor { get; set => Change(ref field, value); } = DefaultSky;
+
+    /// <summary>The ambient light on a surface that faces down.</summary>
+    public Color GroundColor { get; set => Change(ref field, value); } = DefaultGround;
+
+    /// <summary>How much of the sun a shadow takes away, from 0 (no shadows) to 1.</summary>
+    public float ShadowStrength { get; set => Change(ref field, value); } = 1;
+
+    internal static Sunlight? Current => Running.Count > 0 ? Running[0] : null;
+}

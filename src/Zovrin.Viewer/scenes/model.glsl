@@ -1,0 +1,121 @@
+// The faces and edge lines of a model. Faces are flat or nearly so, so all light but the shadow is worked out per vertex.
+
+uniform vec4 _Color;
+
+#if defined(EDGES)
+
+#ifdef VERTEX
+void main()
+{
+    // Faces are pushed back by their slope. This covers the rest: a line never has quite the depth of the face it lies on.
+    vec3 point = (Model * vec4(position, 1.0)).xyz;
+    gl_Position = ViewProjection * vec4(mix(point, Eye, 0.0004), 1.0);
+}
+#else
+void main()
+{
+    fragment = vec4(_Color.rgb * _Color.a, _Color.a);
+}
+#endif
+
+#else
+
+#if defined(_ALPHATEST_ON) || defined(_ALPHAPREMULTIPLY_ON)
+#define SEE_THROUGH
+#endif
+#if defined(HAS_MainTex) && !defined(ZOVRIN_CLAY) && !defined(SHADOW_CASTER)
+#define TEXTURED
+#endif
+#if defined(HAS_AlphaTex) && defined(SEE_THROUGH)
+#define MASKED
+#endif
+
+VARYING vec3 place;
+#ifndef SHADOW_CASTER
+// Centroid, or the samples along a thin triangle's rim would be lit with values from outside it.
+centroid VARYING vec4 shaded;
+centroid VARYING vec3 sunlit;
+centroid VARYING vec3 inShadowMap;
+#endif
+
+#ifdef VERTEX
+const vec3 Clay = vec3(0.93, 0.92, 0.90);
+
+vec4 paint()
+{
+#ifdef ZOVRIN_COLOR
+    vec4 own = color;
+#else
+    vec4 own = _Color;
+#endif
+#ifdef ZOVRIN_CLAY
+    own.rgb = Clay;
+#elif defined(HAS_MainTex)
+    own.rgb = vec3(1.0);
+#endif
+    return own;
+}
+
+// Sky above and ground below, with a little more from one side, so that walls in the shade can still be told apart.
+vec3 ambient(vec3 facing)
+{
+    return mix(GroundColor, SkyColor, facing.y * 0.5 + 0.5) * (1.0 + dot(facing.xz, vec2(0.035, -0.075)));
+}
+
+void main()
+{
+    gl_Position = ModelViewProjection * vec4(position, 1.0);
+    place = vec3(uv, uv2.x == 0.0 ? 1.0 : uv2.x);
+
+#ifndef SHADOW_CASTER
+    vec3 facing = mat3(NormalToWorld) * normal;
+    facing *= inversesqrt(max(dot(facing, facing), 1e-30));
+    vec4 own = paint();
+    float daylight = smoothstep(-0.05, 0.08, ToSun.y);
+    shaded = vec4(own.rgb * ambient(facing), own.a);
+    sunlit = own.rgb * SunColor * daylight * pow(max(dot(facing, ToSun), 0.0), 0.7);
+    inShadowMap = shadowPoint((Model * vec4(position, 1.0)).xyz, facing);
+#endif
+}
+
+#else
+uniform sampler2D _MainTex;
+uniform sampler2D _AlphaTex;
+
+void main()
+{
+#ifdef ZOVRIN_DISTORTED
+    vec2 texel = place.xy / place.z;
+#else
+    vec2 texel = place.xy;
+#endif
+
+#if defined(MASKED) && defined(ALPHA_IN_AlphaTex)
+    float alpha = texture(_AlphaTex, texel).a;
+#elif defined(MASKED)
+    float alpha = texture(_AlphaTex, texel).r;
+#else
+    float alpha = 1.0;
+#endif
+
+#ifndef SHADOW_CASTER
+    vec3 seen = shaded.rgb + sunlit * sunShare(inShadowMap);
+#ifdef TEXTURED
+    seen *= texture(_MainTex, texel).rgb;
+#endif
+#ifdef _ALPHAPREMULTIPLY_ON
+    alpha *= shaded.a;
+    fragment = vec4(min(seen, 1.0) * alpha, alpha);
+#else
+    fragment = vec4(seen, 1.0);
+#endif
+#endif
+
+#if defined(_ALPHATEST_ON) && defined(MASKED)
+    if (alpha < 0.5)
+        discard;
+#endif
+}
+#endif
+
+#endif
