@@ -1,0 +1,111 @@
+using Zovrin.App;
+using Zovrin.SharedFetcher.Descriptors;
+using Zovrin.SharedFetcher.Tools;
+
+namespace Zovrin.SharedFetcher.Fetch;
+
+/// <summary>Brings a fixed series of files into one cache folder.</summary>
+public abstract class Fetcher(string password, int totalFileCounter)
+{
+    public enum ErrorSource
+    {
+        SUCCESS,
+        INCOMPATIBLE,
+        PASSWORD,
+        NOT_FOUND,
+        REMOVED,
+        NETWORK,
+        STORAGE,
+    }
+
+    int downloadedFileCounter;
+
+    /// <summary>The result so far. A later error replaces an earlier one; a success never does.</summary>
+    public ErrorSource status { get; protected set; }
+
+    public Signal onFetchSuccess { get; } = new();
+
+    public Signal onFetchError { get; } = new();
+
+    /// <summary>The files handled, with the fraction of the current one, and the number of files.</summary>
+    public Signal<float, float> onFetchProgress { get; } = new();
+
+    protected bool Failed => status != ErrorSource.SUCCESS;
+
+    /// <summary>The whole fetch. It ends with either <see cref="onFetchSuccess"/> or <see cref="onFetchError"/>.</summary>
+    public Routine Fetch()
+    {
+        (status, downloadedFileCounter) = (ErrorSource.SUCCESS, 0);
+        yield return Wait.For(FetchFiles());
+        (Failed ? onFetchError : onFetchSuccess).Raise();
+    }
+
+    protected abstract Routine FetchFiles();
+
+    /// <summary>Downloads a file into a folder, unless it is there already.</summary>
+    protected Routine DownloadFile(string fileUrl, string path, string fileName)
+    {
+        Log.Info("Downloading : " + fileName);
+        if (!StorageManager.HasFile(path, fileName))
+        {
+            string download = StorageManager.NewDownloadPath();
+            var file = new FileFetcher(fileUrl) { DownloadTo = download };
+            file.onDownloadSuccess.Add((_, _, _) => Check(StorageManager.SaveDownload(path, fileName, download)));
+            file.onStorageError.Add(() =>
+            {
+                Log.Error("Cannot write file : " + Path.Combine(path, fileName));
+                status = ErrorSource.STORAGE;
+            });
+            file.onDownloadError.Add((_, code, text) =>
+            {
+                // Not every pack has edges, and a model can be shown without them.
+                if (fileName == PackFiles.edges)
+                    Check(StorageManager.SaveBinaryFile(path, fileName, []));
+                else
+                    status = ErrorOf(code, text);
+            });
+            yield return Wait.For(Download(file));
+        }
+        CountFile();
+    }
+
+    /// <summary>Downloads a text that has to be looked at before it is stored. A locked record comes as the body of a 403.</summary>
+    protected Routine DownloadText(string fileUrl, string fileName, Action<string> received)
+    {
+        Log.Info("Downloading : " + fileName);
+        var file = new FileFetcher(fileUrl);
+        file.onDownloadSuccess.Add((_, _, text) => received(text));
+        file.onDownloadError.Add((_, code, text) =>
+        {
+            status = ErrorOf(code, text);
+            if (code == 403)
+                received(text);
+        });
+        yield return Wait.For(Download(file));
+        CountFile();
+    }
+
+    protected void CountFile() => downloadedFileCounter++;
+
+    protected void Check(StorageManager.Result saved)
+    {
+        if (saved != StorageManager.Result.SUCCESS)
+            status = ErrorSource.STORAGE;
+    }
+
+    static ErrorSource ErrorOf(long code, string text) => code switch
+    {
+        400 when JsonUtils.Deserialize<ErrorDescriptor>(text)?.name == "PASSWORD_NO_MATCH" => ErrorSource.PASSWORD,
+        403 => ErrorSource.PASSWORD,
+        404 => ErrorSource.NOT_FOUND,
+        410 => ErrorSource.REMOVED,
+        _ => ErrorSource.NETWORK,
+    };
+
+    Routine Download(FileFetcher file)
+    {
+        file.onDownloadProgress.Add((received, expected) =>
+            onFetchProgress.Raise(downloadedFileCounter + Math.Clamp(received / expected, 0, 1), totalFileCounter));
+        return file.Download(password, timeout: 0);
+    }
+}
