@@ -5,7 +5,7 @@ using System.Runtime.CompilerServices;
 namespace Zovrin.Testing;
 
 /// <summary>A running engine whose time the test steps. An exception that escapes a callback fails the test.</summary>
-public class TestEngine : IDisposable
+public partial class TestEngine : IDisposable
 {
     public const double FrameTime = 1.0 / 60;
 

@@ -1,0 +1,76 @@
+using Zovrin.Desktop.Device;
+using Zovrin.Platform;
+using Zovrin.Screens;
+
+namespace Zovrin.Desktop;
+
+/// <summary>
+/// The whole application, put together on a runtime: settings, device, cloud and scenes. The executable shows it in a window,
+/// and the tests run the same wiring without one.
+/// </summary>
+public sealed class Application : IDisposable
+{
+    readonly Stack<IDisposable> owned = new();
+    readonly Runtime runtime;
+
+    /// <exception cref="StartException">Something that the options name cannot be used.</exception>
+    public Application(Runtime runtime, Options options)
+    {
+        this.runtime = runtime;
+        try
+        {
+            OpenDataFolder(options.DataFolder);
+            AddCloud(options);
+            AddDevice(options);
+            SceneCatalog.Register();
+            Scenes.Load(SceneCatalog.First);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Raised with the path of a file that was dropped on the window.</summary>
+    public Signal<string> FileDropped { get; } = new();
+
+    public void Dispose()
+    {
+        // The scenes go first: they may still use the services as they end.
+        runtime.Dispose();
+        while (owned.TryPop(out IDisposable? service))
+            Log.Guard(service.Dispose);
+    }
+
+    static void OpenDataFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new StartException($"Cannot use the data folder {folder}: {exception.Message}", exception);
+        }
+        Settings.Open(Path.Combine(folder, "settings.json"));
+    }
+
+    void AddCloud(Options options)
+    {
+        Provide(options.Config ?? new BuildConfig { WebDomain = "zovrin.localhost" });
+    }
+
+    void AddDevice(Options options)
+    {
+        Provide<IDevice>(new DesktopDevice(options.DataFolder, BuildConfig.Current));
+    }
+
+    /// <summary>Provides a service, and disposes it at the end if it needs that.</summary>
+    T Provide<T>(T service) where T : class
+    {
+        if (service is IDisposable disposable && !owned.Contains(disposable))
+            owned.Push(disposable);
+        return runtime.Provide(service);
+    }
+}

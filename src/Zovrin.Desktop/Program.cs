@@ -1,0 +1,51 @@
+using System.Runtime.InteropServices;
+using Zovrin.Desktop.Windowing;
+
+namespace Zovrin.Desktop;
+
+static class Program
+{
+    static int Main(string[] arguments)
+    {
+        try
+        {
+            if (CommandLine.Parse(arguments) is { } options)
+                Run(options);
+            return 0;
+        }
+        catch (StartException exception)
+        {
+            Console.Error.WriteLine($"zovrin: {exception.Message}");
+            return 1;
+        }
+    }
+
+    static void Run(Options options)
+    {
+        Log.Written += (level, line) =>
+        {
+            if (level > LogLevel.Info || options.Verbose)
+                Console.Error.WriteLine(level == LogLevel.Info ? line : $"{level}: {line}");
+        };
+
+        using var runtime = new Runtime(TimeProvider.System);
+        using var interrupt = QuitOn(PosixSignal.SIGINT);
+        using var terminate = QuitOn(PosixSignal.SIGTERM);
+        using var window = new Window("Zovrin", options.WindowSize);
+        using var speaker = new Speaker(runtime);
+        runtime.Provide<IClipboard>(new SystemClipboard());
+        using var application = new Application(runtime, options);
+        new FrameLoop(runtime, window, application).Run();
+    }
+
+    /// <summary>The first such signal closes the application in good order. A second one ends it at once.</summary>
+    static PosixSignalRegistration QuitOn(PosixSignal signal)
+    {
+        int received = 0;
+        return PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = Interlocked.Increment(ref received) == 1;
+            Runtime.Post(Runtime.Quit);
+        });
+    }
+}

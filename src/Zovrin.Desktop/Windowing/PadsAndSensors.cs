@@ -1,0 +1,87 @@
+using SDL;
+using static SDL.SDL_EventType;
+using static SDL.SDL_GamepadAxis;
+using static SDL.SDL_GamepadButton;
+using static SDL.SDL3;
+
+namespace Zovrin.Desktop.Windowing;
+
+/// <summary>Reports gamepads, as they come and go, and the computer's own motion sensors to the engine.</summary>
+public sealed unsafe class PadsAndSensors
+{
+    const float Gravity = 9.80665f, LongestSampleSeconds = 0.1f;
+
+    ulong lastTurnTime;
+
+    public PadsAndSensors()
+    {
+        SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
+        SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_SENSOR);
+        using SDLArray<SDL_SensorID>? sensors = SDL_GetSensors();
+        for (int i = 0; i < sensors?.Count; i++)
+            SDL_OpenSensor(sensors[i]);
+    }
+
+    public void Report(in SDL_Event e)
+    {
+        switch (e.Type)
+        {
+            case SDL_EVENT_GAMEPAD_ADDED:
+                SDL_OpenGamepad(e.gdevice.which);
+                break;
+            case SDL_EVENT_GAMEPAD_REMOVED:
+                SDL_CloseGamepad(SDL_GetGamepadFromID(e.gdevice.which));
+                break;
+            case SDL_EVENT_GAMEPAD_BUTTON_DOWN or SDL_EVENT_GAMEPAD_BUTTON_UP when ButtonOf(e.gbutton.Button) is { } button:
+                InputFeed.Button(button, e.gbutton.down);
+                break;
+            case SDL_EVENT_GAMEPAD_AXIS_MOTION when AxisOf(e.gaxis.Axis) is { } axis:
+                float value = e.gaxis.value / (float)short.MaxValue;
+                InputFeed.Axis(axis, axis is PadAxis.LeftY or PadAxis.RightY ? -value : value);
+                break;
+            case SDL_EVENT_SENSOR_UPDATE:
+                Sense(e.sensor);
+                break;
+        }
+    }
+
+    void Sense(in SDL_SensorEvent e)
+    {
+        var reading = new Vector3(e.data[0], e.data[1], e.data[2]);
+        switch (SDL_GetSensorTypeForID(e.which))
+        {
+            case SDL_SensorType.SDL_SENSOR_ACCEL:
+                Motion.SenseAcceleration(-reading / Gravity);
+                break;
+            case SDL_SensorType.SDL_SENSOR_GYRO:
+                // Radians a second about right-handed axes, whose z points at the user.
+                float seconds = Math.Min((e.timestamp - lastTurnTime) / 1e9f, LongestSampleSeconds);
+                lastTurnTime = e.timestamp;
+                Motion.SenseTurn(reading * new Vector3(-1, -1, 1) * Maths.Degrees(seconds));
+                break;
+        }
+    }
+
+    static PadButton? ButtonOf(SDL_GamepadButton button) => button switch
+    {
+        SDL_GAMEPAD_BUTTON_SOUTH => PadButton.South,
+        SDL_GAMEPAD_BUTTON_EAST => PadButton.East,
+        SDL_GAMEPAD_BUTTON_START => PadButton.Start,
+        SDL_GAMEPAD_BUTTON_LEFT_SHOULDER => PadButton.LeftBumper,
+        SDL_GAMEPAD_BUTTON_RIGHT_SHOULDER => PadButton.RightBumper,
+        SDL_GAMEPAD_BUTTON_DPAD_LEFT => PadButton.Left,
+        SDL_GAMEPAD_BUTTON_DPAD_RIGHT => PadButton.Right,
+        SDL_GAMEPAD_BUTTON_DPAD_UP => PadButton.Up,
+        SDL_GAMEPAD_BUTTON_DPAD_DOWN => PadButton.Down,
+        _ => null,
+    };
+
+    static PadAxis? AxisOf(SDL_GamepadAxis axis) => axis switch
+    {
+        SDL_GAMEPAD_AXIS_LEFTX => PadAxis.LeftX,
+        SDL_GAMEPAD_AXIS_LEFTY => PadAxis.LeftY,
+        SDL_GAMEPAD_AXIS_RIGHTX => PadAxis.RightX,
+        SDL_GAMEPAD_AXIS_RIGHTY => PadAxis.RightY,
+        _ => null,
+    };
+}
