@@ -75,7 +75,7 @@ public sealed record BuildConfig
     public string DevRenderHost { get => field ?? $"dev.{RenderHost}"; init; }
 
     /// <summary>The model that the home screen offers to someone who has opened none yet.</summary>
-    public string SampleModelId { get; init; } = "SampleHouse";
+    public string SampleModelId { get; init; } = "gardenhouse";
 
     public string SampleModelLink => $"{PlayerUrl}/p/{SampleModelId}";
 

@@ -1,12 +1,18 @@
+using Zovrin.SharedFetcher.Fetch;
+using Zovrin.SharedFetcher.Tools;
+
 namespace Zovrin.App;
 
 /// <summary>
 /// The one analytics object, kept across scenes. A model report's kind names the mode it comes from: "AR", "VR", "" for Go, or
 /// "Deck". Reporting never fails towards its caller.
 /// </summary>
-public sealed partial class Analyser : Component
+public sealed class Analyser : Component
 {
     const string LastVersionKey = "version";
+
+    /// <summary>The current play scene's, handed over by its conductor.</summary>
+    public FetchManager? fetchManager;
 
     static Analyser() => Runtime.OnLaunch(() => instance = null);
 
@@ -27,6 +33,13 @@ public sealed partial class Analyser : Component
 
     /// <summary>Reports that a model is being played.</summary>
     public void ObserveEvents(string id, string kind) => TrackModel("PlayModel", "play", id, kind);
+
+    /// <summary>A full fetch succeeds twice, so only the success of its pack stage counts.</summary>
+    public void TrackScanSuccess(string id, string kind)
+    {
+        if (fetchManager?.packFetcher is not null)
+            TrackModel("ScanModel", "scan", id, kind);
+    }
 
     public void TrackShare(string id, string kind) => TrackModel("Share", "share/model", id, kind);
 
@@ -71,13 +84,39 @@ public sealed partial class Analyser : Component
 
     static void TrackSwitch(string name, bool enabled) => Service.LogEvent(name, ("Enabled", enabled ? 1 : 0));
 
+    static void LogAnswer(string url, long status, string text)
+    {
+        Log.Info($"Analytics >> SendBackendAnalytics >> WWW result >> {status} >> {text}");
+        Log.Info($"Analytics >> Request Was : {url} method : POST");
+    }
+
     void TrackLife(string name, string dataType)
     {
         Service.LogEvent(name);
+        SendBackendAnalytics(dataType, "");
     }
 
     void TrackModel(string name, string dataType, string id, string kind)
     {
         Service.LogEvent(name, ("modelId", id), ("kind", kind));
+        SendBackendAnalytics($"{dataType}/{Uri.EscapeDataString(id)}", kind);
+    }
+
+    void SendBackendAnalytics(string dataType, string kind)
+    {
+        string product = kind switch { "AR" => "zovrinar", "VR" => "zovrinvr", _ => "zovringo" };
+        string url = DeviceInfo.GetDefaultEndpointDomain().Replace("backend", "statistic") +
+            $"/api/statistic/{product}/{dataType}?deviceId={DeviceInfo.GetDeviceGUID()}";
+        string form = $"version={UrlText.EscapeFormValue(DeviceInfo.AppVersion)}&os=Android" +
+            $"&osVersion={UrlText.EscapeFormValue(Runtime.Get<IDevice>().OsVersion)}" +
+            $"&deviceCategory={(DeviceInfo.IsTablet() ? "tablet" : "phone")}";
+
+        var request = new WebRequest(url, "POST", form);
+        request.SetRequestHeader("Content-Type", "application/x-www-form-urlencoded");
+        FetchManager.AddRequestToken(request);
+        request.SetRequestHeader("x-account-email", "");
+        request.onSuccess.Add(LogAnswer);
+        request.onError.Add(LogAnswer);
+        Run(request.Send());
     }
 }

@@ -1,3 +1,6 @@
+using System.Text;
+using Zovrin.SharedFetcher.Tools;
+
 namespace Zovrin.App;
 
 /// <summary>Which device the application runs on, and which backend it talks to.</summary>
@@ -64,7 +67,29 @@ public static class DeviceInfo
     /// <summary>The "deviceId" of backend calls, which also names the device's push topic.</summary>
     public static string GetDeviceGUID()
     {
+        InitFirstUse();
         return Device.Id;
+    }
+
+    public static string GetCachePath() => StorageManager.sharedCachePath + "/";
+
+    /// <summary>Writes the first-use record unless it is there, and tells whether it did. A failure leaves it to a later call.</summary>
+    public static bool InitFirstUse()
+    {
+        try
+        {
+            string path = GetCachePath() + "Zovrin";
+            if (File.Exists(path))
+                return false;
+
+            var record = new ZovrinApplicationInfo { guid = Guid.NewGuid().ToString() };
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(JsonUtils.Serialize(record)));
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     public static bool IsTablet() => Math.Min(Screen.Width, Screen.Height) / Screen.Dpi > LargestPhoneInches;

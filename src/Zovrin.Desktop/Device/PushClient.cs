@@ -1,0 +1,113 @@
+using System.Collections.Concurrent;
+using System.Net.WebSockets;
+using System.Text;
+using System.Text.Json;
+using Zovrin.Platform;
+
+namespace Zovrin.Desktop.Device;
+
+/// <summary>
+/// Push messages over one websocket for each topic, kept up in the background. A message is a JSON object of texts; one with
+/// a "data" member is a notification.
+/// </summary>
+public sealed class PushClient(BuildConfig config, HttpService http) : IPushService, IDisposable
+{
+    const int LongestMessage = 1 << 14;
+
+    static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(0.25), LongestRetry = TimeSpan.FromSeconds(30);
+    static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(20);
+
+    readonly CancellationTokenSource ending = new();
+    readonly HashSet<string> topics = [];
+    readonly ConcurrentQueue<IReadOnlyDictionary<string, string>> messages = new();
+    readonly ConcurrentQueue<string> notifications = new();
+    int newModels;
+
+    public int NewModelsCount => Volatile.Read(ref newModels);
+
+    public Task<ServiceStatus> CheckDependencies() => Task.FromResult(ServiceStatus.Available);
+
+    /// <summary>Done at once: the subscription holds from now on, whenever the server can be reached.</summary>
+    public Task Subscribe(string topic)
+    {
+        if (topics.Add(topic))
+            _ = Task.Run(() => KeepListening(topic));
+        return Task.CompletedTask;
+    }
+
+    public IReadOnlyDictionary<string, string>? TakeMessage() => messages.TryDequeue(out var message) ? message : null;
+
+    public string? TakeNotification() => notifications.TryDequeue(out string? text) ? text : null;
+
+    public void ResetNewModelsCount() => Volatile.Write(ref newModels, 0);
+
+    public void Dispose() => ending.Cancel();
+
+    async Task KeepListening(string topic)
+    {
+        for (TimeSpan retry = FirstRetry; !ending.IsCancellationRequested; retry = retry * 2 < LongestRetry ? retry * 2 : LongestRetry)
+        {
+            try
+            {
+                using var socket = new ClientWebSocket();
+                await Connect(socket, topic);
+                retry = FirstRetry;
+                await Listen(socket);
+            }
+            catch (Exception exception) when (!ending.IsCancellationRequested)
+            {
+                Log.Info($"PushClient >> Not connected: {exception.GetBaseException().Message}");
+            }
+            await Task.Delay(retry, ending.Token);
+        }
+    }
+
+    async Task Connect(ClientWebSocket socket, string topic)
+    {
+        // Without pings, a connection that died while the computer slept would seem merely quiet.
+        socket.Options.KeepAliveTimeout = AnswerLimit;
+        socket.Options.SetRequestHeader("x-mobile-token", config.RequestToken);
+
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(ending.Token);
+        limit.CancelAfter(AnswerLimit);
+        await socket.ConnectAsync(new Uri($"{config.PushUrl}/topics/{Uri.EscapeDataString(topic)}"), http.Client, limit.Token);
+    }
+
+    async Task Listen(ClientWebSocket socket)
+    {
+        var buffer = new byte[LongestMessage];
+        for (int length = 0; length < buffer.Length;)
+        {
+            ValueWebSocketReceiveResult part = await socket.ReceiveAsync(buffer.AsMemory(length), ending.Token);
+            if (part.MessageType == WebSocketMessageType.Close)
+                return;
+
+            length += part.Count;
+            if (!part.EndOfMessage)
+                continue;
+
+            Receive(Encoding.UTF8.GetString(buffer, 0, length));
+            length = 0;
+        }
+    }
+
+    void Receive(string text)
+    {
+        try
+        {
+            var message = JsonSerializer.Deserialize<Dictionary<string, string>>(text) ?? throw new JsonException();
+
+            // Counted first, so that whoever takes the message sees the new count.
+            if (message.ContainsKey("url"))
+                Interlocked.Increment(ref newModels);
+            if (message.ContainsKey("data"))
+                notifications.Enqueue(text);
+            else
+                messages.Enqueue(message);
+        }
+        catch (JsonException)
+        {
+            Log.Warning("PushClient >> An unreadable message was dropped");
+        }
+    }
+}

@@ -1,0 +1,163 @@
+using Zovrin.SharedFetcher.Tools;
+
+namespace Zovrin.DeepLinker;
+
+/// <summary>
+/// Receives what reaches the application from outside: a link becomes the pending link, and a push message refreshes the library
+/// or unpairs the device. Every scene has one; the pending link and the events are shared by all.
+/// </summary>
+public sealed class Deeplinker : Component
+{
+    static string dynlinkLoading = "";
+
+    static Deeplinker() => Runtime.OnLaunch(() =>
+    {
+        ClearPendingLink();
+        dynlinkLoading = "";
+        onURLSchemeCaught.Clear();
+        onNotifReceived.Clear();
+        onMessageReceived.Clear();
+    });
+
+    /// <summary>A link has become pending. Listeners route it with <see cref="TestDeepLinking"/>.</summary>
+    public static Signal onURLSchemeCaught { get; } = new();
+
+    /// <summary>The account's models may have changed.</summary>
+    public static Signal onNotifReceived { get; } = new();
+
+    /// <summary>Every push data message, before it is read.</summary>
+    public static Signal<IReadOnlyDictionary<string, string>> onMessageReceived { get; } = new();
+
+    /// <summary>Whether a link is pending.</summary>
+    public static bool handlingURLScheme => toBeFetchedURL != "";
+
+    /// <summary>The pending link, with the scheme "https".</summary>
+    public static string toBeFetchedURL { get; private set; } = "";
+
+    /// <summary>The model id in the pending link, or "".</summary>
+    public static string modelId { get; private set; } = "";
+
+    /// <summary>Routes the pending link, and tells whether there was one.</summary>
+    public static bool TestDeepLinking()
+    {
+        if (!handlingURLScheme)
+            return false;
+
+        if (modelId != "")
+        {
+            Log.Info($"Deeplinker << Deeplinker and modelID << {toBeFetchedURL} << Open player scene");
+        }
+        else
+        {
+            Log.Info($"Deeplinker << Deeplinker, but no modelID << {toBeFetchedURL} << Open deck scene");
+        }
+        ClearPendingLink();
+        return true;
+    }
+
+    /// <summary>Makes a link the pending one.</summary>
+    public void HandleUrlScheme(string? content)
+    {
+        Log.Info($"Deeplinker >> HandleUrlScheme >> {content}");
+        if (string.IsNullOrEmpty(content))
+            return;
+
+        if (WithHttps(content) is not { } link)
+        {
+            Log.Warning($"Deeplinker >> HandleUrlScheme >> Not a link: {content}");
+            return;
+        }
+
+        (toBeFetchedURL, modelId) = (link, PortalUrlDecoder.ExpressionMID(link));
+        onURLSchemeCaught.Raise();
+    }
+
+    public void DynamicLinkReceived(string link)
+    {
+        if (link == dynlinkLoading)
+            return;
+
+        Log.Info($"Dynamic link received : {link}");
+        HandleUrlScheme(link);
+        dynlinkLoading = link;
+    }
+
+    public void OnMessageReceived(IReadOnlyDictionary<string, string> data)
+    {
+        onMessageReceived.Raise(data);
+        TryGetMessage(data);
+    }
+
+    /// <summary>Takes a notification's text. Only its top-level members are read.</summary>
+    public void onNotificationReceive(string message)
+    {
+        Log.Info("Notif RECEIVED");
+        Log.Info(message);
+        if (JsonUtils.Deserialize<Dictionary<string, string>>(message) is { } map
+            && JsonUtils.Deserialize<DataClass>(message) is { data.Length: > 0 })
+            TryGetMessage(map);
+    }
+
+    public void TryGetMessage(IReadOnlyDictionary<string, string> map)
+    {
+        if (map.TryGetValue("url", out string? url))
+        {
+            Log.Info($"Received a new message : {url}");
+            onNotifReceived.Raise();
+        }
+        else if (map.TryGetValue("pairing", out string? pairing))
+        {
+            Log.Info($"Received a new message : {pairing}");
+            if ("false".Equals(pairing, StringComparison.OrdinalIgnoreCase))
+                Unpair();
+        }
+        else
+        {
+            onNotifReceived.Raise();
+        }
+    }
+
+    protected override void OnStart() => ClearPendingLink();
+
+    // One of each a frame: a link replaces the scene, and whatever follows it is for the next scene to handle.
+    protected override void OnUpdate()
+    {
+        var links = Runtime.Get<IIncomingLinks>();
+        var push = Runtime.Get<IPushService>();
+        if (links.TakeLink() is { } link)
+            HandleUrlScheme(link);
+        if (push.TakeNotification() is { } notification)
+            onNotificationReceive(notification);
+        if (Dispatcher.pushServiceFailed)
+            return;
+
+        if (links.TakeDynamicLink() is { } dynamicLink)
+            DynamicLinkReceived(dynamicLink);
+        if (push.TakeMessage() is { } data)
+            OnMessageReceived(data);
+    }
+
+    static void ClearPendingLink() => (toBeFetchedURL, modelId) = ("", "");
+
+    static string? WithHttps(string content)
+    {
+        try
+        {
+            var link = new UriBuilder(content);
+            link.Port = link.Uri.IsDefaultPort ? -1 : link.Port;
+            link.Scheme = Uri.UriSchemeHttps;
+            return link.Host == "" ? null : link.Uri.AbsoluteUri;
+        }
+        catch (UriFormatException)
+        {
+            return null;
+        }
+    }
+
+    void Unpair()
+    {
+        onNotifReceived.Raise();
+    }
+
+    sealed record DataClass(string? data);
+}

@@ -1,0 +1,106 @@
+using Zovrin.DeepLinker;
+using Zovrin.SharedFetcher.Fetch;
+using Zovrin.SharedFetcher.Tools;
+
+namespace Zovrin.App;
+
+/// <summary>The entry of the application: it sets the services up, then hands over to a pending link or to the home scene.</summary>
+public sealed class Dispatcher : Component
+{
+    const float SubscriptionTimeout = 7;
+
+    /// <summary>The environment picker, which only development builds show.</summary>
+    public required SceneObject setEnvCanvas;
+    public required VersionManager versionManager;
+
+    Task? subscription;
+
+    static Dispatcher() => Runtime.OnLaunch(() => pushServiceFailed = true);
+
+    /// <summary>While it is true, no push message or dynamic link is handled.</summary>
+    public static bool pushServiceFailed { get; private set; }
+
+    /// <summary>Goes on with the backend that a tester picked.</summary>
+    public void SetEnv(string domain)
+    {
+        DeviceInfo.SetDefaultEndpointDomain(domain);
+        Run(Dispatch());
+    }
+
+    protected override void OnCreate()
+    {
+        Log.Info(StorageManager.sharedCachePath);
+        FetchManager.requestTokenName = "x-mobile-token";
+        FetchManager.requestTokenValue = BuildConfig.Current.RequestToken;
+        FetchManager.requestVersionIdentifier = DeviceInfo.Version;
+        FetchManager.packVersionCompatibility = DeviceInfo.AppPackVersion;
+        Run(AskForPermissions());
+    }
+
+    protected override void OnStart()
+    {
+        Screen.Lock = Orientation.Portrait;
+        string deviceId = DeviceInfo.GetDeviceGUID();
+        setEnvCanvas.Active = DeviceInfo.FixedEnv is null;
+        Run(StartHostedServices(deviceId));
+    }
+
+    // A refusal is left to the screens that need the permission.
+    static Routine AskForPermissions()
+    {
+        RequestMissing();
+        yield return Wait.NextFrame;
+        RequestMissing();
+
+        static void RequestMissing()
+        {
+            var permissions = Runtime.Get<IPermissions>();
+            foreach (Permission permission in new[] { Permission.Storage, Permission.Camera })
+            {
+                if (!permissions.IsGranted(permission))
+                    permissions.Request(permission);
+            }
+        }
+    }
+
+    Routine StartHostedServices(string deviceId)
+    {
+        var push = Runtime.Get<IPushService>();
+        Task<ServiceStatus> check = push.CheckDependencies();
+        yield return Wait.For(check);
+        if (check.Result != ServiceStatus.Available)
+        {
+            Log.Error($"Dispatcher >> The hosted services cannot run on this device: {check.Result}");
+            Runtime.Quit();
+            yield break;
+        }
+
+        subscription = push.Subscribe(deviceId);
+        pushServiceFailed = false;
+        if (DeviceInfo.FixedEnv is { } env)
+        {
+            DeviceInfo.env = env;
+            Run(Dispatch());
+        }
+    }
+
+    Routine Dispatch()
+    {
+        // There is no subscription yet if the picker was quicker than the services.
+        float timer = 0;
+        while (subscription is { IsCompleted: false } && timer < SubscriptionTimeout)
+        {
+            timer += Time.Delta;
+            yield return Wait.NextFrame;
+        }
+        pushServiceFailed |= timer >= SubscriptionTimeout;
+
+        Log.Info("Dispatch");
+        versionManager.CheckAppUpdate();
+        yield return Wait.NextFrame;
+        if (Deeplinker.TestDeepLinking())
+            yield break;
+
+        Analyser.instance?.TrackStart();
+    }
+}
