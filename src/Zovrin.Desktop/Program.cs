@@ -32,10 +32,11 @@ static class Program
         using var interrupt = QuitOn(PosixSignal.SIGINT);
         using var terminate = QuitOn(PosixSignal.SIGTERM);
         using var window = new Window("Zovrin", options.WindowSize);
+        using var renderer = new FrameRenderer(Window.FindGlFunction);
         using var speaker = new Speaker(runtime);
         runtime.Provide<IClipboard>(new SystemClipboard());
         using var application = new Application(runtime, options);
-        new FrameLoop(runtime, window, application).Run();
+        new FrameLoop(runtime, window, renderer, application).Run();
     }
 
     /// <summary>The first such signal closes the application in good order. A second one ends it at once.</summary>

@@ -6,7 +6,7 @@ using static SDL.SDL3;
 namespace Zovrin.Desktop.Windowing;
 
 /// <summary>Runs the application in the window, a frame for each picture of the display, until it quits.</summary>
-sealed class FrameLoop(Runtime runtime, Window window, Application application)
+sealed class FrameLoop(Runtime runtime, Window window, FrameRenderer renderer, Application application)
 {
     // After a swap the sleep ends a little early: where the swap waits for the display, that is what sets the pace.
     const double PaceAfterSwap = 0.9;
@@ -35,7 +35,7 @@ sealed class FrameLoop(Runtime runtime, Window window, Application application)
     {
         // Hurried frames have work to do, and come faster than a display could show them.
         bool tooSoon = runtime.IsHurried && Stopwatch.GetElapsedTime(lastSwap) < window.RefreshPeriod;
-        if (!Redraw.IsNeeded || minimised || tooSoon)
+        if (minimised || tooSoon || !renderer.DrawIfNeeded())
             return;
 
         window.Swap();
