@@ -2,18 +2,61 @@ using Zovrin.LocalCloud.Packs;
 
 namespace Zovrin.LocalCloud.Samples;
 
-/// <summary>A house in its garden. North is +z.</summary>
-public static class GardenHouse
+/// <summary>
+/// A timber barn on a brick base, with a low white wing that opens to a deck and a pool. North is +z, the lawn is at height 0,
+/// and the origin is the south-west corner of the brick base.
+/// </summary>
+public sealed partial class GardenHouse
 {
+    const float Floor = 0.15f, Ceiling = 2.85f, SlabTop = 3.12f, UpperFloor = 3.15f, Eaves = 5.6f;
+    const float WallThickness = 0.3f;
+
+    static readonly Interval PlotX = (-13, 11.5f), PlotZ = (-9, 11.5f);
+    static readonly Interval BaseX = (0, 7), BaseZ = (0, 8);
+    static readonly Interval WingX = (-8, 0), WingZ = (1.5f, 7.6f);
+    static readonly Interval LoftX = (-0.05f, 7.05f), LoftZ = (-1.5f, 8.05f);
+    static readonly Interval StairX = (5.6f, 6.7f), StairZ = (2.2f, 6.25f);
+
+    readonly Palette look = new();
+    readonly Random random = new(7);
+    readonly Modeller model;
+
+    GardenHouse(Pack pack) => model = new Modeller(pack);
+
+    /// <summary>The garden path. From here a straight walk north leads through the front door and up the stairs.</summary>
+    public static Vector3 Path => new(StairX.Middle, 0.03f, -4.2f);
+
+    /// <summary>The middle of the front door's threshold, on the outer face of the wall.</summary>
+    public static Vector3 FrontDoor => new(StairX.Middle, Floor, BaseZ.Min);
+
+    public const float FrontDoorHeight = 2;
+
+    public static Vector3 FootOfStairs => new(StairX.Middle, Floor, StairZ.Min - 0.6f);
+
+    public static Vector3 TopOfStairs => new(StairX.Middle, UpperFloor, StairZ.Max + 0.6f);
+
+    /// <summary>Open lawn, one metre north of the plot's unfenced southern edge.</summary>
+    public static Vector3 LawnNearEdge => new(2, 0, PlotZ.Min + 1);
+
     internal static Pack Build()
     {
         var pack = new Pack();
-        var model = new Modeller(pack);
-        Finish brick = Finish.Textured(Patterns.Brick(), 0xD9967A, 1.2f).WithOutline;
-        model.Box(Finish.Textured(Patterns.Grass(), 0x8DB262, 4), (-12, 12), (-1, 0), (-10, 10));
-        model.Wall(brick, brick, (-4, 4), (0, 3), (0, 0.3f), new Opening((-0.5f, 0.5f), (0, 2)));
-        pack.Views.Add(new PackView("Garden", new(-6, 2, -9), new(0, 2, 0)));
-        pack.Views.Add(new PackView("Entrance", new(0, 1.6f, -4), new(0, 1.6f, 0)));
+        var house = new GardenHouse(pack);
+        house.GroundStorey();
+        house.UpperStorey();
+        house.Stairs();
+        house.LivingRoom();
+        house.Kitchen();
+        house.Loft();
+        house.RoofTerrace();
+        house.Garden();
+        pack.Views.AddRange(
+            new("Garden", new(-9.5f, 2.3f, -9.5f), new(-0.8f, 2.9f, 1.5f)),
+            new("Entrance", new(9.3f, 1.7f, -8.6f), new(2.2f, 3.2f, 1)),
+            new("Kitchen", new(5.1f, 1.65f, 0.7f), new(2.6f, 1.25f, 5.5f)),
+            new("Living room", new(-0.4f, 1.6f, 4.9f), new(-6, 1.1f, 3.9f)),
+            new("Bedroom", new(5.2f, 4.7f, 3.3f), new(1.6f, 4.4f, -0.4f)),
+            new("Roof terrace", new(-9.5f, 7.2f, -2.5f), new(-1, 3.8f, 4)));
         return pack;
     }
 }

@@ -9,6 +9,8 @@ readonly record struct Interval(float Min, float Max)
 
     public static implicit operator Interval((float A, float B) ends) => new(MathF.Min(ends.A, ends.B), MathF.Max(ends.A, ends.B));
 
+    public static Interval operator -(Interval interval) => new(-interval.Max, -interval.Min);
+
     public static Interval Around(float middle, float length) => new(middle - length / 2, middle + length / 2);
 
     public float At(float fraction) => float.Lerp(Min, Max, fraction);

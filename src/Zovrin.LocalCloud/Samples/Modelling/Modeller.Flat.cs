@@ -8,14 +8,32 @@ sealed partial class Modeller
 
     /// <summary>A convex shape in x and y, its corners clockwise as seen from the south, drawn out along z.</summary>
     public void Extrusion(Finish finish, Interval z, params ReadOnlySpan<Vector2> shape) =>
-        Prism(finish, shape, new Interval(-z.Max, -z.Min), Upright);
+        Prism(finish, shape, -z, Upright);
 
-    /// <summary>A wall along x, whose <paramref name="front"/> looks south. An opening may reach its rim.</summary>
-    public void Wall(Finish front, Finish back, Interval x, Interval y, Interval z, params Opening[] openings) =>
-        Plate(front, back, front, x, y, new Interval(-z.Max, -z.Min), openings, Upright);
+    /// <summary>
+    /// A wall along x, whose <paramref name="front"/> looks south. An opening may reach its rim. Its back can be cut short to
+    /// <paramref name="backX"/>, which mitres the ends so that walls meet at a corner without a seam.
+    /// </summary>
+    public void Wall(Finish front, Finish back, Interval x, Interval y, Interval z, Opening[] openings, Interval? backX = null)
+    {
+        var (left, right) = backX ?? x;
+        Plate(front, back, front, x, y, -z, openings, (point, depth) =>
+            Upright(depth == -z.Max ? point with { X = Math.Clamp(point.X, left, right) } : point, depth));
+    }
 
     public void Slab(Finish top, Finish bottom, Finish rim, Interval x, Interval y, Interval z, params Opening[] openings) =>
         Plate(top, bottom, rim, x, z, y, openings, Level);
+
+    /// <summary>An upright sheet along x with no thickness, seen from both sides.</summary>
+    public void Pane(Finish finish, Interval x, Interval y, float z) =>
+        Sheet(finish, new(x.Min, y.Min, z), new(x.Min, y.Max, z), new(x.Max, y.Max, z), new(x.Max, y.Min, z));
+
+    public void Sheet(Finish finish, params Span<Vector3> corners)
+    {
+        Face(finish, corners);
+        corners.Reverse();
+        Face(finish, corners);
+    }
 
     // The two ways to put a drawing into space. Depth grows towards whoever looks at the drawing.
     static Vector3 Level(Vector2 point, float depth) => new(point.X, depth, point.Y);

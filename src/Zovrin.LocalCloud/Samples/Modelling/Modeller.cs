@@ -16,6 +16,8 @@ sealed partial class Modeller(Pack pack)
         return scope;
     }
 
+    public Frame At(Vector3 point, float yaw = 0) => At(point.X, point.Y, point.Z, yaw);
+
     /// <summary>A flat convex face, whose corners run clockwise as seen from its front.</summary>
     public void Face(Finish finish, params ReadOnlySpan<Vector3> corners)
     {
