@@ -1,4 +1,7 @@
-using System.Text.Json;
+using System.Text;
+using Zovrin.SharedFetcher.Descriptors;
+using Zovrin.Unpack;
+using Zovrin.App;
 
 namespace Zovrin.LocalCloud.Packs;
 
@@ -13,11 +16,13 @@ public static class PackWriter
         List<PackTexture> textures = [.. materials.Select(material => material.Texture).OfType<PackTexture>().Distinct()];
 
         Directory.CreateDirectory(folder);
-        Save("zov.bin", file => GeometryWriter.Write(file, pack, materials, textures));
-        Save("etc1.bin", file => WriteTextures(file, textures));
-        Save("edges.bin", file => WriteEdges(file, pack.Edges));
-        Save("metadata.json", file => file.Write(JsonSerializer.SerializeToUtf8Bytes(Metadata(pack))));
-        Save("version.json", file => file.Write(JsonSerializer.SerializeToUtf8Bytes(new { version = Version })));
+        Save(PackFiles.zov, file => GeometryWriter.Write(file, pack, materials, textures));
+        Save(PackFiles.tex, file => WriteTextures(file, textures));
+        Save(PackFiles.edges, file => WriteEdges(file, pack.Edges));
+        SaveJson(PackFiles.metadata, Metadata(pack));
+        SaveJson(PackFiles.version, new PackVersion { version = Version });
+
+        void SaveJson(string name, object record) => Save(name, file => file.Write(Encoding.UTF8.GetBytes(JsonUtils.Serialize(record))));
 
         void Save(string name, Action<BinaryWriter> write)
         {
@@ -76,30 +81,32 @@ public static class PackWriter
         }
     }
 
-    static object Metadata(Pack pack) => new
+    static ModelData Metadata(Pack pack) => new()
     {
-        dataSkp = new
+        dataSkp = new()
         {
-            modelGlobals = new
+            modelGlobals = new()
             {
-                shadowSettings = new
-                {
-                    pack.Sun.Latitude,
-                    pack.Sun.Longitude,
-                    TZOffset = pack.Sun.Zone,
-                    pack.Sun.Time.DayOfYear,
-                    ShadowTime = Seconds(pack.Sun.Time),
-                    SunRise = Seconds(pack.Sun.Time.Date + pack.Sun.Rise),
-                    SunSet = Seconds(pack.Sun.Time.Date + pack.Sun.Set),
-                },
-                animation = new { sceneTransitionEnabled = true, sceneTransitionDuration = 3, sceneDelay = 2, loop = true },
+                shadowSettings = Shadows(pack.Sun),
+                animation = new() { sceneTransitionEnabled = true, sceneTransitionDuration = 3, sceneDelay = 2, loop = true },
             },
-            scenes = pack.Views.Select(view => new
-            {
-                name = view.Name,
-                pov = new { pos = Numbers(view.Eye), dir = Numbers(view.Target), up = Numbers(Vector3.Up) },
-            }),
+            scenes = [.. pack.Views.Select(Scene)],
         },
+    };
+
+    static ModelScene Scene(PackView view) =>
+        new() { name = view.Name, pov = new() { pos = Numbers(view.Eye), dir = Numbers(view.Target), up = Numbers(Vector3.Up) } };
+
+    static ShadowSettings Shadows(PackSun sun) => new()
+    {
+        hasShadows = true,
+        Latitude = sun.Latitude,
+        Longitude = sun.Longitude,
+        TZOffset = sun.Zone,
+        DayOfYear = sun.Time.DayOfYear,
+        ShadowTime = Seconds(sun.Time),
+        SunRise = Seconds(sun.Time.Date + sun.Rise),
+        SunSet = Seconds(sun.Time.Date + sun.Set),
     };
 
     static int Seconds(DateTime time) => (int)(time - DateTime.UnixEpoch).TotalSeconds;
