@@ -58,6 +58,9 @@ public static class Etc1Encoder
     static (ulong Table, ulong Picks, float Error) EncodeHalf(ReadOnlySpan<Vector3> block, ReadOnlySpan<byte> half, Vector3 color)
     {
         (ulong Table, ulong Picks, float Error) best = (0, 0, float.MaxValue);
+
+        // No step is zero, so a tie goes towards the nearer of black and white, where clamping makes those two exact.
+        float tieBreak = (Vector3.Sum(color) / 3 - 128) * 1e-6f;
         for (int table = 0; table < Steps.Length; table++)
         {
             var (small, large) = Steps[table];
@@ -65,7 +68,7 @@ public static class Etc1Encoder
             float error = 0;
             foreach (int pixel in half)
             {
-                float wanted = Vector3.Sum(block[pixel] - color) / 3;
+                float wanted = Vector3.Sum(block[pixel] - color) / 3 + tieBreak;
                 bool far = 2 * MathF.Abs(wanted) > small + large;
                 var shown = color + new Vector3(MathF.CopySign(far ? large : small, wanted));
                 error += Vector3.DistanceSquared(Vector3.ClampNative(shown, Vector3.Zero, new Vector3(255)), block[pixel]);

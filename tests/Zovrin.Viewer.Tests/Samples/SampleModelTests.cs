@@ -37,7 +37,7 @@ public sealed class SampleModelTests : TestEngine
             where plane.Any(other => other != face && other.Contains(point)) && !IsBuried(point, face.Normal)
             select point;
 
-        Assert.Equal("", string.Join(" ", flickering.Take(20)));
+        Assert.False(flickering.Any(), $"Faces overlap at {string.Join(", ", flickering.Take(20))}.");
 
         // Inside a solid, or pressed against one, the first thing ahead is the back of a face or is touching.
         bool IsBuried(Vector3 point, Vector3 normal) =>

@@ -35,7 +35,7 @@ public sealed partial class GardenHouse
         model.Cushion(look.Teal, (-0.92f, 0.92f), (0.12f, 1.05f), (-0.1f, 0), 0.04f);
         model.Cushion(look.White, (-0.82f, 0.82f), (0.26f, 0.5f), (-2.1f, -0.1f), 0.06f);
         model.Cushion(look.Linen, (-0.85f, 0.85f), (0.29f, 0.55f), (-2.13f, -0.72f), 0.08f, steps: 2);
-        model.Cushion(look.Ochre, (-0.865f, 0.865f), (0.3f, 0.565f), (-1.95f, -1.35f), 0.08f, steps: 2);
+        model.Cushion(look.Ochre, (-0.865f, 0.865f), (0.275f, 0.565f), (-1.95f, -1.35f), 0.08f, steps: 2);
         foreach (int side in (int[])[-1, 1])
         {
             using (model.At(side * 0.4f, 0.54f, -0.36f, pitch: -22))
