@@ -35,6 +35,8 @@ public sealed class Application : IDisposable
     /// <summary>Raised with the path of a file that was dropped on the window.</summary>
     public Signal<string> FileDropped { get; } = new();
 
+    public DeviceServices Services => Runtime.Get<DeviceServices>();
+
     public void Dispose()
     {
         // The scenes go first: they may still use the services as they end.
@@ -58,12 +60,15 @@ public sealed class Application : IDisposable
 
     void AddCloud(Options options)
     {
-        Provide(options.Config ?? new BuildConfig { WebDomain = "zovrin.localhost" });
+        BuildConfig config = Provide(options.Config ?? new BuildConfig { WebDomain = "zovrin.localhost" });
+        Provide(new HttpService(HttpRoute.Parse(config.WebDomain, config.ConnectTo, config.TrustedCertificate)));
     }
 
     void AddDevice(Options options)
     {
-        Provide<IDevice>(new DesktopDevice(options.DataFolder, BuildConfig.Current));
+        Provide(new DeviceServices(runtime, options.DataFolder, BuildConfig.Current, Runtime.Get<HttpService>()));
+        if (options.Link is { } link)
+            Services.Links.Deliver(link);
     }
 
     /// <summary>Provides a service, and disposes it at the end if it needs that.</summary>

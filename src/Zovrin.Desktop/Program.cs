@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Zovrin.Desktop.Device;
 using Zovrin.Desktop.Windowing;
 
 namespace Zovrin.Desktop;
@@ -28,6 +29,13 @@ static class Program
                 Console.Error.WriteLine(level == LogLevel.Info ? line : $"{level}: {line}");
         };
 
+        using SingleInstance? instance = SingleInstance.Claim(options.DataFolder, options.Link);
+        if (instance is null)
+        {
+            Console.WriteLine($"Zovrin is already running{(options.Link is null ? "" : ", and opens the link there")}.");
+            return;
+        }
+
         using var runtime = new Runtime(TimeProvider.System);
         using var interrupt = QuitOn(PosixSignal.SIGINT);
         using var terminate = QuitOn(PosixSignal.SIGTERM);
@@ -36,7 +44,19 @@ static class Program
         using var speaker = new Speaker(runtime);
         runtime.Provide<IClipboard>(new SystemClipboard());
         using var application = new Application(runtime, options);
+        application.Services.Launcher.Opener = SystemOpener.Open;
+        _ = FollowLaterStarts(instance, application.Services.Links, window);
         new FrameLoop(runtime, window, renderer, application).Run();
+    }
+
+    static async Task FollowLaterStarts(SingleInstance instance, IncomingLinks links, Window window)
+    {
+        await foreach (string link in instance.LaterStarts.ReadAllAsync())
+        {
+            if (link != "")
+                links.Deliver(link);
+            Runtime.Post(window.BringToFront);
+        }
     }
 
     /// <summary>The first such signal closes the application in good order. A second one ends it at once.</summary>

@@ -1,4 +1,5 @@
 using Zovrin.Desktop;
+using Zovrin.Desktop.Device;
 
 namespace Zovrin.Testing;
 
@@ -16,11 +17,14 @@ public partial class TestApp : TestEngine
         var options = new Options { DataFolder = DataFolder, Link = link };
         Screen.SetWindow(width, height, 1);
         Application = new(Runtime, adjust?.Invoke(options) ?? options);
+        Services.Device.PicturesFolder = Path.Combine(DataFolder, "Pictures");
     }
 
     public string DataFolder { get; }
 
     public Application Application { get; }
+
+    public DeviceServices Services => Application.Services;
 
     public override void Dispose()
     {

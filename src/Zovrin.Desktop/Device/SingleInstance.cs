@@ -31,7 +31,7 @@ public sealed class SingleInstance : IDisposable
     public ChannelReader<string> LaterStarts => starts.Reader;
 
     /// <summary>Takes the folder over, or gives null once the process that owns it has accepted the link.</summary>
-    /// <exception cref="TimeoutException">The owner does not answer.</exception>
+    /// <exception cref="StartException">The owner does not answer.</exception>
     public static SingleInstance? Claim(string dataFolder, string? link)
     {
         // The owner may be just starting or just ending, so both are tried until one works.
@@ -43,7 +43,7 @@ public sealed class SingleInstance : IDisposable
             if (TryHandOver(dataFolder, link ?? ""))
                 return null;
         }
-        throw new TimeoutException($"Zovrin is already running on {dataFolder}, but does not answer.");
+        throw new StartException($"Zovrin is already running on {dataFolder}, but does not answer.");
     }
 
     public void Dispose()

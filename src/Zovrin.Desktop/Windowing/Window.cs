@@ -69,6 +69,13 @@ public sealed unsafe class Window : IDisposable
             _ = (awake = Screen.KeepAwake) ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
     }
 
+    public void BringToFront()
+    {
+        if (SDL_GetWindowFlags(handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_MINIMIZED))
+            SDL_RestoreWindow(handle);
+        SDL_RaiseWindow(handle);
+    }
+
     public void Swap() => SDL_GL_SwapWindow(handle);
 
     public void Dispose()

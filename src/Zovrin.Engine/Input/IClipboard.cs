@@ -4,4 +4,7 @@ namespace Zovrin.Engine;
 public interface IClipboard
 {
     string Text { get; set; }
+
+    /// <summary>Offers the content of a PNG file, and tells whether the system took it.</summary>
+    bool SetPicture(byte[] png);
 }
