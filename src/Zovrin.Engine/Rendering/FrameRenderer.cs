@@ -1,21 +1,209 @@
+using System.Diagnostics;
+using Silk.NET.OpenGL;
+using static Zovrin.Engine.Gpu;
+
 namespace Zovrin.Engine;
 
 /// <summary>Draws the window with the OpenGL context that is current. Without one of these, nothing is drawn at all.</summary>
 public sealed class FrameRenderer : IDisposable
 {
-    public FrameRenderer(Func<string, nint> getProcAddress) => Current = this;
+    static readonly Color Backdrop = Color.Bytes(226, 227, 232);
+    static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(8);
+
+    // In OpenGL's order of faces, for a cube that is sampled with y mirrored.
+    static readonly Quaternion[] CubeFaces =
+    [
+        Quaternion.Euler(0, 90, 0), Quaternion.Euler(0, -90, 0), Quaternion.Euler(90, 0, 0),
+        Quaternion.Euler(-90, 0, 0), Quaternion.Identity, Quaternion.Euler(0, 180, 0),
+    ];
+
+    readonly GlPass pass;
+    readonly ViewRenderer views;
+    readonly Material overlaying = new(new Shader("Camera picture", Shader.Source("picture.glsl")) { IsTransparent = true });
+    bool uploadsRemain;
+
+    public FrameRenderer(Func<string, nint> getProcAddress)
+    {
+        if (Current is not null)
+            throw new InvalidOperationException("There is already a renderer.");
+
+        Open(getProcAddress);
+        pass = new();
+        views = new(pass);
+        Current = this;
+    }
+
+    /// <summary>How often a camera's view was drawn, rather than shown again or skipped.</summary>
+    public int ViewsDrawn => views.TimesDrawn;
+
+    public int ShadowMapsDrawn => pass.Shadows.TimesDrawn;
 
     internal static FrameRenderer? Current { get; private set; }
 
     /// <summary>For <see cref="Runtime.DrawPhase"/>. True if it drew, and the window's buffers should be swapped.</summary>
-    public bool DrawIfNeeded() => false;
+    public bool DrawIfNeeded()
+    {
+        if (Redraw.IsNeeded || uploadsRemain)
+            uploadsRemain = !UploadAhead();
+        if (!Redraw.IsNeeded)
+            return false;
+
+        try
+        {
+            DrawWindow(0);
+        }
+        finally
+        {
+            // Afterwards, since painters change their meshes and materials as they draw.
+            Redraw.IsNeeded = false;
+        }
+        return true;
+    }
 
     /// <summary>Draws the whole window off screen, as it would look now.</summary>
-    public Picture Capture() => new((int)Screen.WindowSize.X, (int)Screen.WindowSize.Y);
+    public Picture Capture()
+    {
+        using var window = new RenderTexture((int)Screen.WindowSize.X, (int)Screen.WindowSize.Y);
+        DrawWindow(GpuTexture.Of(window).Framebuffer);
+        return Read(window);
+    }
 
-    public void Dispose() => Current = null;
+    /// <summary>Waits until all that was drawn is really there. For measuring.</summary>
+    public void Finish() => Gl.Finish();
 
-    internal void Render(Camera camera, Texture target) { }
+    public void Dispose()
+    {
+        if (Current != this)
+            return;
 
-    internal Picture Read(RenderTexture texture) => new(texture.Width, texture.Height);
+        views.Dispose();
+        pass.Dispose();
+        GpuResource.EvictAll();
+        Camera.Running.ForEach(camera => camera.Kept = default);
+        Current = null;
+    }
+
+    internal void Render(Camera camera, RenderTexture target)
+    {
+        ObjectDisposedException.ThrowIf(target.IsDisposed, target);
+        views.Draw(camera, camera.View, camera.ProjectionFor((float)target.Width / target.Height), target);
+        PaintOver(camera, GpuTexture.Of(target).Framebuffer, new(0, 0, target.Width, target.Height));
+        target.MarkChanged();
+    }
+
+    internal void Render(Camera camera, CubeMap target)
+    {
+        ObjectDisposedException.ThrowIf(target.IsDisposed, target);
+        using var side = new RenderTexture(target.Width, target.Height);
+        for (int face = 0; face < CubeFaces.Length; face++)
+        {
+            Matrix4x4 view = Camera.ViewFrom(camera.Transform.Position, CubeFaces[face]);
+            views.Draw(camera, view, Camera.Perspective(90, 1, camera.Near, camera.Far), side);
+            Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, GpuTexture.Of(side).Framebuffer);
+            Gl.BindTexture(TextureTarget.TextureCubeMap, GpuTexture.Of(target).Name);
+            Gl.CopyTexSubImage2D(TextureTarget.TextureCubeMapPositiveX + face, 0, 0, 0, 0, 0, (uint)side.Width, (uint)side.Height);
+        }
+        target.MarkChanged();
+    }
+
+    internal Picture Read(RenderTexture texture)
+    {
+        ObjectDisposedException.ThrowIf(texture.IsDisposed, texture);
+        var picture = new Picture(texture.Width, texture.Height);
+        Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, GpuTexture.Of(texture).Framebuffer);
+        Gl.ReadPixels(0, 0, (uint)picture.Width, (uint)picture.Height, PixelFormat.Rgba, PixelType.UnsignedByte, picture.Bytes);
+
+        // What is drawn has its alpha multiplied in; a picture does not.
+        foreach (ref Color32 pixel in picture.Pixels.AsSpan())
+        {
+            if (pixel.A is > 0 and < 255)
+                pixel = (Color32)new Color(new Vector4(pixel.R, pixel.G, pixel.B, 0) / pixel.A) with { A = pixel.A };
+        }
+        return picture;
+    }
+
+    /// <summary>
+    /// Copies a model to the GPU bit by bit while a loading screen still hides it, so that its first frame need not do it all.
+    /// True once nothing is left.
+    /// </summary>
+    static bool UploadAhead()
+    {
+        long start = Stopwatch.GetTimestamp();
+        foreach (MeshRenderer renderer in MeshRenderer.Running)
+        {
+            if (renderer is not { Mesh: { IsDisposed: false } mesh, Material: { } material })
+                continue;
+
+            GpuMesh.Of(mesh);
+            foreach (Texture texture in material.Textures.Values)
+            {
+                if (!texture.IsDisposed)
+                    GpuTexture.Of(texture);
+            }
+            if (Stopwatch.GetElapsedTime(start) > UploadBudget && renderer != MeshRenderer.Running[^1])
+                return false;
+        }
+        return true;
+    }
+
+    void DrawWindow(uint framebuffer)
+    {
+        DrawInto(framebuffer, new(Vector2.Zero, Screen.WindowSize));
+        Clear(Backdrop);
+
+        if (!Painter.Running.Exists(static painter => painter is { Stage: PaintStage.Overlay, CoversScreen: true }))
+        {
+            foreach (Camera camera in Camera.Running.OrderBy(static camera => camera.Order))
+            {
+                var area = new Rect(Screen.Area.Min + camera.PixelRect.Min, camera.PixelRect.Size);
+                Show(camera, framebuffer, area);
+                PaintOver(camera, framebuffer, area);
+            }
+        }
+
+        DrawInto(framebuffer, Screen.Area);
+        pass.BeginFlat(null, Screen.Size);
+        views.Paint(null, PaintStage.Overlay);
+    }
+
+    void Show(Camera camera, uint framebuffer, Rect area)
+    {
+        if (camera.ClearMode == ClearMode.None && !ViewRenderer.SeesAnything(camera))
+            return;
+
+        RenderTexture picture = PictureOf(camera, (int)area.Width, (int)area.Height);
+        if (ViewRenderer.SkyOf(camera) is not null || camera is { ClearMode: not ClearMode.None, Background.A: >= 1 })
+        {
+            Copy(GpuTexture.Of(picture).Framebuffer, framebuffer, area);
+            return;
+        }
+
+        DrawInto(framebuffer, area);
+        pass.BeginFlat(camera, area.Size);
+        overlaying.MainTexture = picture;
+        pass.Cover(overlaying);
+    }
+
+    /// <summary>A hover or a spinner redraws the window, but must not redraw a million triangles.</summary>
+    RenderTexture PictureOf(Camera camera, int width, int height)
+    {
+        if (camera.Kept.Picture is not { } picture || (picture.Width, picture.Height) != (width, height))
+        {
+            camera.Kept.Picture?.Dispose();
+            camera.Kept = (picture = new(width, height), default);
+        }
+
+        Stamp stamp = ViewRenderer.StampOf(camera);
+        if (stamp != camera.Kept.Stamp)
+            views.Draw(camera, camera.View, camera.Projection, picture);
+        camera.Kept.Stamp = stamp;
+        return picture;
+    }
+
+    void PaintOver(Camera camera, uint framebuffer, Rect area)
+    {
+        DrawInto(framebuffer, area);
+        pass.BeginFlat(camera, camera.PixelRect.Size);
+        views.Paint(camera, PaintStage.Camera);
+    }
 }

@@ -13,6 +13,7 @@ public sealed class Material(Shader shader) : ShaderValues
 {
     readonly SortedSet<string> keywords = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> tags = [];
+    string? defines;
 
     public string Name { get; set; } = "";
 
@@ -47,10 +48,11 @@ public sealed class Material(Shader shader) : ShaderValues
 
     internal int EffectiveQueue => Queue == RenderQueue.OfShader ? Shader.Queue : Queue;
 
-    /// <summary>The programs last chosen for drawing and for casting shadows; good until the shader, a keyword or a texture changes.</summary>
-    internal (long Choice, ShaderProgram? Drawing, ShaderProgram? Casting) Programs;
-
-    internal long KeywordVersion { get; private set; }
+    /// <summary>The lines that pick this material's variant of its shader.</summary>
+    internal string Defines => defines ??= string.Concat(keywords
+        .Concat(Textures.Keys.Select(name => $"HAS{name}"))
+        .Concat(Textures.Where(entry => entry.Value.HasAlpha).Select(entry => $"ALPHA_IN{entry.Key}"))
+        .Select(keyword => $"#define {keyword}\n"));
 
     /// <summary>The value that the shader sees.</summary>
     public override Vector4 GetVector(string name) =>
@@ -62,8 +64,15 @@ public sealed class Material(Shader shader) : ShaderValues
     {
         if (!(on ? keywords.Add(keyword) : keywords.Remove(keyword)))
             return;
+        defines = null;
         MarkChanged();
-        KeywordVersion = Version;
+    }
+
+    public override void SetTexture(string name, Texture? value)
+    {
+        if (GetTexture(name)?.HasAlpha != value?.HasAlpha)
+            defines = null;
+        base.SetTexture(name, value);
     }
 
     /// <summary>Empty where it was never set. Tags describe a material; drawing does not depend on them.</summary>
@@ -77,6 +86,5 @@ public sealed class Material(Shader shader) : ShaderValues
             return;
         stored = value;
         MarkChanged();
-        KeywordVersion = Version;
     }
 }

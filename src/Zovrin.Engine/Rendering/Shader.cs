@@ -37,12 +37,19 @@ public sealed class Shader(string name, string source, params string[] keywords)
     /// <summary>Whether it receives the sun's shadows and, compiled with SHADOW_CASTER, casts them.</summary>
     public bool IsLit { get; init; }
 
+    /// <summary>Whether its alpha says how many of a pixel's samples it covers, which gives cut-outs a smooth rim.</summary>
+    public bool IsCutOut { get; init; }
+
     public bool IsTwoSided { get; init; }
 
     /// <summary>Whether it is drawn even behind something else.</summary>
     public bool IgnoresDepth { get; init; }
 
-    public int Queue { get => field > 0 ? field : IsTransparent ? RenderQueue.Transparent : RenderQueue.Opaque; init; }
+    public int Queue
+    {
+        get => field > 0 ? field : IsTransparent ? RenderQueue.Transparent : IsCutOut ? RenderQueue.Cutout : RenderQueue.Opaque;
+        init;
+    }
 
     internal string Text => source;
 

@@ -27,7 +27,7 @@ public class ShaderValues
     }
 
     /// <summary>The texture stays its owner's to dispose. A sampler without one reads white.</summary>
-    public void SetTexture(string name, Texture? value)
+    public virtual void SetTexture(string name, Texture? value)
     {
         if (GetTexture(name) == value)
             return;

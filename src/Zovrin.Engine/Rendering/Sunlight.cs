@@ -11,6 +11,8 @@ public sealed class Sunlight : Visual<Sunlight>
     /// <summary>What it adds to a surface that faces it.</summary>
     public Color Color { get; set => Change(ref field, value); } = new(0.40f, 0.37f, 0.31f);
 
+    public float Intensity { get; set => Change(ref field, value); } = 1;
+
     /// <summary>The ambient light on a surface that faces up.</summary>
     public Color SkyColor { get; set => Change(ref field, value); } = DefaultSky;
 

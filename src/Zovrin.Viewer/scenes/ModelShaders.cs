@@ -35,7 +35,7 @@ public static class ModelShaders
     {
         IsLit = true,
         IsTransparent = keywords.Contains(Blended),
-        Queue = keywords.Contains(Blended) ? RenderQueue.Transparent : keywords.Contains(Cut) ? RenderQueue.Cutout : RenderQueue.Opaque,
+        IsCutOut = keywords.Contains(Cut),
         Defaults = { ["_Color"] = Color.White.Vector },
     };
 }

@@ -106,12 +106,14 @@ void main()
 #ifdef _ALPHAPREMULTIPLY_ON
     alpha *= shaded.a;
     fragment = vec4(min(seen, 1.0) * alpha, alpha);
+#elif defined(MASKED)
+    // The rim is one pixel wide, however large the mask's texels are on the screen.
+    fragment = vec4(seen, clamp((alpha - 0.5) / max(fwidth(alpha), 1e-4) + 0.5, 0.0, 1.0));
 #else
     fragment = vec4(seen, 1.0);
 #endif
-#endif
 
-#if defined(_ALPHATEST_ON) && defined(MASKED)
+#elif defined(MASKED)
     if (alpha < 0.5)
         discard;
 #endif

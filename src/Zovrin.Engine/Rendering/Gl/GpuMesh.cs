@@ -1,0 +1,104 @@
+using System.Buffers;
+using Silk.NET.OpenGL;
+using static Zovrin.Engine.Gpu;
+
+namespace Zovrin.Engine;
+
+/// <summary>A mesh's channels, one after another in one buffer, and its indices.</summary>
+internal sealed unsafe class GpuMesh : IDisposable
+{
+    readonly uint layout = Gl.GenVertexArray(), vertices = Gl.GenBuffer(), indices = Gl.GenBuffer();
+    long version;
+    int indexSize;
+    bool hasColors;
+
+    public static GpuMesh Of(Mesh mesh)
+    {
+        GpuMesh copy = mesh.CopyOnGpu<GpuMesh>();
+        if (copy.version != mesh.Version)
+            copy.Upload(mesh);
+        return copy;
+    }
+
+    public void Draw(Topology topology, int first, int count)
+    {
+        Bind(indices);
+        Gl.DrawElements(topology == Topology.Lines ? PrimitiveType.Lines : PrimitiveType.Triangles, (uint)count,
+            indexSize == 2 ? DrawElementsType.UnsignedShort : DrawElementsType.UnsignedInt, (void*)((nint)first * indexSize));
+    }
+
+    /// <summary>Draws triangles from another buffer of 32-bit indices.</summary>
+    public void DrawFrom(uint otherIndices, int first, int count)
+    {
+        Bind(otherIndices);
+        Gl.DrawElements(PrimitiveType.Triangles, (uint)count, DrawElementsType.UnsignedInt, (void*)((nint)first * sizeof(int)));
+    }
+
+    public void Dispose()
+    {
+        Gl.DeleteVertexArray(layout);
+        Gl.DeleteBuffer(vertices);
+        Gl.DeleteBuffer(indices);
+    }
+
+    void Bind(uint indexBuffer)
+    {
+        Gl.BindVertexArray(layout);
+        Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, indexBuffer);
+        if (!hasColors)
+            Gl.VertexAttrib4(2, 1f, 1f, 1f, 1f);
+    }
+
+    void Upload(Mesh mesh)
+    {
+        BufferUsageARB usage = version == 0 ? BufferUsageARB.StaticDraw : BufferUsageARB.DynamicDraw;
+        int count = mesh.VertexCount;
+        (version, indexSize, hasColors) = (mesh.Version, mesh.IndexBits / 8, mesh.Colors.Length >= count);
+
+        Bind(indices);
+        Gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertices);
+        Gl.BufferData(BufferTargetARB.ArrayBuffer, Size(mesh.Positions) + Size(mesh.Normals) + Size(mesh.Colors) + Size(mesh.Uv)
+            + Size(mesh.Uv2) + Size(mesh.Extra) + Size(mesh.Extra2), null, usage);
+        nint offset = 0;
+        Channel(0, 3, mesh.Positions);
+        Channel(1, 3, mesh.Normals);
+        Channel(2, 4, mesh.Colors, VertexAttribPointerType.UnsignedByte);
+        Channel(3, 2, mesh.Uv);
+        Channel(4, 2, mesh.Uv2);
+        Channel(5, 4, mesh.Extra);
+        Channel(6, 4, mesh.Extra2);
+        UploadIndices(mesh.Indices.Span, usage);
+
+        // A channel that is too short counts as missing: the driver must never read past its end.
+        nuint Size<T>(ReadOnlyMemory<T> channel) where T : unmanaged => channel.Length < count ? 0 : (nuint)count * (nuint)sizeof(T);
+
+        void Channel<T>(uint location, int parts, ReadOnlyMemory<T> channel, VertexAttribPointerType type = VertexAttribPointerType.Float)
+            where T : unmanaged
+        {
+            if (Size(channel) == 0)
+            {
+                Gl.DisableVertexAttribArray(location);
+                return;
+            }
+            Gl.BufferSubData(BufferTargetARB.ArrayBuffer, offset, channel.Span[..count]);
+            Gl.VertexAttribPointer(location, parts, type, type != VertexAttribPointerType.Float, 0, (void*)offset);
+            Gl.EnableVertexAttribArray(location);
+            offset += (nint)Size(channel);
+        }
+    }
+
+    void UploadIndices(ReadOnlySpan<int> wide, BufferUsageARB usage)
+    {
+        if (indexSize == sizeof(int))
+        {
+            Gl.BufferData(BufferTargetARB.ElementArrayBuffer, wide, usage);
+            return;
+        }
+
+        ushort[] narrow = ArrayPool<ushort>.Shared.Rent(wide.Length);
+        for (int i = 0; i < wide.Length; i++)
+            narrow[i] = (ushort)wide[i];
+        Gl.BufferData<ushort>(BufferTargetARB.ElementArrayBuffer, narrow.AsSpan(0, wide.Length), usage);
+        ArrayPool<ushort>.Shared.Return(narrow);
+    }
+}

@@ -1,0 +1,201 @@
+using System.Runtime.InteropServices;
+using static Zovrin.Engine.Gpu;
+
+namespace Zovrin.Engine;
+
+/// <summary>Draws what a camera sees into a texture: solid meshes, sky, glass, painters in the world, ambient occlusion.</summary>
+internal sealed class ViewRenderer(GlPass pass) : IDisposable
+{
+    // The screen's, a cube's and one more.
+    const int MostBenches = 3;
+
+    readonly List<Workbench> benches = [];
+    readonly List<SeenMesh> seen = [];
+    readonly GlassSorter glass = new();
+    readonly Material occlusion = new(new Shader("Occlusion", Shader.Source("occlusion.glsl")));
+    readonly Material darkening = new(new Shader("Darkening", Shader.Source("occlusion.glsl"), "APPLY") { IsTransparent = true });
+
+    public int TimesDrawn { get; private set; }
+
+    public static bool HasPainters(Camera camera, PaintStage stage)
+    {
+        foreach (Painter painter in Painter.Running)
+        {
+            if (painter.Stage == stage && painter.IsSeenBy(camera))
+                return true;
+        }
+        return false;
+    }
+
+    public static bool SeesAnything(Camera camera) =>
+        HasPainters(camera, PaintStage.World) || MeshRenderer.Running.Exists(renderer => Shows(camera, renderer));
+
+    public static Material? SkyOf(Camera camera) => camera.ClearMode == ClearMode.Sky ? Sky.Material : null;
+
+    /// <summary>Everything that the camera's picture depends on.</summary>
+    public static Stamp StampOf(Camera camera)
+    {
+        Stamp stamp = default;
+        stamp.Add(camera.View);
+        stamp.Add(camera.Projection);
+        stamp.Add((long)camera.ClearMode);
+        stamp.Add(camera.Background.Vector);
+        SkyOf(camera)?.AddTo(ref stamp);
+        Shader.Globals.AddTo(ref stamp);
+        if (OcclusionOf(camera) is { } effect)
+            stamp.Add(new Vector4(effect.Intensity, effect.Radius, 0, 0));
+        if (Sunlight.Current is { } sun)
+        {
+            stamp.Add(new Matrix4x4 { X = sun.Color.Vector, Y = sun.SkyColor.Vector, Z = sun.GroundColor.Vector });
+            stamp.Add(new Vector4(sun.Intensity, sun.ShadowStrength, 0, 0));
+            ShadowMap.AddCasters(ref stamp);
+        }
+
+        foreach (MeshRenderer renderer in MeshRenderer.Running)
+        {
+            if (!Shows(camera, renderer))
+                continue;
+            stamp.Add(renderer.Mesh!.Version);
+            stamp.Add(renderer.Transform.LocalToWorld);
+            renderer.Material!.AddTo(ref stamp);
+        }
+
+        // There is no telling what a painter will draw.
+        if (HasPainters(camera, PaintStage.World))
+            stamp.Add(Stamp.Next());
+        return stamp;
+    }
+
+    public void Draw(Camera camera, Matrix4x4 view, Matrix4x4 projection, RenderTexture target)
+    {
+        TimesDrawn++;
+        float nearest = Gather(camera, view, projection);
+        if (camera.CustomProjection is null && !HasPainters(camera, PaintStage.World))
+            projection = StartingAt(nearest * 0.9f, camera, projection);
+        if (seen.Exists(static mesh => mesh.Material.Shader.IsLit))
+            pass.Shadows.Refresh(pass);
+
+        Workbench bench = BenchFor(target);
+        DrawInto(bench.Framebuffer, bench.Area);
+        Clear(camera.ClearMode == ClearMode.None ? Color.Clear : camera.Background);
+        pass.Begin(PassKind.World, camera, view, projection);
+        DrawMeshes(camera);
+        Paint(camera, PaintStage.World);
+
+        Copy(bench.Framebuffer, GpuTexture.Of(target).Framebuffer, bench.Area);
+        if (OcclusionOf(camera) is { } effect && seen.Count > 0)
+            Occlude(effect, bench, projection, target);
+    }
+
+    /// <summary>Lets the painters of a stage draw, in the pass that has been begun; overlays from the topmost one that covers all.</summary>
+    public void Paint(Camera? camera, PaintStage stage)
+    {
+        List<Painter> painters = [.. Painter.Running
+            .Where(painter => painter.Stage == stage && (camera is null || painter.IsSeenBy(camera)))
+            .OrderBy(painter => painter.PaintOrder)
+            .ThenByDescending(painter => stage == PaintStage.World
+                ? Vector3.DistanceSquared(painter.Transform.Position, camera!.Transform.Position)
+                : 0)];
+        int first = stage == PaintStage.Overlay ? painters.FindLastIndex(painter => painter.CoversScreen) : 0;
+        foreach (Painter painter in painters.Skip(first))
+            Log.Guard(() => painter.Paint(pass));
+    }
+
+    public void Dispose()
+    {
+        benches.ForEach(bench => bench.Dispose());
+        glass.Dispose();
+    }
+
+    static bool Shows(Camera camera, MeshRenderer renderer) =>
+        renderer is { Mesh: { VertexCount: > 0, IsDisposed: false }, Material: not null } && camera.CullingMask.Contains(renderer.Object.Layer);
+
+    static AmbientOcclusion? OcclusionOf(Camera camera) =>
+        camera.Object.Find<AmbientOcclusion>() is { Enabled: true, Intensity: > 0, Radius: > 0 } effect ? effect : null;
+
+    // A near plane fit for walking indoors leaves too few depths for a model that is seen from afar, so empty space is skipped.
+    static Matrix4x4 StartingAt(float depth, Camera camera, Matrix4x4 projection)
+    {
+        Matrix4x4 depths = Camera.Perspective(90, 1, MathF.Max(camera.Near, MathF.Min(depth, camera.Far / 2)), camera.Far);
+        return projection with { M33 = depths.M33, M43 = depths.M43 };
+    }
+
+    static bool IsOutside(Bounds box, in Matrix4x4 transposedViewProjection)
+    {
+        for (int side = 0; side < 6; side++)
+        {
+            Vector4 plane = transposedViewProjection.W + transposedViewProjection[side / 2] * (side % 2 * 2 - 1);
+            if (Vector4.Dot(plane, new(box.Center, 1)) + Vector3.Dot(Vector3.Abs(plane.AsVector3()), box.Extents) < 0)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Lists the meshes in view, in drawing order, and returns the depth at which the nearest begins.</summary>
+    float Gather(Camera camera, Matrix4x4 view, Matrix4x4 projection)
+    {
+        seen.Clear();
+        Matrix4x4 sides = Matrix4x4.Transpose(view * projection);
+        float nearest = float.MaxValue;
+        foreach (MeshRenderer renderer in MeshRenderer.Running)
+        {
+            if (!Shows(camera, renderer) || IsOutside(renderer.Bounds, sides))
+                continue;
+
+            Bounds box = renderer.Bounds.Transformed(view);
+            nearest = MathF.Min(nearest, box.Min.Z);
+            seen.Add(new(renderer.Mesh!, renderer.Material!, renderer.Transform.LocalToWorld, box.Center.Length()));
+        }
+        seen.Sort(SeenMesh.InDrawingOrder);
+        return nearest;
+    }
+
+    void DrawMeshes(Camera camera)
+    {
+        int next = 0;
+        for (; next < seen.Count && seen[next].Queue <= RenderQueue.LastSolid; next++)
+            pass.Draw(seen[next].Mesh, seen[next].Material, seen[next].Model);
+
+        if (SkyOf(camera) is { } sky)
+            pass.Cover(sky);
+
+        while (next < seen.Count)
+        {
+            int first = next;
+            while (next < seen.Count && seen[next].Queue == seen[first].Queue)
+                next++;
+            glass.Draw(pass, CollectionsMarshal.AsSpan(seen)[first..next], camera.Transform.Position);
+        }
+    }
+
+    void Occlude(AmbientOcclusion effect, Workbench bench, Matrix4x4 projection, RenderTexture target)
+    {
+        pass.SceneDepth = bench.ResolveDepth();
+        pass.BeginFlat(null, bench.Area.Size);
+        foreach (Material step in (ReadOnlySpan<Material>)[occlusion, darkening])
+        {
+            step.SetVector("Lens", new(projection.M11, projection.M22, projection.M33, projection.M43));
+            step.SetVector("Effect", new(effect.Intensity, effect.Radius, 0, 0));
+        }
+
+        DrawInto(GpuTexture.Of(bench.Shade).Framebuffer, new(0, 0, bench.Shade.Width, bench.Shade.Height));
+        pass.Cover(occlusion);
+        DrawInto(GpuTexture.Of(target).Framebuffer, bench.Area);
+        darkening.MainTexture = bench.Shade;
+        pass.Cover(darkening);
+    }
+
+    Workbench BenchFor(Texture target)
+    {
+        Workbench bench = benches.Find(bench => bench.Area.Size == new Vector2(target.Width, target.Height))
+            ?? new(target.Width, target.Height);
+        benches.Remove(bench);
+        benches.Add(bench);
+        if (benches.Count > MostBenches)
+        {
+            benches[0].Dispose();
+            benches.RemoveAt(0);
+        }
+        return bench;
+    }
+}
