@@ -1,4 +1,5 @@
 using System.Net;
+using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 
 namespace Zovrin.Platform;
@@ -8,12 +9,11 @@ namespace Zovrin.Platform;
 /// <param name="TrustedCertificates">The roots for those hosts, in place of the system's.</param>
 public sealed record HttpRoute(string WebDomain, EndPoint? ConnectTo = null, X509Certificate2Collection? TrustedCertificates = null)
 {
-    /// <summary>A route from its settings: an "address:port" and the path of a PEM file, each of which may be empty.</summary>
-    /// <exception cref="FormatException">A setting is not of that form.</exception>
-    public static HttpRoute Parse(string webDomain, string? connectTo, string? trustedCertificate) => new(
-        webDomain,
-        string.IsNullOrEmpty(connectTo) ? null : ParseEndPoint(connectTo),
-        string.IsNullOrEmpty(trustedCertificate) ? null : ReadCertificates(trustedCertificate));
+    /// <exception cref="InvalidDataException">A setting cannot be used; the message tells the user why.</exception>
+    public static HttpRoute Of(BuildConfig config) => new(
+        config.WebDomain,
+        config.ConnectTo is { } address ? ParseEndPoint(address) : null,
+        config.TrustedCertificate is { } path ? ReadCertificates(path) : null);
 
     internal bool Covers(Uri url) =>
         url.IdnHost.Equals(WebDomain, StringComparison.OrdinalIgnoreCase)
@@ -26,7 +26,7 @@ public sealed record HttpRoute(string WebDomain, EndPoint? ConnectTo = null, X50
 
         return text.Split(':') is [{ Length: > 0 } host, string port] && ushort.TryParse(port, out ushort number) && number != 0
             ? new DnsEndPoint(host, number)
-            : throw new FormatException($"\"{text}\" is not an address:port.");
+            : throw new InvalidDataException($"connectTo: \"{text}\" is not an address:port.");
     }
 
     static X509Certificate2Collection ReadCertificates(string path)
@@ -36,10 +36,10 @@ public sealed record HttpRoute(string WebDomain, EndPoint? ConnectTo = null, X50
         {
             certificates.ImportFromPemFile(path);
         }
-        catch (System.Security.Cryptography.CryptographicException exception)
+        catch (Exception exception) when (exception is CryptographicException or IOException or UnauthorizedAccessException)
         {
-            throw new FormatException($"{path} holds a damaged certificate.", exception);
+            throw new InvalidDataException($"trustedCertificate: {exception.Message}", exception);
         }
-        return certificates.Count > 0 ? certificates : throw new FormatException($"{path} holds no PEM certificate.");
+        return certificates.Count > 0 ? certificates : throw new InvalidDataException($"trustedCertificate: {path} holds no certificate.");
     }
 }

@@ -1,0 +1,77 @@
+using Zovrin.LocalCloud.Models;
+using Zovrin.LocalCloud.Server;
+using Zovrin.LocalCloud.Services;
+using Zovrin.Platform;
+
+namespace Zovrin.LocalCloud;
+
+/// <summary>
+/// Stands in for all the servers, on a loopback port. Only the port is taken at once; the rest starts in the background.
+/// No address holds the port, so links and cached records stay valid from one run to the next.
+/// </summary>
+public sealed class Cloud : IDisposable
+{
+    public const string WebDomain = "zovrin.localhost";
+
+    readonly CloudServer server = new();
+    readonly Lazy<ModelStore> models;
+    readonly Lazy<ICloudService[]> services;
+
+    public Cloud(CloudOptions options)
+    {
+        Options = options;
+        Config = new BuildConfig
+        {
+            WebDomain = WebDomain,
+            ConnectTo = server.Address,
+            TrustedCertificate = Path.Combine(options.AssetsFolder, "certificate.pem"),
+        };
+        models = new(() => ModelCatalogue.Open(this));
+        services = new(CreateServices);
+        Started = Task.Run(() => server.Start(Config, Faults, services.Value));
+    }
+
+    public CloudOptions Options { get; }
+
+    /// <summary>The settings of a build that talks to this cloud. The certificate's file exists once the cloud has started.</summary>
+    public BuildConfig Config { get; }
+
+    public Task Started { get; }
+
+    public Faults Faults { get; } = new();
+
+    public ModelStore Models => models.Value;
+
+    public T Service<T>() where T : ICloudService => services.Value.OfType<T>().Single();
+
+    /// <summary>The way to this cloud, once it is up.</summary>
+    public async Task<HttpRoute> Route()
+    {
+        await Started.ConfigureAwait(false);
+        return HttpRoute.Of(Config);
+    }
+
+    /// <summary>The links that there are to open, for the terminal.</summary>
+    public string Describe()
+    {
+        CloudLink[] links = [.. services.Value.SelectMany(service => service.Links)];
+        int width = links.Select(link => link.Title.Length).DefaultIfEmpty().Max();
+        IEnumerable<string> lines = links.Select(link => $"  {link.Title.PadRight(width)}  {link.Url}  {link.Note}".TrimEnd());
+        return string.Join(Environment.NewLine, ["The local cloud serves these links. Paste one into the window, or pass it to ./run:", .. lines]);
+    }
+
+    public void Dispose()
+    {
+        Started.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+        server.Dispose();
+    }
+
+    internal StateFile<T> State<T>(string name) where T : new() => new(Path.Combine(Options.StateFolder, name + ".json"));
+
+    ICloudService[] CreateServices() =>
+    [
+        new ModelService(this),
+        new FileStore(this),
+        new HeadsetService(this),
+    ];
+}
