@@ -1,4 +1,5 @@
 using Zovrin.Desktop.Device;
+using Zovrin.LocalCloud;
 using Zovrin.Platform;
 using Zovrin.Screens;
 
@@ -35,6 +36,9 @@ public sealed class Application : IDisposable
     /// <summary>Raised with the path of a file that was dropped on the window.</summary>
     public Signal<string> FileDropped { get; } = new();
 
+    /// <summary>The local cloud, unless another was configured.</summary>
+    public Cloud? Cloud { get; private set; }
+
     public DeviceServices Services => Runtime.Get<DeviceServices>();
 
     public void Dispose()
@@ -60,8 +64,23 @@ public sealed class Application : IDisposable
 
     void AddCloud(Options options)
     {
-        BuildConfig config = Provide(options.Config ?? new BuildConfig { WebDomain = "zovrin.localhost" });
-        Provide(new HttpService(HttpRoute.Parse(config.WebDomain, config.ConnectTo, config.TrustedCertificate)));
+        if (options.Config is { } config)
+        {
+            try
+            {
+                Provide(new HttpService(HttpRoute.Of(Provide(config))));
+            }
+            catch (InvalidDataException exception)
+            {
+                throw new StartException(exception.Message, exception);
+            }
+            return;
+        }
+
+        var local = new CloudOptions(Path.Combine(options.DataFolder, "cloud")) { ModelsFolder = options.ModelsFolder };
+        Cloud = Provide(new Cloud(local with { AssetsFolder = options.CloudAssetsFolder ?? local.AssetsFolder }));
+        Provide(Cloud.Config);
+        Provide(new HttpService(Cloud.Route()));
     }
 
     void AddDevice(Options options)

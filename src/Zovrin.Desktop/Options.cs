@@ -14,6 +14,9 @@ public sealed record Options
     /// <summary>A folder of pack folders that the local cloud serves besides its samples.</summary>
     public string? ModelsFolder { get; init; }
 
+    /// <summary>Lets several launches share the local cloud's certificate, sample packs and previews.</summary>
+    public string? CloudAssetsFolder { get; init; }
+
     /// <summary>A picture to hold up in the camera's feed.</summary>
     public string? CameraImage { get; init; }
 

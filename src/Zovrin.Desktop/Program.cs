@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Zovrin.Desktop.Device;
 using Zovrin.Desktop.Windowing;
+using Zovrin.LocalCloud;
 
 namespace Zovrin.Desktop;
 
@@ -45,8 +46,19 @@ static class Program
         runtime.Provide<IClipboard>(new SystemClipboard());
         using var application = new Application(runtime, options);
         application.Services.Launcher.Opener = SystemOpener.Open;
+        if (application.Cloud is { } cloud)
+            _ = ListLinks(cloud);
         _ = FollowLaterStarts(instance, application.Services.Links, window);
         new FrameLoop(runtime, window, renderer, application).Run();
+    }
+
+    static async Task ListLinks(Cloud cloud)
+    {
+        await cloud.Started.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing | ConfigureAwaitOptions.ForceYielding);
+        if (cloud.Started.Exception is { } failure)
+            Log.Error($"The local cloud could not start: {failure.GetBaseException().Message}");
+        else
+            Console.WriteLine(cloud.Describe());
     }
 
     static async Task FollowLaterStarts(SingleInstance instance, IncomingLinks links, Window window)

@@ -7,6 +7,7 @@ namespace Zovrin.Testing;
 public partial class TestApp : TestEngine
 {
     readonly TempFolder? ownFolder;
+    readonly TestCloud? cloud;
 
     /// <param name="link">A link to start with.</param>
     /// <param name="dataFolder">The data folder of an earlier launch, to start again on it.</param>
@@ -14,15 +15,18 @@ public partial class TestApp : TestEngine
     public TestApp(string? link = null, int width = 1280, int height = 800, string? dataFolder = null, Func<Options, Options>? adjust = null)
     {
         DataFolder = dataFolder ?? (ownFolder = new()).Path;
-        var options = new Options { DataFolder = DataFolder, Link = link };
+        var options = new Options { DataFolder = DataFolder, Link = link, CloudAssetsFolder = TestCloud.SharedAssets };
         Screen.SetWindow(width, height, 1);
         Application = new(Runtime, adjust?.Invoke(options) ?? options);
+        cloud = Application.Cloud is { } local ? new TestCloud(local) : null;
         Services.Device.PicturesFolder = Path.Combine(DataFolder, "Pictures");
     }
 
     public string DataFolder { get; }
 
     public Application Application { get; }
+
+    public TestCloud Cloud => cloud ?? throw new InvalidOperationException("This launch was given another cloud.");
 
     public DeviceServices Services => Application.Services;
 

@@ -13,7 +13,7 @@ public sealed class TestDevice : TestEngine
     public TestDevice(BuildConfig? config = null)
     {
         config ??= NoCloud;
-        http = new(HttpRoute.Parse(config.WebDomain, config.ConnectTo, config.TrustedCertificate));
+        http = new(HttpRoute.Of(config));
         Services = new(Runtime, folder["data"], config, http);
         Services.Device.PicturesFolder = folder["Pictures"];
     }
