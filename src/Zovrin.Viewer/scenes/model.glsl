@@ -50,8 +50,6 @@ vec4 paint()
 #endif
 #ifdef ZOVRIN_CLAY
     own.rgb = Clay;
-#elif defined(HAS_MainTex)
-    own.rgb = vec3(1.0);
 #endif
     return own;
 }

@@ -1,0 +1,140 @@
+using Zovrin.Screens;
+
+namespace Zovrin.Viewer.Tests;
+
+public class ModelShaderTests : DrawingTest
+{
+    static readonly Vector3 Flat = new(90, 0, 0);
+
+    [Theory]
+    [InlineData(90)]
+    [InlineData(-90)]
+    public void AShadowFallsAwayFromTheSunWhicheverWayItsCasterFaces(float casterPitch)
+    {
+        Sunlight sun = SunOverGround();
+        Square(new(ModelShaders.Diffuse), new(0, 20, 0), 10, new(casterPitch, 0, 0));
+        byte lit = SeenAt(new(-20, 0, 0)).R;
+
+        Assert.InRange(lit - SeenAt(new(20, 0, 0)).R, 40, 110);
+        sun.ShadowStrength = 0;
+        Assert.Equal(lit, SeenAt(new(20, 0, 0)).R);
+    }
+
+    [Theory]
+    [InlineData(8)]
+    [InlineData(45)]
+    [InlineData(90)]
+    public void OpenGroundNeverShadesItself(float sunHeight)
+    {
+        SunOverGround().Transform.EulerAngles = new(sunHeight, 37, 0);
+        Camera.Transform.Position = new(3, 2, 7);
+
+        Color32[] pixels = Graphics.Capture().Pixels;
+        Assert.InRange(pixels.Max(pixel => pixel.B) - pixels.Min(pixel => pixel.B), 0, 1);
+        Assert.True(pixels[0].R > 180);
+    }
+
+    [Fact]
+    public void TheShadowMapIsDrawnAgainOnlyWhenTheSunOrACasterMoves()
+    {
+        Sunlight sun = SunOverGround();
+        MeshRenderer caster = Square(new(ModelShaders.Diffuse), new(0, 20, 0), 10, Flat);
+        int After(Action change)
+        {
+            change();
+            Graphics.Capture();
+            return Graphics.Renderer.ShadowMapsDrawn;
+        }
+
+        Assert.Equal(1, After(() => { }));
+        Assert.Equal(1, After(() => Camera.Transform.Position += Vector3.One));
+        Assert.Equal(2, After(() => sun.Transform.EulerAngles = new(50, 0, 0)));
+        Assert.Equal(3, After(() => caster.Transform.Position += Vector3.One));
+    }
+
+    [Theory]
+    [InlineData(TextureFormat.Etc1)]
+    [InlineData(TextureFormat.Dxt5)]
+    public void ACutOutHasHolesAndSoHasItsShadow(TextureFormat format)
+    {
+        // Two blocks side by side, clear then solid. DXT5 keeps that in alpha, under a red that says the opposite.
+        byte[] blocks = format == TextureFormat.Etc1
+            ? [0, 0, 0, 0, 0, 0, 0, 0, 255, 255, 255, 0, 0, 0, 0, 0]
+            : [.. new byte[8], 255, 255, .. new byte[6], 255, .. new byte[15]];
+        var leaf = new Material(ModelShaders.CutOut) { Color = Green };
+        SunOverGround();
+        leaf.SetTexture("_AlphaTex", Square(leaf, new(-10, 30, 0), 20, Flat).Own(new Texture(8, 4, format, (byte[])[.. blocks, .. new byte[48]])));
+        byte lit = SeenAt(new(0, 0, 40)).R;
+
+        Assert.Equal((lit, 0), (SeenAt(new(-15, 30, 0)).R, SeenAt(new(-5, 30, 0)).R));
+        Assert.Equal(lit, SeenAt(new(15, 0, 0)).R);
+        Assert.True(SeenAt(new(25, 0, 0)).R < lit - 40);
+    }
+
+    [Fact]
+    public void PanesBlendFromFarToNearWithinAndAcrossMeshes()
+    {
+        new SceneObject("Sun").Add(new Sunlight { Intensity = 0, SkyColor = Color.White, GroundColor = Color.White });
+        Square(new(ModelShaders.Transparent) { Color = Green with { A = 128 } }, new(0, 0, 3));
+        Mesh pair = Square(new(ModelShaders.TransparentColor), new(0, 0, 2)).Mesh!;
+        Vector3[] near = pair.Positions.ToArray();
+        pair.Positions = (Vector3[])[.. near, .. near.Select(point => point + new Vector3(0, 0, 2))];
+        pair.Normals = Enumerable.Repeat(Vector3.Up, 8).ToArray();
+        pair.Colors = (Color32[])[.. Enumerable.Repeat(Red with { A = 128 }, 4), .. Enumerable.Repeat(Blue with { A = 128 }, 4)];
+        pair.Indices = new[] { 0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7 };
+
+        Near.Equal(new Color32(128, 64, 32), Centre());
+    }
+
+    [Fact]
+    public void DistortionDividesByTheSecondChannelAndClayHidesTheTexture()
+    {
+        MeshRenderer square = Square(new(ModelShaders.DiffuseDistorted), new(0, 0, 1), 2);
+        square.Material!.MainTexture = square.Own(new Texture(new Picture(2, 1, [Red, Blue])) { Filter = TextureFilter.Nearest });
+        Assert.True(SeenAt(new(0.5f, 0, 1)) is { R: 0, B: > 150 });
+
+        square.Mesh!.Uv2 = Enumerable.Repeat(new Vector2(2, 0), 4).ToArray();
+        Assert.True(SeenAt(new(0.5f, 0, 1)) is { R: > 150, B: 0 });
+
+        square.Material.SetKeyword("ZOVRIN_CLAY", true);
+        Assert.True(SeenAt(new(0.5f, 0, 1)) is { R: > 150, G: > 150, B: > 150 });
+    }
+
+    [Fact]
+    public void AnEdgeLineIsAsWholeOnItsFaceAsWithoutItAndHiddenBehindAWall()
+    {
+        (Camera.Near, Camera.Far, Camera.Background) = (0.06f, 500, White);
+        MeshRenderer face = Square(Plain(White), Vector3.Zero, 100, Flat);
+        MeshRenderer edges = new SceneObject("Edges").Add(new MeshRenderer { Material = new(ModelShaders.Edges) });
+        edges.Mesh = edges.Own(new Mesh
+        {
+            Topology = Topology.Lines,
+            Positions = new Vector3[] { new(-40, 0, -30), new(40, 0, 20) },
+            Indices = new[] { 0, 1 },
+        });
+        int Ink() => Graphics.Capture().Pixels.Sum(pixel => 255 - pixel.R);
+
+        foreach (Vector3 eye in (Vector3[])[new(0, 2, -45), new(30, 20, -60), new(-90, 70, 100), new(5, 60, 1)])
+        {
+            Camera.Transform.Position = eye;
+            Camera.Transform.LookAt(Vector3.Zero);
+            face.Enabled = false;
+            int alone = Ink();
+            face.Enabled = true;
+            Assert.InRange(Ink(), Math.Max(alone * 0.98, 5000), alone);
+        }
+
+        face.Transform.Position = new(0, 1.5f, 0);
+        Assert.Equal(0, Ink());
+    }
+
+    /// <summary>Pale ground of a model's size, seen from above, with the sun shining towards +x at 45°.</summary>
+    Sunlight SunOverGround()
+    {
+        Square(new(ModelShaders.Diffuse) { Color = new(0.9f, 0.9f, 0.9f) }, Vector3.Zero, 100, Flat);
+        (Camera.Transform.Position, Camera.Transform.EulerAngles) = (new(0, 60, 0), Flat);
+        Sunlight sun = new SceneObject("Sun").Add<Sunlight>();
+        sun.Transform.EulerAngles = new(45, 90, 0);
+        return sun;
+    }
+}
