@@ -12,12 +12,22 @@ public partial class TestApp : TestEngine
     /// <param name="link">A link to start with.</param>
     /// <param name="dataFolder">The data folder of an earlier launch, to start again on it.</param>
     /// <param name="adjust">Changes any other option.</param>
-    public TestApp(string? link = null, int width = 1280, int height = 800, string? dataFolder = null, Func<Options, Options>? adjust = null)
+    public TestApp(
+        string? link = null, int width = 1280, int height = 800, string? dataFolder = null, Func<Options, Options>? adjust = null)
     {
         DataFolder = dataFolder ?? (ownFolder = new()).Path;
         var options = new Options { DataFolder = DataFolder, Link = link, CloudAssetsFolder = TestCloud.SharedAssets };
         Screen.SetWindow(width, height, 1);
-        Application = new(Runtime, adjust?.Invoke(options) ?? options);
+        try
+        {
+            Graphics = new();
+            Application = new(Runtime, adjust?.Invoke(options) ?? options);
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
         cloud = Application.Cloud is { } local ? new TestCloud(local) : null;
         Services.Device.PicturesFolder = Path.Combine(DataFolder, "Pictures");
     }
@@ -26,14 +36,33 @@ public partial class TestApp : TestEngine
 
     public Application Application { get; }
 
+    public TestGraphics Graphics { get; }
+
     public TestCloud Cloud => cloud ?? throw new InvalidOperationException("This launch was given another cloud.");
 
     public DeviceServices Services => Application.Services;
 
+    /// <summary>Draws the window as it looks now, which frames by themselves never do.</summary>
+    /// <param name="saveAs">The path of a PNG file to write too.</param>
+    public Picture Screenshot(string? saveAs = null)
+    {
+        Picture picture = Graphics.Capture();
+        if (saveAs is not null)
+            File.WriteAllBytes(saveAs, picture.EncodePng(opaque: true));
+        return picture;
+    }
+
+    public void Drop(string file)
+    {
+        Application.FileDropped.Raise(file);
+        Step();
+    }
+
     public override void Dispose()
     {
         GC.SuppressFinalize(this);
-        Application.Dispose();
+        Application?.Dispose();
+        Graphics?.Dispose();
         ownFolder?.Dispose();
         base.Dispose();
     }

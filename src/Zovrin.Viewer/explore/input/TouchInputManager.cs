@@ -1,0 +1,165 @@
+using Zovrin.Engine.UI;
+
+namespace Zovrin.Explore;
+
+/// <summary>The touch layer of a play scene: turns touches into the gestures that the explorers and the AR placement act on.</summary>
+/// <remarks>Points and movements are in screen pixels, with z = 0.</remarks>
+public sealed partial class TouchInputManager : Component
+{
+    const float longTouchTime = 1.5f;
+
+    /// <summary>Long touches are timed only while both are set.</summary>
+    public static bool inputActive, TeleportEnabled;
+
+    /// <summary>The canvas that <see cref="IsOverTheUI"/> asks. Without one it asks them all.</summary>
+    public Canvas? graphicRaycaster;
+
+    /// <summary>The ring that fills during a long touch.</summary>
+    public Image? reticleBorder;
+
+    /// <summary>Every one-finger tap, at once.</summary>
+    public readonly Signal<Vector3> onSingleFingerTouch = new();
+
+    /// <summary>A tap, once it is certain which kind it is.</summary>
+    public readonly Signal<Vector3> onSingleFingerTap = new(), onSingleFingerDoubleTap = new(), onTwoFingersTap = new();
+
+    /// <summary>A pan's movement since its last report, its start point and its present point.</summary>
+    public readonly Signal<Vector3, Vector3, Vector3> onSingleFingerSwipe = new(), onTwoFingersSwipe = new();
+
+    /// <summary>The same for a pan that follows right after a tap.</summary>
+    public readonly Signal<Vector3, Vector3, Vector3> onSingleFingerTapSwipe = new(), onTwoFingersTapSwipe = new();
+
+    /// <summary>The end of a swipe with any number of fingers, and its whole movement.</summary>
+    public readonly Signal<Vector3> onSingleFingerSwipeComplete = new();
+
+    public readonly Signal onTwoFingersSwipeComplete = new();
+
+    /// <summary>Where the fingers are now, and the change of scale.</summary>
+    public readonly Signal<Vector2, float> onTwoFingersPinch = new();
+
+    /// <summary>Where the fingers went down, and the change of scale.</summary>
+    public readonly Signal<Vector2, float> onPinch = new();
+
+    /// <summary>Degrees clockwise.</summary>
+    public readonly Signal<float> onTwoFingersRotation = new();
+
+    /// <summary>Raised when a long touch is released.</summary>
+    public readonly Signal longTouch = new();
+
+    readonly ZovrinPanRecognizer swipeRecognizer = new() { MaximumTouches = 2 };
+    readonly PinchRecognizer pinchRecognizer = new(minimumCentimetres: 0.2f);
+    readonly RotationRecognizer rotationRecognizer = new();
+    GestureRecognizer[] recognizers = [];
+    bool Swiping, longTouching;
+    float touchChrono;
+    Vector2 deltaSwipe;
+
+    static TouchInputManager() => Runtime.OnLaunch(() => inputActive = TeleportEnabled = true);
+
+    public static bool IsPointerOverUIObject() => Input.Touches.Count > 0 && IsOverUI(Input.Touches[0].Position);
+
+    public static bool IsPointerOverUIObject(Vector2 touchPos) => Input.Touches.Count > 0 && IsOverUI(touchPos);
+
+    public bool IsOverTheUI(Vector3 location) =>
+        graphicRaycaster is null ? IsOverUI(location.XY) : graphicRaycaster.Raycast(location.XY) is not null;
+
+    protected override void OnStart() => SubscribeEvents();
+
+    protected override void OnUpdate()
+    {
+        if (Input.Touches.Count == 0 && !waitingForCoroutine)
+        {
+            FinishTouch();
+        }
+        else if (TeleportEnabled && inputActive && Input.Touches.Count > 0 && !IsPointerOverUIObject())
+        {
+            longTouching = true;
+            ManageReticle();
+            touchChrono += Time.Delta;
+        }
+    }
+
+    static bool IsOverUI(Vector2 point) => Canvas.ObjectAt(point) is not null;
+
+    static Vector3 Flat(Vector2 point) => new(point, 0);
+
+    void SubscribeEvents()
+    {
+        recognizers =
+        [
+            Listen(touchRecognizer, HandleTouch),
+            Listen(tapRecognizer, HandleTap),
+            Listen(doubleTapRecognizer, HandleDoubleTap),
+            Listen(twoFingerTapRecognizer, HandleTwoFingerTap),
+            Listen(swipeRecognizer, HandlePan),
+            Listen(pinchRecognizer, HandlePinch),
+            Listen(rotationRecognizer, () => onTwoFingersRotation.Raise(rotationRecognizer.DeltaRotation)),
+        ];
+        swipeRecognizer.Completed.Add(HandlePanComplete);
+
+        // After the UI has taken what it uses, and before any update, so that cameras follow in the same frame.
+        Runtime.Current.InputPhase.Add(Recognize);
+
+        static GestureRecognizer Listen(GestureRecognizer recognizer, Action handler)
+        {
+            recognizer.Recognized.Add(handler);
+            return recognizer;
+        }
+    }
+
+    void Recognize()
+    {
+        for (int i = 0; i < recognizers.Length && IsRunning; i++)
+            recognizers[i].Update();
+    }
+
+    void HandlePan()
+    {
+        // From here on, the pan ends as soon as any of its fingers lifts.
+        int fingers = swipeRecognizer.MinimumTouches = swipeRecognizer.GetCurrentNumberofTouches();
+        (Vector2 start, Vector2 location) = (swipeRecognizer.StartPoint, swipeRecognizer.Location);
+        if (IsPointerOverUIObject(start))
+            return;
+
+        Signal<Vector3, Vector3, Vector3> swipe = waitingForCoroutine
+            ? fingers == 1 ? onSingleFingerTapSwipe : onTwoFingersTapSwipe
+            : fingers == 1 ? onSingleFingerSwipe : onTwoFingersSwipe;
+        swipe.Raise(Flat(swipeRecognizer.DeltaTranslation), Flat(start), Flat(location));
+        if (!waitingForCoroutine)
+            (Swiping, deltaSwipe) = (true, location - start);
+    }
+
+    void HandlePanComplete()
+    {
+        if (swipeRecognizer.MinimumTouches == 2 && !IsPointerOverUIObject(swipeRecognizer.StartPoint))
+            onTwoFingersSwipeComplete.Raise();
+        swipeRecognizer.MinimumTouches = 1;
+    }
+
+    void HandlePinch()
+    {
+        onTwoFingersPinch.Raise(pinchRecognizer.Location, pinchRecognizer.DeltaScale);
+        onPinch.Raise(pinchRecognizer.StartLocation, pinchRecognizer.DeltaScale);
+    }
+
+    void FinishTouch()
+    {
+        // A second finger's tap during a drag opens no tap window, and must not pass on to the next tap.
+        twoFingerTap = false;
+        if (Swiping)
+        {
+            Swiping = false;
+            onSingleFingerSwipeComplete.Raise(Flat(deltaSwipe));
+        }
+
+        if (!longTouching)
+            return;
+        if (TeleportEnabled && touchChrono >= longTouchTime)
+            longTouch.Raise();
+        (touchChrono, longTouching) = (0, false);
+        ManageReticle();
+    }
+
+    // The ring fills during the touch's last second.
+    void ManageReticle() => reticleBorder?.FillAmount = touchChrono - (longTouchTime - 1);
+}

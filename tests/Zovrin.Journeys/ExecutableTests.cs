@@ -1,0 +1,53 @@
+namespace Zovrin.Journeys;
+
+/// <summary>The published executable, started through ./run from another folder.</summary>
+public sealed class ExecutableTests : IDisposable
+{
+    static readonly string RunScript = Path.GetFullPath("../../../../run", AppContext.BaseDirectory);
+
+    readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData("--colour red", "no option '--colour'")]
+    [InlineData("--config damaged.json", "configuration file")]
+    [InlineData("--verbose", "no display")]
+    public void WhatCannotWorkIsSaidInOneSentence(string arguments, string expected)
+    {
+        File.WriteAllText(folder["damaged.json"], "{ \"webDomain\": ");
+        AssertRefused(expected, display: null, arguments.Split(' '));
+    }
+
+    [Fact]
+    public void ADisplayWithoutOpenGLIsSaidToBeSo()
+    {
+        using var display = new TestDisplay("-extension", "GLX");
+        AssertRefused("OpenGL 3.3", display.Name);
+    }
+
+    [Fact]
+    public void ItOpensAWindowAndClosesCleanly()
+    {
+        using var display = new TestDisplay();
+        using TestProcess app = Start(display.Name, "--size", "450x700");
+
+        string window = "";
+        app.WaitUntil(() => (window = display.Do("search", "--onlyvisible", "--name", "^Zovrin$")) != "");
+        Assert.Contains("450x700", display.Do("getwindowgeometry", window));
+
+        Assert.Equal(0, app.Terminate());
+        Assert.DoesNotContain(app.Errors, line => line.StartsWith("Fault") || line.StartsWith("Error"));
+        Assert.True(Directory.Exists(folder["data"]));
+    }
+
+    TestProcess Start(string? display, params string[] arguments) =>
+        new(RunScript, ["--data-dir", "data", .. arguments], display, folder.Path);
+
+    void AssertRefused(string expected, string? display, params string[] arguments)
+    {
+        using TestProcess app = Start(display, arguments);
+        Assert.Equal(1, app.WaitForExit());
+        Assert.Contains(expected, Assert.Single(app.Errors, line => !line.StartsWith("Building")));
+    }
+}

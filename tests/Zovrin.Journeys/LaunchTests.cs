@@ -1,0 +1,30 @@
+using Zovrin.Desktop;
+
+namespace Zovrin.Journeys;
+
+public sealed class LaunchTests
+{
+    [Fact]
+    public void DamagedSettingsAreSetAsideAndNewOnesLastUntilTheNextLaunch()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder["settings.json"], "{ damaged");
+        using (var first = new TestApp(dataFolder: folder.Path))
+        {
+            first.Step(5);
+            Settings.Set("launches", 1);
+        }
+
+        using var second = new TestApp(dataFolder: folder.Path);
+        Assert.Equal(1, Settings.Get("launches", 0));
+        Assert.True(File.Exists(folder["settings.json.damaged"]));
+    }
+
+    [Fact]
+    public void AFileInPlaceOfTheDataFolderStopsTheLaunch()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder["data"], "");
+        Assert.Contains("data folder", Assert.Throws<StartException>(() => new TestApp(dataFolder: folder["data"])).Message);
+    }
+}
