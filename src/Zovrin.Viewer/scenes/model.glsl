@@ -41,6 +41,7 @@ centroid VARYING vec3 inShadowMap;
 #ifdef VERTEX
 const vec3 Clay = vec3(0.93, 0.92, 0.90);
 
+// A texture is multiplied by this, so that packs can tint one picture in several ways.
 vec4 paint()
 {
 #ifdef ZOVRIN_COLOR
