@@ -59,12 +59,12 @@ sealed class PreviewPainter
         if (index < 0 || index >= textures.textures.Length || textures.textures[index] is not { color.IsEmpty: false } texture)
             return null;
 
-        Picture color = Level(texture.color.Span, textures.isEtc1 ? TextureFormat.Etc1 : TextureFormat.Dxt1);
+        Picture color = Level(texture.color.Span, textures.colorFormat);
         if (!texture.alpha.IsEmpty)
         {
-            Picture alpha = Level(texture.alpha.Span, textures.isEtc1 ? TextureFormat.Etc1 : TextureFormat.Dxt5);
+            Picture alpha = Level(texture.alpha.Span, textures.alphaFormat);
             for (int i = 0; i < color.Pixels.Length; i++)
-                color.Pixels[i] = color.Pixels[i] with { A = textures.isEtc1 ? alpha.Pixels[i].R : alpha.Pixels[i].A };
+                color.Pixels[i] = color.Pixels[i] with { A = textures.alphaFormat == TextureFormat.Etc1 ? alpha.Pixels[i].R : alpha.Pixels[i].A };
         }
         return color;
 

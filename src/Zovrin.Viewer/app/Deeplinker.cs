@@ -1,4 +1,5 @@
 using Zovrin.SharedFetcher.Tools;
+using Zovrin.Unpack;
 
 namespace Zovrin.DeepLinker;
 
@@ -45,6 +46,7 @@ public sealed class Deeplinker : Component
 
         if (modelId != "")
         {
+            UnpackerManager.Discard();
             Log.Info($"Deeplinker << Deeplinker and modelID << {toBeFetchedURL} << Open player scene");
         }
         else

@@ -1,3 +1,5 @@
+using Zovrin.Unpack;
+
 namespace Zovrin.App;
 
 /// <summary>
@@ -57,6 +59,7 @@ public sealed class RateUsAnalyser : Component
             return;
 
         LastSessionValidated = false;
+        UnpackerManager.instance?.onUnpackComplete.Add(HandleUnpackComplete);
     }
 
     protected override void OnUpdate()

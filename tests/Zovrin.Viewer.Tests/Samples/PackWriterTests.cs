@@ -72,7 +72,7 @@ public sealed class PackWriterTests : TestEngine
         TexFormat file = new WrittenPack(PackWith(new PackMaterial(default, texture))).Textures;
 
         ZovTexture read = Assert.Single(file.textures);
-        Assert.Equal((true, 32, 8, true), (file.isEtc1, read.pixelSizeW, read.pixelSizeH, read.isAlpha));
+        Assert.Equal((TextureFormat.Etc1, 32, 8, true), (file.colorFormat, read.pixelSizeW, read.pixelSizeH, read.isAlpha));
         Assert.InRange(Error(texture.Pixels, Decode(32, 8, read.color.Span)), 0, 4);
         Assert.Equal(texture.Pixels.Select(pixel => pixel.A), Decode(32, 8, read.alpha.Span).Select(pixel => pixel.R));
         Assert.InRange(Error([new(128, 128, 77)], Decode(1, 1, read.color.Span[^8..])), 0, 4);

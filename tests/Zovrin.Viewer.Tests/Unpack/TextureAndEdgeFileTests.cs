@@ -20,16 +20,16 @@ public class TextureAndEdgeFileTests
     }
 
     [Theory]
-    [InlineData(2, false, 48)]
-    [InlineData(3, true, 24)]
-    public void ChainsAreCutFromTheirRecordsAndAShortOneIsLeftOff(byte kind, bool isEtc1, int alphaBytes)
+    [InlineData(2, TextureFormat.Dxt1, TextureFormat.Dxt5, 48)]
+    [InlineData(3, TextureFormat.Etc1, TextureFormat.Etc1, 24)]
+    public void ChainsAreCutFromTheirRecordsAndAShortOneIsLeftOff(byte kind, TextureFormat color, TextureFormat alpha, int alphaBytes)
     {
         using var engine = new TestEngine();
         const byte FourByFour = 12;
 
         TexFormat file = TexParser.Parse(Textures(kind, 2, (FourByFour | 0x80, 101), (FourByFour, 23), (FourByFour, 24)));
 
-        Assert.Equal(isEtc1, file.isEtc1);
+        Assert.Equal((color, alpha), (file.colorFormat, file.alphaFormat));
         Assert.Equal((50, alphaBytes), (file.textures[0].alpha.Span[0], file.textures[0].alpha.Length));
         Assert.Equal([24, 0, 24], file.textures.Select(texture => texture.color.Length));
         Assert.Equal(124, file.textures[2].color.Span[0]);

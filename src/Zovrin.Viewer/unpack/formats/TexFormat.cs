@@ -1,8 +1,7 @@
 namespace Zovrin.Unpack;
 
 /// <summary>A parsed "etc1.bin".</summary>
-/// <param name="isEtc1">Whether all data is ETC1. Otherwise colour is DXT1 and alpha DXT5.</param>
-public sealed record TexFormat(bool isEtc1, ZovTexture[] textures);
+public sealed record TexFormat(TextureFormat colorFormat, TextureFormat alphaFormat, ZovTexture[] textures);
 
 /// <summary>
 /// One texture, as compressed mip chains (largest level first) that still lie in the file's bytes. A chain is empty where the

@@ -10,7 +10,8 @@ public static class TexParser
     {
         var reader = new PackReader(data);
         reader.FastForward(LeadBytes);
-        bool isEtc1 = reader.ReadByte() >= FirstEtc1Kind;
+        (TextureFormat colorFormat, TextureFormat alphaFormat) =
+            reader.ReadByte() >= FirstEtc1Kind ? (TextureFormat.Etc1, TextureFormat.Etc1) : (TextureFormat.Dxt1, TextureFormat.Dxt5);
         int version = reader.ReadUInt16();
         Log.Info($"File Format Version : {version}");
         long announced = reader.ReadUInt32();
@@ -30,23 +31,19 @@ public static class TexParser
             bool isAlpha = (code & AlphaBit) != 0;
             (int width, int height) = SizeOf(code & ~AlphaBit, version);
             int start = reader.FastForward(length), part = (int)(isAlpha ? length / 2 : length);
-            ReadOnlyMemory<byte> color = Chain(i, data.AsMemory(start, part), width, height, blockSize: 8);
-            ReadOnlyMemory<byte> alpha = isAlpha ? Chain(i, data.AsMemory(start + part, part), width, height, isEtc1 ? 8 : 16) : default;
+            ReadOnlyMemory<byte> color = Chain(i, data.AsMemory(start, part), width, height, colorFormat);
+            ReadOnlyMemory<byte> alpha = isAlpha ? Chain(i, data.AsMemory(start + part, part), width, height, alphaFormat) : default;
             textures[i] = new(width, height, isAlpha, color, alpha);
         }
-        return new(isEtc1, textures);
+        return new(colorFormat, alphaFormat, textures);
     }
 
     static (int Width, int Height) SizeOf(int code, int version) =>
         version < 2 ? (1 << code % 16, 1 << code % 16) : (2 << code % 11, 2 << code / 11);
 
-    static ReadOnlyMemory<byte> Chain(int texture, ReadOnlyMemory<byte> bytes, int width, int height, int blockSize)
+    static ReadOnlyMemory<byte> Chain(int texture, ReadOnlyMemory<byte> bytes, int width, int height, TextureFormat format)
     {
-        static long Blocks(int pixels) => Math.Max(pixels / 4, 1);
-
-        long needed = 0;
-        for (int level = 0; Math.Max(width, height) >> level > 0; level++)
-            needed += Blocks(width >> level) * Blocks(height >> level) * blockSize;
+        long needed = BlockCodec.ChainLength(format, width, height);
         if (needed <= bytes.Length)
             return bytes[..(int)needed];
 

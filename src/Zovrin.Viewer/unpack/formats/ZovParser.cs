@@ -10,8 +10,8 @@ public sealed partial class ZovParser
     // The fewest bytes that each kind of entry takes in the file.
     const int MaterialSize = 9, VectorSize = 6, ColorSize = 4, ModelSize = 6, NodeSize = 8, GroupSize = 21;
 
-    // What a vertex and an index come to in memory, with the graphics driver's copy and the collider's tree.
-    const long VertexCost = 96, IndexCost = 24;
+    // What each comes to in memory, with the graphics driver's copy and the collider's tree.
+    const long VertexCost = 96, IndexCost = 24, ObjectCost = 2048;
 
     // Keeps the size of one mesh's buffers, in bytes, within 31 bits.
     const int LargestMesh = 44_000_000;
@@ -80,6 +80,7 @@ public sealed partial class ZovParser
         zov.groups = new ZovGroup[reader.ReadCount(GroupSize)];
         if (zov.groups.Length == 0)
             throw new InvalidDataException("The model has no group.");
+        memoryLeft -= ObjectCost * zov.materials.Length + ObjectCost * zov.groups.Length;
     }
 
     static ZovShaderEnum KnownShader(int value) =>

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using SDL;
+using Zovrin.Desktop.Windowing;
+
+namespace Zovrin.Benchmarks;
+
+/// <summary>The engine on the real clock, drawing into a window of the usual size that no display shows.</summary>
+sealed class Rig : IDisposable
+{
+    static readonly TimeSpan DisplayPeriod = TimeSpan.FromSeconds(1.0 / 60);
+
+    readonly Window window;
+    readonly FrameRenderer renderer;
+    long lastSwap;
+
+    public Rig()
+    {
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_VIDEO_DRIVER, "offscreen");
+        window = new Window("Zovrin", (1280, 800));
+        renderer = new FrameRenderer(Window.FindGlFunction);
+        Runtime.DrawPhase.Add(() =>
+        {
+            if ((Runtime.IsHurried && Stopwatch.GetElapsedTime(lastSwap) < DisplayPeriod) || !renderer.DrawIfNeeded())
+                return;
+            window.Swap();
+            renderer.Finish();
+            lastSwap = Stopwatch.GetTimestamp();
+        });
+    }
+
+    public Runtime Runtime { get; } = new(TimeProvider.System);
+
+    /// <summary>Runs one frame, and tells how many milliseconds it took until the graphics driver was done with it.</summary>
+    public double Frame()
+    {
+        long start = Stopwatch.GetTimestamp();
+        Runtime.RunFrame();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>Runs frames at the application's pace until the condition holds, and tells the longest one's milliseconds.</summary>
+    public double RunUntil(Func<bool> condition)
+    {
+        double longest = 0;
+        while (!condition())
+        {
+            double took = Frame();
+            longest = Math.Max(longest, took);
+            if (!Runtime.IsHurried && !condition())
+                Thread.Sleep((int)Math.Max(DisplayPeriod.TotalMilliseconds - took, 0));
+        }
+        return longest;
+    }
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        renderer.Dispose();
+        window.Dispose();
+    }
+}

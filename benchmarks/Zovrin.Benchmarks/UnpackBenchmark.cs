@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Zovrin.LocalCloud.Samples;
+using Zovrin.Screens;
+using Zovrin.Unpack;
+
+namespace Zovrin.Benchmarks;
+
+sealed class UnpackBenchmark : Benchmark
+{
+    const int Runs = 3, Rays = 200_000;
+
+    static readonly (string Heading, SampleModel Model)[] Models =
+        [("house", SampleModels.House), ("town, 0.1 M", SampleModels.Town(100_000)), ("town, 1 M", SampleModels.Town(1_000_000))];
+
+    static readonly (string Label, string Format, string Guide)[] Figures =
+    [
+        ("triangles", "N0", ""),
+        ("vertices", "N0", ""),
+        ("vertices of the largest group", "N0", ""),
+        ("Engage until the colliders answer (ms)", "N0", ""),
+        ("  longest frame meanwhile (ms)", "N1", "50"),
+        ("Engage until drawn (ms)", "N0", "1,000"),
+        ("  first picture, with shaders, shadows (ms)", "N0", ""),
+        ("peak memory (MB)", "N0", "500"),
+        ("ray cast (µs)", "N2", "5"),
+    ];
+
+    public override string Summary => $"from a pack's folder to a drawn and solid model; the best of {Runs} cold starts";
+
+    public override void Run()
+    {
+        double[][] columns = [.. Models.Select(entry => MeasureModel(entry.Model))];
+        Row("", [.. Models.Select(entry => entry.Heading), "guide"]);
+        foreach ((int i, (string label, string format, string guide)) in Figures.Index())
+            Row(label, [.. columns.Select(column => column[i].ToString(format)), guide]);
+    }
+
+    public override double[] Measure(string[] arguments)
+    {
+        using var rig = new Rig();
+        UnpackerManager host = ModelHost.AddToScene(UnpackerManager.AppState.GO, ModelHost.AddSun());
+        host.onUnpackFailure.Add(_ => Environment.Exit(1));
+        Camera camera = new SceneObject("Camera").Add<Camera>();
+        camera.Transform.Position = new(-50, 50, -90);
+        camera.Transform.LookAt(Vector3.Zero);
+        rig.Frame();
+
+        // As in a play scene, where the loading screen hides the model until it is complete.
+        camera.Enabled = false;
+        var watch = Stopwatch.StartNew();
+        host.Engage(arguments[0], "benchmark");
+        double longestFrame = rig.RunUntil(() => host.Loaded), solid = watch.Elapsed.TotalMilliseconds;
+        camera.Enabled = true;
+        double firstPicture = rig.Frame(), drawn = watch.Elapsed.TotalMilliseconds;
+
+        Mesh[] meshes = [.. host.Object.FindBelow<MeshRenderer>().Select(renderer => renderer.Mesh!).Where(mesh => mesh.TriangleCount > 0)];
+        return
+        [
+            meshes.Sum(mesh => mesh.TriangleCount), meshes.Sum(mesh => mesh.VertexCount), meshes.Max(mesh => mesh.VertexCount),
+            solid, longestFrame, drawn, firstPicture, PeakMemory, TimeRayCast(camera.Transform.Position, host.modelBounds),
+        ];
+    }
+
+    double[] MeasureModel(SampleModel model)
+    {
+        DirectoryInfo folder = Directory.CreateTempSubdirectory("zovrin-bench-");
+        try
+        {
+            model.Write(folder.FullName);
+            return BestApart(Runs, folder.FullName);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>Microseconds for one ray from the eye to a point on the model's ground, in the best of a few rounds.</summary>
+    static double TimeRayCast(Vector3 eye, Bounds model)
+    {
+        var random = new Random(1);
+        Ray[] rays =
+        [
+            .. Enumerable.Range(0, Rays)
+                .Select(_ => new Ray(eye, model.Min + model.Size * new Vector3(random.NextSingle(), 0, random.NextSingle()) - eye)),
+        ];
+        return Enumerable.Range(0, 4).Min(round =>
+        {
+            long start = Stopwatch.GetTimestamp();
+            int hits = rays.Count(ray => Physics.Raycast(ray, LayerMask.All, out _));
+            return hits > Rays / 2
+                ? Stopwatch.GetElapsedTime(start).TotalMicroseconds / Rays
+                : throw new InvalidOperationException("The colliders do not answer.");
+        });
+    }
+}

@@ -1,0 +1,193 @@
+using Zovrin.App;
+using Zovrin.Unpack.Generation;
+
+namespace Zovrin.Unpack;
+
+/// <summary>The host of the unpacked model, whose groups and edge lines are the children of its object.</summary>
+public sealed partial class UnpackerManager : Component
+{
+    public enum AppState
+    {
+        AR,
+        VR,
+        GO,
+    }
+
+    const float FittingSize = 100, ClayIntensity = 0.8f;
+
+    /// <summary>The scene that the play scenes were entered from: "Deck" or "Scan".</summary>
+    public static string? lastScene;
+
+    public required Shader shaderDiffuse, shaderCutOut, shaderTransparent;
+    public required Shader shaderDistortedDiffuse, shaderDistortedCutOut, shaderDistortedTransparent;
+    public required Shader shaderColorDiffuse, shaderColorTransparent, shaderEdges;
+    public required Sunlight sunLight;
+    public required AppState state;
+
+    /// <summary>The model is in the scene and its colliders answer. Raised again after a change of play scene.</summary>
+    public readonly Signal<Bounds> onUnpackComplete = new();
+
+    /// <summary>No model can be built from the pack, for the reason given. Nothing of it is left in the scene.</summary>
+    public readonly Signal<string> onUnpackFailure = new();
+
+    public readonly Signal<float> onUnpackProgress = new();
+
+    /// <summary>Carries the model's id.</summary>
+    public readonly Signal<string> onUnpackerEngage = new();
+
+    /// <summary>The camera's pose in the play scene that was left; zero where none was stamped.</summary>
+    public Vector3 cameraPosition, cameraForward;
+
+    public Orientation orientation = Orientation.Auto;
+
+    /// <summary>A fraction of 24 hours; -1 until the sun has set it.</summary>
+    public float timeOfDay = -1;
+
+    /// <summary>The model's own hour, from 0 to 24.</summary>
+    public float defaultHour;
+
+    readonly List<MeshRenderer> groupMaterials = [];
+    Shader[] sceneShaders = [];
+    Unpacker? unpacker;
+    float lightIntensity;
+
+    static UnpackerManager() => Runtime.OnLaunch(() =>
+    {
+        (instance, lastScene) = (null, null);
+        onMetadatasRead.Clear();
+    });
+
+    public static UnpackerManager? instance { get; private set; }
+
+    /// <summary>Carries the raw "metadata.json", after the scale is known and before <see cref="onUnpackComplete"/>.</summary>
+    public static Signal<byte[]> onMetadatasRead { get; } = new();
+
+    /// <summary>In scene units, centred on the origin.</summary>
+    public Bounds modelBounds { get; private set; }
+
+    /// <summary>A scene point is a file point times this, plus <see cref="zovOffset"/>.</summary>
+    public float modelScale { get; private set; }
+
+    public Vector3 zovOffset { get; private set; }
+
+    public byte[] metadata { get; private set; } = [];
+
+    /// <summary>True from the first completed unpack on.</summary>
+    public bool Loaded { get; private set; }
+
+    public bool isUsingClay { get; private set; }
+
+    Shader[] Shaders =>
+    [
+        shaderDiffuse, shaderCutOut, shaderTransparent, shaderDistortedDiffuse, shaderDistortedCutOut, shaderDistortedTransparent,
+        shaderColorDiffuse, shaderColorTransparent, shaderEdges,
+    ];
+
+    /// <summary>Destroys the host, if there is one, with its model. From now on there is no <see cref="instance"/>.</summary>
+    public static void Discard()
+    {
+        instance?.Object.Destroy();
+        instance = null;
+    }
+
+    /// <summary>Replaces the model, or the unpack that is under way, by the pack in this folder or at this address.</summary>
+    public void Engage(string packPath, string modelId)
+    {
+        onUnpackerEngage.Raise(modelId);
+        unpacker?.Dispose();
+        groupMaterials.Clear();
+        foreach (SceneObject child in Object.Children)
+            child.Destroy();
+        unpacker = Unpacker.Unpack(packPath, this);
+    }
+
+    public void SetClayMode(bool useClay, bool isTracked)
+    {
+        foreach (SceneObject child in Object.Children)
+            child.Find<MeshRenderer>()?.Material?.SetKeyword("ZOVRIN_CLAY", useClay);
+        isUsingClay = useClay;
+        sunLight.Intensity = useClay ? ClayIntensity : lightIntensity;
+        if (isTracked)
+            Analyser.instance?.TrackClayMode(useClay);
+    }
+
+    protected override void OnCreate()
+    {
+        if (instance is { } kept)
+        {
+            HandSceneTo(kept);
+            return;
+        }
+
+        Log.Info("instance was null");
+        instance = this;
+        lightIntensity = sunLight.Intensity;
+        sceneShaders = Shaders;
+        Unpacker.Bespoke = FittingSize;
+        Unpacker.SetShaders(
+            shaderDiffuse, shaderCutOut, shaderTransparent, shaderDistortedDiffuse, shaderDistortedCutOut, shaderDistortedTransparent,
+            shaderColorDiffuse, shaderColorTransparent, shaderEdges);
+        transitionOverlay?.Active = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        groupMaterials.Clear();
+        if (instance == this)
+            instance = null;
+    }
+
+    /// <summary>The model is centred on the host, so in AR the host is raised for it to stand on its parent's level.</summary>
+    Vector3 RestingPlace => state == AppState.AR ? Vector3.Up * modelBounds.Extents.Y : Vector3.Zero;
+
+    void UnpackBounds(Bounds bounds, float scale, Vector3 offset)
+    {
+        (modelBounds, modelScale, zovOffset) = (bounds, scale, offset);
+        Log.Info($"Model Scale : {scale}");
+        if (state == AppState.AR)
+            Transform.LocalPosition = RestingPlace;
+    }
+
+    void UnpackGroup(SceneObject group)
+    {
+        var renderer = group.Get<MeshRenderer>();
+        MeshCollider collider = group.Add(new MeshCollider(renderer.Mesh!));
+        unpacker?.HoldExitUntil(() => collider.IsReady);
+        group.Layer = renderer.Material!.Name == Blender.AlphaName ? Layers.ZovAlpha : Layers.Zov;
+        groupMaterials.Add(renderer);
+    }
+
+    void UnpackEdges(SceneObject edges)
+    {
+        edges.Get<MeshRenderer>().Material!.Color = Color.Black;
+        edges.Layer = Layers.Zov;
+    }
+
+    void UnpackMetadata(byte[] bytes) => onMetadatasRead.Raise(metadata = bytes);
+
+    void UnpackProgress(float progress) => onUnpackProgress.Raise(MathF.Min(progress, 1));
+
+    void UnpackFailure(string reason)
+    {
+        groupMaterials.Clear();
+        onUnpackFailure.Raise(reason);
+    }
+
+    void UnpackExit()
+    {
+        Log.Info("UnpackerManager >> UnpackerExit");
+        SetClayMode(useClay: false, isTracked: false);
+        ReloadShaders();
+        Loaded = true;
+        onUnpackComplete.Raise(modelBounds);
+        Analyser.instance?.TrackFulgenationStateAtSessionStart(SettingsValues.isOrvoEnabled);
+        Log.Info("UNPACK EXIT");
+    }
+
+    void ReloadShaders()
+    {
+        Log.Info($"Reloading all shaders = {groupMaterials.Count}");
+        foreach (Material material in groupMaterials.Select(renderer => renderer.Material!))
+            material.Shader = sceneShaders.LastOrDefault(shader => shader.Name == material.Shader.Name, material.Shader);
+    }
+}

@@ -1,0 +1,105 @@
+using System.IO.Compression;
+using Zovrin.Platform;
+using Zovrin.SharedFetcher.Descriptors;
+
+namespace Zovrin.Unpack.Feed;
+
+/// <summary>Gets a pack's files from a folder or an address, off the main thread, and hands each over whole.</summary>
+abstract class FeederEngine : Component
+{
+    const string FileScheme = "file://", ArchiveScheme = "jar:";
+
+    protected readonly Signal<byte[]> onZovLoad = new(), onTexLoad = new(), onMetadataJsonLoad = new(), onEdgesLoad = new();
+
+    /// <summary>How many requests are still out.</summary>
+    protected int Requests { get; private set; }
+
+    protected static bool IsAddress(string packPath) =>
+        ((string[])["https://", "http://", FileScheme, ArchiveScheme + FileScheme])
+        .Any(scheme => packPath.StartsWith(scheme, StringComparison.Ordinal));
+
+    /// <summary>The geometry or the textures cannot be had.</summary>
+    protected abstract void Fail(string reason);
+
+    protected Routine ReadFromLocal(string folderPath)
+    {
+        foreach ((string name, Signal<byte[]> onLoad) in Files)
+        {
+            string path = $"{folderPath}/{name}";
+            Task<byte[]> read = Task.Run(() => name == PackFiles.edges && !File.Exists(path) ? [] : File.ReadAllBytes(path));
+            yield return Wait.For(read);
+
+            if (read.Exception?.InnerException is { } failure)
+            {
+                Miss(name, $"Error while trying to read {path} - {failure.Message}", Log.Error);
+                yield break;
+            }
+            Deliver(name, path, read.Result, onLoad);
+        }
+    }
+
+    protected void LoadFromURL(string url)
+    {
+        foreach ((string name, Signal<byte[]> onLoad) in Files)
+            Run(LoadFile(name, $"{url}/{name}", onLoad));
+    }
+
+    (string Name, Signal<byte[]> OnLoad)[] Files =>
+        [(PackFiles.zov, onZovLoad), (PackFiles.tex, onTexLoad), (PackFiles.metadata, onMetadataJsonLoad), (PackFiles.edges, onEdgesLoad)];
+
+    Routine LoadFile(string name, string url, Signal<byte[]> onLoad)
+    {
+        byte[] body;
+        string? error;
+        Requests++;
+        if (url.StartsWith("http", StringComparison.Ordinal))
+        {
+            var call = new HttpCall("GET", url) { Headers = { ["Accept-Encoding"] = "gzip" } };
+            using HttpTransfer transfer = Runtime.Get<HttpService>().Send(call);
+            yield return Wait.Until(transfer.Poll);
+            (body, error) = (transfer.Body, transfer.Status switch { 0 => transfer.Error, >= 400 => $"HTTP {transfer.Status}", _ => null });
+        }
+        else
+        {
+            Task<byte[]> read = Task.Run(() => ReadAddress(url));
+            yield return Wait.For(read);
+            (body, error) = read.Exception?.InnerException is { } failure ? ([], failure.Message) : (read.Result, (string?)null);
+        }
+        Requests--;
+
+        if (error is null)
+            Deliver(name, url, body, onLoad);
+        else
+            Miss(name, $"Error while trying to load {url} - {error}", Log.Info);
+    }
+
+    /// <summary>Reads "file:///folder/name", or "jar:file:///archive!/folder/name" from within a zip archive.</summary>
+    static byte[] ReadAddress(string url)
+    {
+        if (url.StartsWith(FileScheme, StringComparison.Ordinal))
+            return File.ReadAllBytes(new Uri(url).LocalPath);
+
+        string[] parts = url[ArchiveScheme.Length..].Split("!/", 2);
+        using ZipArchive archive = ZipFile.OpenRead(new Uri(parts[0]).LocalPath);
+        using Stream entry = archive.GetEntry(parts[^1])?.Open() ?? throw new FileNotFoundException("The archive has no such file.");
+        using var bytes = new MemoryStream();
+        entry.CopyTo(bytes);
+        return bytes.ToArray();
+    }
+
+    void Deliver(string name, string path, byte[] bytes, Signal<byte[]> onLoad)
+    {
+        if (bytes.Length > 0)
+            onLoad.Raise(bytes);
+        else if (name != PackFiles.edges)
+            Miss(name, $"File empty: {path}", Log.Error);
+    }
+
+    void Miss(string name, string reason, Action<string> log)
+    {
+        if (name is PackFiles.zov or PackFiles.tex)
+            Fail(reason);
+        else
+            log(reason);
+    }
+}

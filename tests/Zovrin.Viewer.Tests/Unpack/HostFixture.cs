@@ -1,0 +1,46 @@
+using Zovrin.Screens;
+using Zovrin.Unpack;
+
+namespace Zovrin.Viewer.Tests.Unpack;
+
+/// <summary>A scene with a model host, and a copy of the reference pack that a test may damage.</summary>
+public abstract class HostFixture : IDisposable
+{
+    protected readonly TestEngine engine = new();
+    protected readonly TempFolder pack = new();
+    protected readonly UnpackerManager host = ModelHost.AddToScene(UnpackerManager.AppState.GO, ModelHost.AddSun());
+
+    /// <summary>"complete", "metadata" or the reason of a failure, for each of the host's events.</summary>
+    protected readonly List<string> events = [];
+
+    protected HostFixture()
+    {
+        foreach (string file in Directory.GetFiles(Fixtures.Reference("pack")))
+            File.WriteAllBytes(pack[Path.GetFileName(file)], File.ReadAllBytes(file));
+        host.onUnpackComplete.Add(_ => events.Add("complete"));
+        host.onUnpackFailure.Add(events.Add);
+        UnpackerManager.onMetadatasRead.Add(_ => events.Add("metadata"));
+    }
+
+    protected MeshRenderer[] Groups => [.. Renderers.Where(renderer => renderer.Object.Name != "Edges")];
+
+    protected MeshRenderer? Edges => Renderers.SingleOrDefault(renderer => renderer.Object.Name == "Edges");
+
+    protected IEnumerable<MeshRenderer> Renderers => host.Object.FindBelow<MeshRenderer>();
+
+    public void Dispose()
+    {
+        GC.SuppressFinalize(this);
+        pack.Dispose();
+        engine.Dispose();
+    }
+
+    /// <summary>Unpacks to the end, and tells how it ended.</summary>
+    protected string Unpack(string? packPath = null)
+    {
+        events.Clear();
+        host.Engage(packPath ?? pack.Path, "model");
+        engine.RunUntil(() => events.Exists(name => name != "metadata"));
+        return events[^1];
+    }
+}

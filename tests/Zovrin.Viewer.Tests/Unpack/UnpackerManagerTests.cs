@@ -1,0 +1,126 @@
+using Zovrin.Screens;
+using Zovrin.Unpack;
+using static Zovrin.Unpack.UnpackerManager;
+
+namespace Zovrin.Viewer.Tests.Unpack;
+
+public class UnpackerManagerTests : HostFixture
+{
+    [Fact]
+    public void CompletionComesWhenTheCollidersAnswerEvenUnderAHiddenParent()
+    {
+        var parent = new SceneObject("Anchor") { Active = false };
+        host.Object.SetParent(parent);
+        host.state = AppState.AR;
+        bool ready = false;
+        host.onUnpackComplete.Add(_ => ready = host.Loaded && Groups.All(group => group.Object.Get<MeshCollider>().IsReady));
+
+        Unpack();
+        parent.Active = true;
+
+        Assert.True(ready);
+        Assert.Equal(["metadata", "complete"], events);
+        Assert.True(Physics.Raycast(new Ray(new(48, 50, 32), Vector3.Down), Layers.Zov, out CastHit ground));
+        Near.Equal(new(48, 0, 32), ground.Point);
+    }
+
+    [Fact]
+    public void ClayCoversEveryChildAndEndsWithTheNextUnpack()
+    {
+        Unpack();
+
+        host.SetClayMode(true, false);
+        Assert.All(Renderers, renderer => Assert.True(renderer.Material!.HasKeyword("ZOVRIN_CLAY")));
+        Assert.Equal(0.8f, host.sunLight.Intensity);
+
+        Unpack();
+        Assert.DoesNotContain(Renderers, renderer => renderer.Material!.HasKeyword("ZOVRIN_CLAY"));
+        Assert.Equal((1, false), (host.sunLight.Intensity, host.isUsingClay));
+    }
+
+    [Theory, InlineData(0.01f), InlineData(0.5f), InlineData(1f)]
+    public void EngagingAgainInMidUnpackLeavesOneModel(float when)
+    {
+        List<GpuResource> first = [];
+        host.onUnpackProgress.Add(progress =>
+        {
+            if (progress >= when && first.Count == 0 && Groups.Length > 0)
+            {
+                first = Resources();
+                host.Engage(pack.Path, "again");
+            }
+        });
+
+        Unpack();
+        engine.Step(30);
+
+        Assert.Single(events, "complete");
+        Assert.Equal(7, host.Object.Children.Count);
+        Assert.True(first.Count > 0 && first.TrueForAll(resource => resource.IsDisposed));
+        Assert.DoesNotContain(Resources(), resource => resource.IsDisposed);
+    }
+
+    [Fact]
+    public void AHostDestroyedInMidUnpackEndsIt()
+    {
+        host.Engage(pack.Path, "model");
+        engine.Step();
+
+        Discard();
+        Assert.Null(instance);
+        engine.Step(30);
+
+        Assert.DoesNotContain("complete", events);
+        Assert.Equal(["Sun"], Scenes.Roots.Select(root => root.Name));
+    }
+
+    [Fact]
+    public void TheModelIsFreedWithItsHost()
+    {
+        Unpack();
+        List<GpuResource> resources = Resources();
+
+        host.Object.Destroy();
+        engine.Step();
+
+        Assert.Equal(7 + 3, resources.Count(resource => resource.IsDisposed));
+        Assert.Null(instance);
+    }
+
+    [Fact]
+    public void AKeptHostTakesTheNewcomersPlaceAndReplaysItsEvents()
+    {
+        (SceneObject anchor, SceneObject cover) = (null!, null!);
+        Scenes.Register("PlayAr", () =>
+        {
+            (anchor, cover) = (new SceneObject("Anchor"), new SceneObject("Cover"));
+            ModelHost.AddToScene(AppState.AR, ModelHost.AddSun(), anchor, cover);
+        });
+        Unpack();
+        events.Clear();
+        host.Transform.EulerAngles = new(0, 40, 0);
+        host.Object.KeepAcrossScenes = true;
+
+        Scenes.Load("PlayAr");
+        engine.Step();
+        anchor.Active = false;
+        engine.RunFor(0.9);
+
+        Assert.Equal((host, anchor, AppState.AR, false), (instance, host.Object.Parent, host.state, host.freshUnpack));
+        Assert.Equal((Quaternion.Identity, true, true), (host.Transform.Rotation, host.sunLight.IsAlive, cover.Active));
+        Near.Equal(new(0, 12.5f, 0), host.Transform.Position);
+        Assert.Empty(events);
+
+        engine.RunFor(0.2);
+        Assert.Equal(["metadata", "complete"], events);
+        Assert.Equal([host], Scenes.FindAll<UnpackerManager>());
+        Assert.False(cover.Active);
+    }
+
+    List<GpuResource> Resources() =>
+    [
+        .. Renderers
+            .SelectMany(part => new GpuResource?[] { part.Mesh, part.Material!.MainTexture, part.Material.GetTexture("_AlphaTex") })
+            .OfType<GpuResource>().Distinct(),
+    ];
+}
