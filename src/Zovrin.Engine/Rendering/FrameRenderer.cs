@@ -7,7 +7,6 @@ namespace Zovrin.Engine;
 /// <summary>Draws the window with the OpenGL context that is current. Without one of these, nothing is drawn at all.</summary>
 public sealed class FrameRenderer : IDisposable
 {
-    static readonly Color Backdrop = Color.Bytes(226, 227, 232);
     static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(8);
 
     // In OpenGL's order of faces, for a cube that is sampled with y mirrored.
@@ -149,7 +148,7 @@ public sealed class FrameRenderer : IDisposable
     void DrawWindow(uint framebuffer)
     {
         DrawInto(framebuffer, new(Vector2.Zero, Screen.WindowSize));
-        Clear(Backdrop);
+        Clear(Screen.Backdrop);
 
         if (!Painter.Running.Exists(static painter => painter is { Stage: PaintStage.Overlay, CoversScreen: true }))
         {

@@ -55,6 +55,9 @@ public static class Screen
         }
     }
 
+    /// <summary>The colour of the window around <see cref="Area"/>.</summary>
+    public static Color Backdrop { get; set; } = Color.Bytes(226, 227, 232);
+
     /// <summary>Whether the display should be kept from sleeping.</summary>
     public static bool KeepAwake { get; set; }
 

@@ -1,5 +1,3 @@
-namespace Zovrin;
-
 /// <summary>The scene's one voice: a new sound cuts the one that is playing. It needs a sound player on its object.</summary>
 public sealed class AudioManager : Component
 {

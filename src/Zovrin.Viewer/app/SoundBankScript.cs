@@ -1,5 +1,3 @@
-namespace Zovrin;
-
 /// <summary>The scene's sound effects, by what they are played for.</summary>
 public sealed class SoundBankScript : Component
 {

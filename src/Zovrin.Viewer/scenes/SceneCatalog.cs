@@ -6,5 +6,11 @@ public static class SceneCatalog
     /// <summary>The scene that the application opens with.</summary>
     public const string First = "Dispatcher";
 
-    public static void Register() => Scenes.Register(First, DispatcherScene.Build);
+    /// <summary>Registers the scenes, and sets up what they all share.</summary>
+    public static void Register()
+    {
+        Screen.Backdrop = Theme.Backdrop;
+        KeyList.Listen();
+        Scenes.Register(First, DispatcherScene.Build);
+    }
 }

@@ -1,0 +1,44 @@
+namespace Zovrin.Screens;
+
+/// <summary>Canvases that lie over every scene and outlast it. A scene's own canvases keep below these orders.</summary>
+public static class Overlays
+{
+    public const int SheetOrder = 1000, DialogOrder = 1010, KeysOrder = 1020, TipOrder = 1030;
+
+    /// <summary>Opens what <paramref name="build"/> makes. It is given the action that closes it again.</summary>
+    public static SceneObject Open(string name, int order, Func<Action, SceneObject> build) => Scenes.Assemble(() =>
+    {
+        SceneObject canvas = Layouts.Canvas(name, new Canvas { Order = order });
+        canvas.KeepAcrossScenes = true;
+        // The keys must not go on typing into a field that is now covered.
+        foreach (TextField field in Scenes.FindAll<TextField>().Where(field => field.IsFocused).ToArray())
+            field.Unfocus();
+        return canvas.Holding(build(() =>
+        {
+            canvas.Active = false;
+            canvas.Destroy();
+        }));
+    });
+
+    /// <summary>Confirms something in a few words, which fade away by themselves.</summary>
+    public static void Say(string text) => Open("Message", TipOrder, close =>
+    {
+        SceneObject alert = Indicators.Alert(text, seconds: 2.5f).At(Anchor.Bottom, new(Space.L, 3 * Space.XXL));
+        alert.Active = true;
+        return Layouts.Layer("Message", alert).Having(new Watch { Condition = () => !alert.Active, Then = close });
+    });
+
+    /// <summary>Does something in each frame in which a condition holds.</summary>
+    internal sealed class Watch : Component
+    {
+        public required Func<bool> Condition { get; init; }
+
+        public required Action Then { get; init; }
+
+        protected override void OnUpdate()
+        {
+            if (Condition())
+                Then();
+        }
+    }
+}

@@ -1,0 +1,39 @@
+namespace Zovrin.Screens;
+
+/// <summary>Shows its object's name beside it once the mouse has rested on its control.</summary>
+sealed class Tooltip : Component
+{
+    const float Delay = 0.6f;
+
+    RoutineHandle? showing;
+
+    protected override void OnCreate() => Object.Get<Control>().StateChanged.Add(HandleState);
+
+    void HandleState(ControlState state)
+    {
+        showing?.Stop();
+        if (state == ControlState.Hovered && Input.Pointer.Hovers)
+            showing = Run(Show());
+    }
+
+    Routine Show()
+    {
+        yield return Wait.Seconds(Delay);
+        SceneObject tip = null!;
+        SceneObject canvas = Scenes.Assemble(() => Layouts.Canvas("Tooltip", new Canvas { Order = Overlays.TipOrder, BlocksRays = false },
+            Layouts.Row(Texts.Note(Object.Name).Colored(Color.White)).Padded(new(10, 5)).On(Theme.Ink, 8).At(Anchor.Center).As(out tip)));
+        try
+        {
+            // Below the control if there is room, and never over the screen's edge.
+            Rect control = Object.Box.ScreenRect;
+            Vector2 reach = tip.Box.ScreenRect.Size / 2 + new Vector2(Space.S * Screen.Density);
+            float y = control.Y > 2 * reach.Y ? control.Y - reach.Y : control.Max.Y + reach.Y;
+            tip.Box.ScreenPosition = new(MathF.Max(MathF.Min(control.Center.X, Screen.Width - reach.X), reach.X), y);
+            yield return Wait.Until(() => false);
+        }
+        finally
+        {
+            canvas.Destroy();
+        }
+    }
+}
