@@ -15,7 +15,7 @@ public sealed record HttpRoute(string WebDomain, EndPoint? ConnectTo = null, X50
         config.ConnectTo is { } address ? ParseEndPoint(address) : null,
         config.TrustedCertificate is { } path ? ReadCertificates(path) : null);
 
-    internal bool Covers(Uri url) =>
+    public bool Covers(Uri url) =>
         url.IdnHost.Equals(WebDomain, StringComparison.OrdinalIgnoreCase)
         || url.IdnHost.EndsWith('.' + WebDomain, StringComparison.OrdinalIgnoreCase);
 

@@ -1,0 +1,284 @@
+using System.Globalization;
+using System.IO.Compression;
+using Zovrin.LocalCloud.Services;
+using Zovrin.SharedFetcher.Descriptors;
+using Zovrin.SharedFetcher.Fetch;
+using Zovrin.SharedFetcher.Tools;
+using static Zovrin.Testing.TestFiles;
+
+namespace Zovrin.Viewer.Tests.Fetch;
+
+public sealed class FetchTests : FetchRig
+{
+    static readonly string[] Pack = ["version.json", "metadata.json", "zov.bin", "etc1.bin", "edges.bin"];
+
+    [Fact]
+    public void AFullFetchAsksForEachFileInOrderAndStoresItAsServed()
+    {
+        Assert.Equal("ok ok", Fetch());
+
+        Assert.Equal([model.Id, "snapshot", "snapshot=s1920", "social", .. Pack], Asked);
+        Assert.All(cloud.Requests, request =>
+        {
+            Assert.Equal(["Accept-Encoding", "Host", "X-Device-Info", "x-mobile-token"], request.Headers.Keys.Order(StringComparer.Ordinal));
+            Assert.Equal((cloud.Config.RequestToken, "identity, gzip"), (request.Headers["x-mobile-token"], request.Headers["Accept-Encoding"]));
+            Assert.Matches(@"^[^;()]+;[^()]+;ZGO/1\.2 beta$", request.Headers["X-Device-Info"]);
+        });
+
+        Assert.Contains("FetcherWebRequest >> Send >> GZIP", device.LogLines);
+        Assert.All(Pack, file => Assert.Equal(Reference(file), File.ReadAllBytes(Path.Combine(PackFolder, file))));
+        Assert.Equal(["metadata", "snapshot", "snapshotSocial", "snapshot_hd", "temp"], Listing(ModelFolder));
+        Assert.Equal($$"""{"key":"ZOV_PAC{{model.PackId}}","id":"{{model.PackId}}","models":[]}""", File.ReadAllText(PackFolder + "/packdata"));
+        Assert.Equal($$"""{"packIds":["{{model.PackId}}"]}""", File.ReadAllText(Cache + "/PackHistory"));
+
+        ModelDescriptor stored = Stored!;
+        Assert.Equal(($"{Backend}/api/model/{model.Id}", Backend, "available"), (stored.modelPath, stored.host, stored.status));
+        Assert.Equal(progress.Order(), progress);
+        Assert.Equal((0, 1), (progress[0], progress[^1]));
+    }
+
+    [Fact]
+    public void WhatIsCachedIsNotAskedForAgain()
+    {
+        Fetch();
+        Assert.Equal("ok ok", Fetch());
+        Assert.Empty(Asked);
+        Assert.Empty(progress);
+
+        File.Delete(PackFolder + "/etc1.bin");
+        Assert.Equal("ok ok", Fetch());
+        Assert.Equal(["etc1.bin"], Asked);
+
+        Write(PackFolder + "/version.json", """{"version":"1.9"}""");
+        Assert.Equal("ok ok", Fetch());
+        Assert.Equal(Pack, Asked);
+
+        string firstDownload = File.ReadAllText(ModelFolder + "/temp");
+        Write(ModelFolder + "/metadata", "{broken");
+        Assert.Equal("ok ok", Fetch());
+        Assert.Equal([model.Id], Asked);
+        Assert.Equal(firstDownload, File.ReadAllText(ModelFolder + "/temp"));
+    }
+
+    [Fact]
+    public void ARecordCanBeFetchedFirstAndItsPreviewsLater()
+    {
+        Assert.Equal("ok", Run(manager.FetchModelOnlyWithoutSnapshot(model.Id, Backend, "", false)));
+        Assert.Equal(["metadata", "temp"], Listing(ModelFolder));
+
+        Assert.Equal("ok", Run(manager.FetchModelOnly(model.Id, Backend, "", downloadHdSnapshot: true, overwrite: false)));
+        Assert.Equal(["snapshot", "snapshot=s1920", "social"], Asked);
+    }
+
+    [Theory]
+    [InlineData("/api/", 404, "", "NOT_FOUND", false)]
+    [InlineData("/api/", 410, "", "REMOVED", false)]
+    [InlineData("/api/", 401, "", "NETWORK", false)]
+    [InlineData("/api/", 400, "not JSON", "NETWORK", false)]
+    [InlineData("/api/", 200, "<html>", "NETWORK", false)]
+    [InlineData("/api/", 200, """{"id":"reference","snapshot":null}""", "NETWORK", true)]
+    [InlineData("/api/", 200, """{"id":"reference","snapshot":"file:///etc/passwd"}""", "NETWORK", true)]
+    [InlineData("/api/", 200, """{"id":"reference","packId":"/../../.."}""", "DEFAULT", false)]
+    [InlineData("/api/", 200, """{"id":"/../.."}""", "DEFAULT", false)]
+    [InlineData("=s1920", 404, "", "NOT_FOUND", false)]
+    [InlineData("/social", 503, "", "NETWORK", true)]
+    [InlineData("/social", 403, "", "PASSWORD", true)]
+    [InlineData("version.json", 200, """{"version":"3.0"}""", "ok INCOMPATIBLE", true)]
+    [InlineData("version.json", 200, """{"version":"two"}""", "ok INCOMPATIBLE", true)]
+    [InlineData("zov.bin", 404, "", "ok DEFAULT", true)]
+    [InlineData("zov.bin", 403, "", "ok DEFAULT", true)]
+    [InlineData("etc1.bin", 500, "", "ok NETWORK", true)]
+    public void ABadAnswerEndsTheFetchWithItsErrorValue(string address, int status, string body, string events, bool modelStays)
+    {
+        cloud.Faults.Answer(address, status, body);
+
+        Assert.Equal(events, Fetch());
+        Assert.Contains(address, cloud.Requests[^1].Url);
+        Assert.Equal(modelStays, Directory.Exists(ModelFolder));
+        Assert.False(Directory.Exists(PackFolder));
+    }
+
+    [Fact]
+    public void ARedirectIsNotFollowed()
+    {
+        cloud.Faults.Answer("/api/", 302, [], ("Location", $"{Backend}/elsewhere"));
+        Assert.Equal("NETWORK", Fetch());
+        Assert.Single(Asked);
+    }
+
+    [Fact]
+    public void ABadLinkOrNoNetworkSendsNothing()
+    {
+        Fetch();
+        foreach ((string id, string domain) in new[] { ("", Backend), (model.Id, ""), ("x/../../escape", Backend), (@"x\..\..", Backend) })
+            Assert.Equal("QRCODE", Run(manager.FetchModel(id, domain, "")));
+        Assert.Equal("DEFAULT", Run(manager.FetchPack("x/../../escape", FileStore.PackUrl(model))));
+        Assert.Equal(["cache"], Listing(Path.GetDirectoryName(Cache)!));
+
+        device.Services.Device.FlightMode = true;
+        Assert.Equal("NETWORK", Run(manager.FetchModel(cloud.House.Id, Backend, "")));
+        Assert.Empty(Asked);
+    }
+
+    [Fact]
+    public void APackWithoutEdgesIsComplete()
+    {
+        cloud.Faults.Answer("edges.bin", 404, "gone");
+        Assert.Equal("ok ok", Fetch());
+        Assert.Empty(File.ReadAllBytes(PackFolder + "/edges.bin"));
+    }
+
+    [Fact]
+    public void ALockedModelShowsItsPreviewAndOpensWithItsPassword()
+    {
+        const string Password = "Gärten 家 🔑";
+        cloud.Models.SetPassword(model.Id, Password);
+
+        foreach (string attempt in new[] { "", "wrong" })
+        {
+            Assert.Equal("PASSWORD", Fetch(attempt));
+            Assert.Equal(["metadata", "snapshot", "temp"], Listing(ModelFolder));
+            Assert.Equal(("locked", true, ""), (Stored!.status, Stored.hasPassword, Stored.packPath));
+        }
+
+        Assert.Equal("ok ok", Fetch(Password));
+        Assert.Equal("available", Stored!.status);
+        Assert.All(cloud.Requests, request =>
+            Assert.Equal(request.Url.Contains("/packs/") ? null : Password, request.Headers.GetValueOrDefault("password")));
+        Assert.DoesNotContain(device.LogLines, line => line.Contains(Password));
+    }
+
+    [Theory]
+    [InlineData("/api/", "NETWORK")]
+    [InlineData("=s1920", "NETWORK")]
+    [InlineData("zov.bin", "ok NETWORK")]
+    public void ATransferCutShortFailsAndLeavesNothingThatPassesForComplete(string address, string events)
+    {
+        using (cloud.Faults.Cut(address))
+            Assert.Equal(events, Fetch());
+
+        Assert.Equal("ok ok", Fetch());
+        Assert.Contains(cloud.Requests, request => request.Url.Contains(address));
+        Assert.Equal(["PackHistory", "ZOV_MDL" + model.Id, "ZOV_PAC" + model.PackId], Listing(Cache));
+    }
+
+    [Fact]
+    public void AFetchThatIsStoppedLeavesNoShortFileAndIsResumed()
+    {
+        using (cloud.Faults.Stall("zov.bin"))
+        {
+            RoutineHandle fetch = Start(manager.FetchModel(model.Id, Backend, ""));
+            device.RunUntil(() => Asked.Contains("zov.bin") && progress[^1] > 0.71f);
+            fetch.Stop();
+            device.RunUntil(() => Directory.GetFiles(Cache).Length == 0);
+        }
+        Assert.Equal(["metadata.json", "version.json"], Listing(PackFolder));
+
+        Assert.Equal("ok ok", Fetch());
+        Assert.Equal(Pack[2..], Asked);
+    }
+
+    [Fact]
+    public void AConnectionFailsAfterThirtySecondsOfSilence()
+    {
+        cloud.Faults.Stall("zov.bin");
+        RoutineHandle fetch = Start(manager.FetchModel(model.Id, Backend, ""));
+        device.RunUntil(() => progress.LastOrDefault() > 0.71f);
+
+        device.RunFor(29);
+        Assert.True(fetch.IsRunning);
+        device.RunFor(31);
+        Assert.Equal("ok NETWORK", Finish(fetch));
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("scrambled")]
+    [InlineData("claims 4 GB")]
+    public void AGzipBodyThatDoesNotInflateIsANetworkFailure(string damage)
+    {
+        byte[] body = Zip(Reference("zov.bin"));
+        body = damage switch
+        {
+            "truncated" => body[..(body.Length / 2)],
+            "scrambled" => [.. body[..20], .. body[20..].Select(value => (byte)~value)],
+            _ => [.. body[..^4], 255, 255, 255, 255],
+        };
+        cloud.Faults.Answer("zov.bin", 200, body, ("Content-Encoding", "gzip"));
+
+        Assert.Equal("ok NETWORK", Fetch());
+        Assert.False(Directory.Exists(PackFolder));
+    }
+
+    [Fact]
+    public void OnlyABodyThatIsBothMarkedAndShapedAsGzipIsInflated()
+    {
+        byte[] zipped = Zip(Reference("etc1.bin")), plain = Reference("zov.bin");
+        byte[] record = System.Text.Encoding.UTF8.GetBytes(App.JsonUtils.Serialize(ModelService.Record(model)));
+        cloud.Faults.Answer("/api/", 200, Zip(record), ("Content-Encoding", "gzip"));
+        cloud.Faults.Answer("zov.bin", 200, plain, ("Content-Encoding", "gzip"));
+        cloud.Faults.Answer("etc1.bin", 200, zipped);
+
+        Assert.Equal("ok ok", Fetch());
+        Assert.Equal(plain, File.ReadAllBytes(PackFolder + "/zov.bin"));
+        Assert.Equal(zipped, File.ReadAllBytes(PackFolder + "/etc1.bin"));
+    }
+
+    [Theory]
+    [InlineData(false, "snapshot", "STORAGE")]
+    [InlineData(false, "metadata", "STORAGE")]
+    [InlineData(true, "zov.bin", "ok STORAGE")]
+    [InlineData(true, "packdata", "ok STORAGE")]
+    public void AFileThatCannotBeSavedIsAStorageFailure(bool ofPack, string file, string events)
+    {
+        string folder = ofPack ? PackFolder : ModelFolder;
+        Write(Path.Combine(folder, file, "in the way"));
+        Write(folder + "/version.json", """{"version":"2"}""");
+
+        Assert.Equal(events, Fetch());
+        Assert.False(Directory.Exists(folder));
+    }
+
+    [Fact]
+    public void ADownloadThatCannotBeWrittenIsAStorageFailureToo()
+    {
+        IDisposable hold = cloud.Faults.Hold("version.json");
+        RoutineHandle fetch = Start(manager.FetchPack(model.PackId, FileStore.PackUrl(model)));
+        Directory.Delete(Cache, recursive: true);
+        hold.Dispose();
+
+        Assert.Equal("STORAGE", Finish(fetch));
+    }
+
+    [Fact]
+    public void TheTimeOfTheFirstDownloadIsWrittenTheSameInEveryLocale()
+    {
+        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        (CultureInfo before, CultureInfo.CurrentCulture) = (CultureInfo.CurrentCulture, comma);
+        try
+        {
+            Fetch();
+            Assert.Equal(Time.Date.ToUnixTimeMilliseconds(), StorageManager.ReadModelDate(model.Id)!.Value, tolerance: 120_000);
+            StorageManager.SaveModelDate(model.Id, 1700000000000.25);
+            Assert.Equal("1700000000000.25", File.ReadAllText(ModelFolder + "/temp"));
+
+            Write(ModelFolder + "/temp", "1700000000000,5");
+            Assert.Equal(1700000000000.5, StorageManager.ReadModelDate(model.Id));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    static byte[] Reference(string file) => File.ReadAllBytes(Fixtures.Reference("pack/" + file));
+
+    static byte[] Zip(byte[] content)
+    {
+        using var zipped = new MemoryStream();
+        using (var zip = new GZipStream(zipped, CompressionLevel.Fastest))
+            zip.Write(content);
+        return zipped.ToArray();
+    }
+}

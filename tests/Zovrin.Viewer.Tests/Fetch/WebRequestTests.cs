@@ -1,0 +1,100 @@
+using Zovrin.LocalCloud.Server;
+using Zovrin.Platform;
+using Zovrin.SharedFetcher.Tools;
+
+namespace Zovrin.Viewer.Tests.Fetch;
+
+public sealed class WebRequestTests : FetchRig
+{
+    [Theory]
+    [InlineData("POST", "é", 200, "é", "success 200 answer|data 6")]
+    [InlineData("PUT", "", 299, "", "success 299 answer|data 6")]
+    [InlineData("DELETE", "dropped", 500, "", "error 500 answer")]
+    public void TheStatusDecidesTheEvents(string method, string body, int status, string sent, string events)
+    {
+        cloud.Faults.Answer("/call", status, "answer");
+        Assert.Equal(events, Send(new WebRequest(Backend + "/call", method, body)));
+        Assert.Equal((method, sent), (cloud.Requests[0].Method, cloud.Requests[0].Body));
+    }
+
+    [Fact]
+    public void ARequestWithoutAnAnswerIsAnError()
+    {
+        cloud.Faults.Down();
+        foreach (string url in new[] { Backend, "not an address", "ftp://zovrin.localhost/" })
+            Assert.Equal("error 0 ", Send(new WebRequest(url, "GET")));
+
+        var smuggler = new WebRequest(Backend, "GET");
+        smuggler.SetRequestHeader("password", "x\r\nAuthorization: y");
+        Assert.Equal("error 0 ", Send(smuggler));
+        Assert.Empty(Asked);
+
+        device.Services.Device.FlightMode = true;
+        Assert.Equal("error 900 No network", Send(new WebRequest(Backend, "GET")));
+    }
+
+    [Fact]
+    public void AServerThatSaysNothingTimesOutOrStalls()
+    {
+        cloud.Faults.Hold("");
+        var limited = new WebRequest(Backend, "GET");
+        limited.SetTimeout(true, 5);
+        Assert.Equal("timeout", Send(limited, seconds: 5.1));
+        Assert.Equal("error 0 ", Send(new WebRequest(Backend, "GET"), seconds: 30.1));
+    }
+
+    [Theory]
+    [InlineData("/there", true)]
+    [InlineData("https://www.zovrin.localhost/there", false)]
+    public void ARedirectIsFollowedButCarriesSecretsOnlyToTheSameHost(string location, bool carried)
+    {
+        cloud.Faults.Answer("/here", 307, [], ("Location", location));
+        cloud.Faults.Answer("/there", 204);
+        var request = new WebRequest(Backend + "/here", "PUT", "body");
+        request.SetRequestHeader("Authorization", "Bearer token");
+
+        Assert.Equal("success 204 |data 0", Send(request));
+        CloudRequest second = cloud.Requests[1];
+        Assert.Equal(("PUT", "body", carried), (second.Method, second.Body, second.Headers.ContainsKey("Authorization")));
+    }
+
+    [Fact]
+    public void ACertificateForAnotherHostIsRefused()
+    {
+        cloud.Faults.Answer("", 200);
+        Assert.StartsWith("success", Send(new WebRequest("https://dev.backend.zovrin.localhost/", "GET")));
+
+        // Under the domain, so it reaches the same server and the same root, but the certificate does not name it.
+        Assert.Equal("error 0 ", Send(new WebRequest("https://not.named.zovrin.localhost/", "GET")));
+        Assert.Empty(Asked);
+        Assert.Contains(device.LogLines, line => line.Contains("NameMismatch"));
+    }
+
+    [Fact]
+    public void TheRouteHoldsOnlyForItsOwnHostsAndItsOwnRoot()
+    {
+        HttpRoute route = HttpRoute.Of(cloud.Config);
+        Assert.All(["zovrin.localhost", "A.B.Zovrin.Localhost"], host => Assert.True(route.Covers(new Uri("https://" + host))));
+        Assert.All(["evilzovrin.localhost", "zovrin.localhost.example"], host => Assert.False(route.Covers(new Uri("https://" + host))));
+
+        using var http = device.Runtime.Provide(new HttpService(route with { TrustedCertificates = null }));
+        Assert.Equal("error 0 ", Send(new WebRequest(Backend, "GET")));
+        Assert.Empty(Asked);
+    }
+
+    string Send(WebRequest request, double seconds = 0)
+    {
+        List<string> events = [];
+        request.onSuccess.Add((_, status, text) => events.Add($"success {status} {text}"));
+        request.onSuccessData.Add((_, _, data) => events.Add($"data {data.Length}"));
+        request.onError.Add((_, status, text) => events.Add($"error {status} {text}"));
+        request.onTimeout.Add(() => events.Add("timeout"));
+
+        RoutineHandle sending = Start(request.Send());
+        if (seconds > 0)
+            device.RunFor(seconds);
+        else
+            Finish(sending);
+        return string.Join('|', events);
+    }
+}
