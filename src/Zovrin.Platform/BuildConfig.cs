@@ -105,7 +105,7 @@ public sealed record BuildConfig
             string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
             return config!.TrustedCertificate is { } pem ? config with { TrustedCertificate = Path.GetFullPath(pem, folder) } : config;
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             throw new InvalidDataException($"{path}: {exception.Message}", exception);
         }

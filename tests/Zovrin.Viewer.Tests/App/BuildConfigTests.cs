@@ -1,0 +1,38 @@
+using Zovrin.Platform;
+
+namespace Zovrin.Viewer.Tests.App;
+
+public sealed class BuildConfigTests : IDisposable
+{
+    readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void What_the_file_leaves_out_follows_from_the_web_domain()
+    {
+        BuildConfig config = Load("""{"webDomain":"a.test","renderHost":"gpu.b.test","trustedCertificate":"root.pem","other":1}""");
+
+        Assert.Equal(("https://backend.a.test", "https://www.a.test"), (config.BackendUrl, config.WebSiteUrl));
+        Assert.Equal(("gpu.b.test", "test.gpu.b.test"), (config.RenderHost, config.TestRenderHost));
+        Assert.Equal((config.ProductionId, "1.0.0"), (config.ApplicationId, config.AppVersion));
+        Assert.Equal(folder["root.pem"], config.TrustedCertificate);
+        Assert.Equal([true, true, false], new[] { "a.test", "WWW.A.test", "aa.test" }.Select(config.IsOwnHost));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("{}")]
+    [InlineData("""{"webDomain":"https://a.test"}""")]
+    [InlineData("""{"webDomain":"a.test","requestToken":null}""")]
+    [InlineData("""{"webDomain":"a.test","trustedCertificate":"a\u0000"}""")]
+    public void An_unusable_file_is_named(string json) =>
+        Assert.Contains("build.json", Assert.Throws<InvalidDataException>(() => Load(json)).Message);
+
+    BuildConfig Load(string json)
+    {
+        File.WriteAllText(folder["build.json"], json);
+        return BuildConfig.Load(folder["build.json"]);
+    }
+}

@@ -1,0 +1,139 @@
+using Zovrin.App;
+using Zovrin.DeepLinker;
+using Zovrin.Platform;
+using Zovrin.SharedFetcher.Fetch;
+
+namespace Zovrin.Viewer.Tests.App;
+
+public sealed class DispatcherTests : IDisposable
+{
+    readonly TestDevice device = new();
+    readonly SlowPush push = new();
+
+    public DispatcherTests()
+    {
+        device.Runtime.Provide<IPushService>(push);
+        device.Services.Device.FlightMode = true;
+    }
+
+    List<string> Events => device.Services.Analytics.Events;
+
+    public void Dispose() => device.Dispose();
+
+    [Fact]
+    public void A_production_build_goes_on_a_frame_after_its_subscription()
+    {
+        device.Services.Permissions.Refused.Add(Permission.Camera);
+        Dispatcher dispatcher = Start();
+        push.Check.SetResult(ServiceStatus.Available);
+        device.RunFor(6.9);
+        Assert.False(dispatcher.setEnvCanvas.Active);
+        Assert.Equal([Permission.Camera, Permission.Camera], device.Services.Permissions.Requests);
+        Assert.Equal(("ZGO/1.0.0", "2"), (FetchManager.requestVersionIdentifier, FetchManager.packVersionCompatibility));
+
+        push.Subscription.SetException(new IOException());
+        device.Step();
+        Assert.Contains("Dispatch", device.LogLines);
+        Assert.Empty(Events);
+
+        device.Step();
+        Assert.Equal(["Launch", "Install"], Events);
+        Assert.Equal((DeviceInfo.EnvType.PROD, false), (DeviceInfo.env, Dispatcher.pushServiceFailed));
+        Assert.Equal(device.Services.Device.Id, push.Topic);
+    }
+
+    [Fact]
+    public void A_subscription_that_hangs_costs_seven_seconds_and_the_dynamic_links()
+    {
+        Start();
+        push.Check.SetResult(ServiceStatus.Available);
+        device.RunFor(7.2);
+        Assert.Contains("Launch", Events);
+
+        device.Services.Links.Deliver("https://link.zovrin.example/?link=https%3a%2f%2fa.test");
+        device.Step();
+        Assert.Equal((true, false), (Dispatcher.pushServiceFailed, Deeplinker.handlingURLScheme));
+    }
+
+    [Theory]
+    [InlineData("zovrin://player.a.test/p/AbC123", "https://player.a.test/p/AbC123 << Open player scene")]
+    [InlineData("https://link.zovrin.example/?link=https%3a%2f%2fa.test%2fp%2fAbC123", "https://a.test/p/AbC123 << Open player scene")]
+    [InlineData("zovrin://library", "https://library/ << Open deck scene")]
+    public void A_link_is_routed_once_and_no_launch_is_reported(string link, string route)
+    {
+        device.Services.Links.Deliver(link);
+        push.Check.SetResult(ServiceStatus.Available);
+        push.Subscription.SetResult();
+        Start();
+        device.Step(3);
+
+        Assert.Single(device.LogLines, line => line.EndsWith(route));
+        Assert.False(Deeplinker.TestDeepLinking());
+        Assert.Empty(Events);
+    }
+
+    [Fact]
+    public void A_development_build_waits_for_the_picker_alone()
+    {
+        device.Runtime.Provide(TestDevice.NoCloud with { ApplicationId = "other" });
+        Dispatcher dispatcher = Start();
+        Assert.True(dispatcher.setEnvCanvas.Active);
+
+        dispatcher.SetEnv("https://test.backend.zovrin.example");
+        push.Check.SetResult(ServiceStatus.Available);
+        device.RunFor(8);
+
+        Assert.Equal(["Launch", "Install"], Events);
+        Assert.Equal((DeviceInfo.EnvType.TEST, false), (DeviceInfo.env, Dispatcher.pushServiceFailed));
+    }
+
+    [Fact]
+    public void Without_the_hosted_services_the_application_quits()
+    {
+        Start();
+        push.Check.SetResult(ServiceStatus.Outdated);
+        device.Step(3);
+
+        Assert.True(device.Runtime.QuitRequested);
+        Assert.Contains("Outdated", Assert.Single(device.Errors));
+        Assert.Empty(Events);
+    }
+
+    Dispatcher Start()
+    {
+        new SceneObject("Analyser").Add<Analyser>();
+        new SceneObject("Deeplinker").Add<Deeplinker>();
+        Dispatcher dispatcher = new SceneObject("Dispatcher").Add(new Dispatcher
+        {
+            setEnvCanvas = new SceneObject("Picker") { Active = false },
+            versionManager = new SceneObject("Version").Add<VersionManager>(),
+        });
+        device.Step();
+        return dispatcher;
+    }
+
+    sealed class SlowPush : IPushService
+    {
+        public TaskCompletionSource<ServiceStatus> Check { get; } = new();
+
+        public TaskCompletionSource Subscription { get; } = new();
+
+        public string? Topic { get; private set; }
+
+        public int NewModelsCount => 0;
+
+        public Task<ServiceStatus> CheckDependencies() => Check.Task;
+
+        public Task Subscribe(string topic)
+        {
+            Topic = topic;
+            return Subscription.Task;
+        }
+
+        public IReadOnlyDictionary<string, string>? TakeMessage() => null;
+
+        public string? TakeNotification() => null;
+
+        public void ResetNewModelsCount() { }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Net;
+using System.Net.Sockets;
+using Zovrin.Desktop.Device;
+
+namespace Zovrin.Viewer.Tests.App;
+
+public sealed class SingleInstanceTests : IDisposable
+{
+    readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void A_later_start_hands_its_link_over_however_long_the_folders_path()
+    {
+        string data = folder[new string('d', 200)];
+        using SingleInstance first = SingleInstance.Claim(data, "zovrin://first")!;
+        using SingleInstance? elsewhere = SingleInstance.Claim(folder["other"], null);
+
+        Assert.NotNull(elsewhere);
+        Assert.Null(SingleInstance.Claim(data, "zovrin://a.test/é"));
+        Assert.Null(SingleInstance.Claim(data, null));
+        Assert.Equal(["zovrin://a.test/é", ""], Received(first));
+    }
+
+    [Fact]
+    public void What_an_earlier_owner_left_behind_stops_nobody()
+    {
+        SingleInstance.Claim(folder.Path, null)!.Dispose();
+        Assert.True(File.Exists(folder["instance.address"]));
+
+        using SingleInstance next = SingleInstance.Claim(folder.Path, null)!;
+        Assert.Null(SingleInstance.Claim(folder.Path, "zovrin://next"));
+        Assert.Equal(["zovrin://next"], Received(next));
+    }
+
+    [Fact]
+    public void A_caller_without_the_key_is_not_heard()
+    {
+        using SingleInstance owner = SingleInstance.Claim(folder.Path, null)!;
+        using var stranger = new TcpClient(AddressFamily.InterNetwork);
+        stranger.Connect(IPAddress.Loopback, BitConverter.ToUInt16(File.ReadAllBytes(folder["instance.address"])));
+        NetworkStream stream = stranger.GetStream();
+        stream.Write("0123456789abcdefzovrin://stranger"u8);
+        stranger.Client.Shutdown(SocketShutdown.Send);
+
+        Assert.Equal(-1, stream.ReadByte());
+        Assert.Empty(Received(owner));
+    }
+
+    static IEnumerable<string> Received(SingleInstance owner)
+    {
+        while (owner.LaterStarts.TryRead(out string? link))
+            yield return link;
+    }
+}
