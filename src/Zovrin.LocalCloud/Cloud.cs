@@ -73,5 +73,8 @@ public sealed class Cloud : IDisposable
         new ModelService(this),
         new FileStore(this),
         new HeadsetService(this),
+        new VersionService(),
+        new StatisticsService(this),
+        new PushService(),
     ];
 }
