@@ -12,7 +12,7 @@ public sealed class DeviceServices : IDisposable
         Push = new(config, http);
         Permissions = new(Dialogs);
         Launcher = new(config, Dialogs, Links);
-        ShareSheet = new();
+        ShareSheet = new(Launcher);
 
         runtime.Provide(config);
         runtime.Provide(http);

@@ -1,3 +1,5 @@
+using Zovrin.DeepLinker;
+
 namespace Zovrin.Screens;
 
 /// <summary>The start-up scene: the logo while the services start, and for a development build the choice of a backend.</summary>
@@ -13,6 +15,7 @@ static class DispatcherScene
         new SceneObject("Analyser").Add<Analyser>();
         var versionManager = new SceneObject("Version manager").Add<VersionManager>();
         dispatcher = new SceneObject("Dispatcher").Add(new Dispatcher { setEnvCanvas = picker, versionManager = versionManager });
+        new SceneObject("Deeplinker").Add<Deeplinker>();
     }
 
     static SceneObject StartUp() => Pages.Centered("Starting",

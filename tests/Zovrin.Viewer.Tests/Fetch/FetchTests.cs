@@ -214,7 +214,7 @@ public sealed class FetchTests : FetchRig
     public void OnlyABodyThatIsBothMarkedAndShapedAsGzipIsInflated()
     {
         byte[] zipped = Zip(Reference("etc1.bin")), plain = Reference("zov.bin");
-        byte[] record = System.Text.Encoding.UTF8.GetBytes(App.JsonUtils.Serialize(ModelService.Record(model)));
+        byte[] record = System.Text.Encoding.UTF8.GetBytes(Zovrin.App.JsonUtils.Serialize(ModelService.Record(model)));
         cloud.Faults.Answer("/api/", 200, Zip(record), ("Content-Encoding", "gzip"));
         cloud.Faults.Answer("zov.bin", 200, plain, ("Content-Encoding", "gzip"));
         cloud.Faults.Answer("etc1.bin", 200, zipped);
