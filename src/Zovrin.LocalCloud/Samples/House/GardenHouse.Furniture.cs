@@ -6,7 +6,7 @@ public sealed partial class GardenHouse
     void Table(Finish top, Finish legs, Vector3 at, float width, float depth, float height)
     {
         using var table = model.At(at);
-        model.Box(top.WithOutline, Interval.Around(0, width), (height - 0.04f, height), Interval.Around(0, depth));
+        model.Box(top, Interval.Around(0, width), (height - 0.04f, height), Interval.Around(0, depth));
         Legs(legs, width / 2 - 0.07f, depth / 2 - 0.07f, height - 0.04f, 0.028f);
     }
 
@@ -60,7 +60,7 @@ public sealed partial class GardenHouse
     {
         using var lounger = model.At(at, yaw);
         Legs(look.Oak, 0.28f, 0.8f, 0.2f, 0.03f);
-        model.Box(look.Oak.WithOutline, (-0.35f, 0.35f), (0.2f, 0.26f), (-0.97f, 0.97f));
+        model.Box(look.Oak, (-0.35f, 0.35f), (0.2f, 0.26f), (-0.97f, 0.97f));
         model.Cushion(look.White, (-0.32f, 0.32f), (0.26f, 0.34f), (-0.94f, 0.3f), 0.035f);
         model.Box(look.Oak, (-0.25f, 0.25f), (0.26f, 0.52f), (0.74f, 0.77f));
         using (model.At(0, 0.26f, 0.3f, pitch: -30))
@@ -74,9 +74,10 @@ public sealed partial class GardenHouse
         Interval x = Interval.Around(0, columns * 0.75f), y = (0, rows * 0.42f);
         Opening[] cells =
             [.. x.Inset(0.03f).Split(columns, 0.03f).SelectMany(c => y.Inset(0.03f).Split(rows, 0.03f).Select(r => new Opening(c, r)))];
-        model.Wall(look.Oak.WithOutline, look.Oak, x, y, (-0.32f, 0), cells);
+        model.Wall(look.Oak, look.Oak, x, y, (-0.32f, -0.02f), cells);
+        model.Box(look.Sage, x, y, (-0.02f, 0));
 
-        Finish[] covers = [look.Navy, look.Cream, look.Clay, look.Sage, look.White, look.Steel];
+        Finish[] covers = [look.Navy, look.Cream, look.Clay, look.White, look.Steel];
         foreach (var (width, (shelf, _)) in cells)
         {
             if (random.Next(4) == 0)

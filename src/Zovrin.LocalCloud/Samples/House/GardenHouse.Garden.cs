@@ -14,8 +14,8 @@ public sealed partial class GardenHouse
         model.Slab(look.Lawn, look.Turf, look.Turf, PlotX, (-0.1f, 0), PlotZ, pit);
         model.Slab(look.Soil, look.Soil, look.Soil, PlotX, (-0.6f, -0.1f), PlotZ, pit);
         model.Box(look.Soil, PlotX, (-0.8f, -0.6f), PlotZ);
-        model.Slab(look.PoolLining, look.PoolLining, look.PoolLining, pit.Along, (-0.55f, Terrace - 0.06f), pit.Across, Pool);
-        model.Box(look.PoolLining, pit.Along, (-0.6f, -0.55f), pit.Across);
+        model.Slab(look.Tiles, look.Tiles, look.Tiles, pit.Along, (-0.55f, Terrace - 0.06f), pit.Across, Pool);
+        model.Box(look.Tiles, pit.Along, (-0.6f, -0.55f), pit.Across);
 
         PoolDeck();
         FrontPath();
@@ -31,7 +31,7 @@ public sealed partial class GardenHouse
             new Opening(x.Inset(-0.1f), z.Inset(-0.1f)));
         model.Face(look.Water, new(x.Min, 0, z.Min), new(x.Min, 0, z.Max), new(x.Max, 0, z.Max), new(x.Max, 0, z.Min));
         foreach (var (i, step) in new Interval(x.Max - 1, x.Max).Split(2).Index())
-            model.Box(look.PoolLining.WithOutline, step, (-0.55f, -0.35f + 0.2f * i), z);
+            model.Box(look.Tiles, step, (-0.55f, -0.35f + 0.2f * i), z);
 
         model.Box(look.Decking, deck, (0, Terrace), (surround.Max, WingZ.Min));
         using var boards = model.At(0, Terrace, 0);
@@ -49,7 +49,7 @@ public sealed partial class GardenHouse
         Interval run = (PlotZ.Min, porch.Min), width = StairX.Inset(-0.2f);
         model.Box(look.Gravel, width.Inset(-0.15f), (0, 0.012f), run);
         foreach (Interval flag in run.Inset(0.12f).Split(7, 0.12f))
-            model.Box(look.White.WithOutline with { Color = new Color32(222, 218, 208) }, width, (0.012f, Path.Y), flag);
+            model.Box(look.Stone, width, (0.012f, Path.Y), flag);
         foreach (float z in (float[])[-7.8f, -5.4f, -3])
         {
             model.Box(look.Steel, Interval.Around(width.Max + 0.35f, 0.09f), (0, 0.5f), Interval.Around(z, 0.09f));
@@ -60,13 +60,14 @@ public sealed partial class GardenHouse
     void Planting()
     {
         Hedge((-12.4f, 10.9f), (10.1f, 10.9f));
+        Hedge((-12.4f, -11.6f), (3, 10.05f));
         Hedge((10.1f, 10.9f), (-1, 10.05f));
 
         Tree(look.Leaves, new(-10.2f, 0, 8.2f), 7.5f);
-        Tree(look.LightLeaves, new(-4.5f, 0, 9.6f), 6.6f, spread: 0.24f);
-        Tree(look.Leaves, new(9.6f, 0, 8.8f), 7, spread: 0.25f);
-        Tree(look.LightLeaves, new(-11.2f, 0, 1.2f), 4.6f);
-        Tree(look.CopperLeaves, new(9.3f, 0, -3), 4.2f, spread: 0.36f);
+        Tree(look.LightLeaves, new(-4.5f, 0, 9.8f), 6.6f, spread: 0.24f);
+        Tree(look.Leaves, new(9.5f, 0, 9.2f), 7, spread: 0.25f);
+        Tree(look.LightLeaves, new(-11.3f, 0, 0.6f), 4.6f);
+        Tree(look.CopperLeaves, new(9.6f, 0, -2.8f), 4.4f, spread: 0.34f);
 
         Interval bed = (0.3f, 4.9f);
         model.Box(look.Soil, bed, (0, 0.03f), (-3, -1.9f));
@@ -76,7 +77,7 @@ public sealed partial class GardenHouse
         Shrub(look.Leaves, new(-11.6f, 0, -7.4f), 0.8f);
         Shrub(look.LightLeaves, new(-10.4f, 0, -7.9f), 0.55f);
         Shrub(look.Lavender, new(-11.9f, 0, -6.1f), 0.5f);
-        Shrub(look.Leaves, new(-11.7f, 0, 4.6f), 0.85f);
+        Shrub(look.LightLeaves, new(-10.6f, 0, 6), 0.7f);
         Shrub(look.Lavender, new(-9.4f, 0, 2.6f), 0.5f);
         Shrub(look.Leaves, new(8.1f, 0, 0.4f), 0.7f);
         Shrub(look.LightLeaves, new(8, 0, 3.4f), 0.6f);

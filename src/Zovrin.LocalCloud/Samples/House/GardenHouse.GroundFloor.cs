@@ -18,7 +18,6 @@ public sealed partial class GardenHouse
 
         Shelves(new(-4.8f, 0, 7.3f), yaw: 0, columns: 6, rows: 5);
         Lamp(new(-6.95f, 0, 6.1f), 1.6f, 0.22f);
-        Painting(new(-7.35f, 1.7f, 4.6f), yaw: 270, 1, 0.7f);
         PottedPlant(look.White, new(-7.1f, 0, 2.4f), 0.42f);
         PottedPlant(look.Clay, new(-0.6f, 0, 6.6f), 0.4f);
     }
@@ -38,8 +37,8 @@ public sealed partial class GardenHouse
         Basin(new(2.75f, Worktop, 7.36f));
         foreach (float height in (float[])[1.4f, 1.8f])
         {
-            model.Box(look.Oak.WithOutline, (4.1f, 5.1f), (height - 0.03f, height), (7.46f, wall.Max));
-            Vase(look.White, new(Between(4.25f, 4.45f), height, 7.58f), 0.22f);
+            model.Box(look.Oak, (4.1f, 5.1f), (height - 0.03f, height), (7.46f, wall.Max));
+            Vase(look.Navy, new(Between(4.25f, 4.45f), height, 7.58f), 0.22f);
             Vase(look.Clay, new(Between(4.7f, 4.95f), height, 7.58f), 0.17f);
         }
 
@@ -58,7 +57,7 @@ public sealed partial class GardenHouse
     void DiningTable(Vector3 at)
     {
         using var dining = model.At(at);
-        Table(look.Walnut, look.Walnut, Vector3.Zero, 2.1f, 0.95f, 0.75f);
+        Table(look.Walnut, look.Steel, Vector3.Zero, 2.1f, 0.95f, 0.75f);
         Vase(look.Cream, new(0, 0.75f, 0), 0.26f);
         foreach (float x in (float[])[-0.65f, 0, 0.65f])
         {

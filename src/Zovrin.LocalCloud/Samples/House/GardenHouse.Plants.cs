@@ -17,14 +17,14 @@ public sealed partial class GardenHouse
         {
             Vector3 tip = crown + OnSphere(i, Boughs + 1) * new Vector3(radius * 0.62f, height * 0.23f, radius * 0.62f) * Between(0.85f, 1.1f);
             model.Rod(look.Bark, Vector3.Lerp(fork, crown, 0.5f - 0.55f * i / Boughs), tip, girth * 0.4f, girth * 0.1f, sides: 5);
-            Foliage(leaves, tip, radius * 0.36f, cards: 20, size: radius * 0.56f, crown);
+            Foliage(leaves, tip, radius * 0.36f, cards: 22, size: radius * 0.52f, crown);
         }
     }
 
     void Shrub(Finish leaves, Vector3 foot, float radius)
     {
         Vector3 middle = foot + Vector3.Up * radius * 0.7f;
-        Ball(look.Hedge, middle, radius * 0.62f);
+        Ball(look.Hedge, middle, radius * 0.55f);
         Foliage(leaves, middle, radius * 0.76f, cards: 44, size: radius * 0.95f, middle);
     }
 

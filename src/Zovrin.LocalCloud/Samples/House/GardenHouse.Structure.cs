@@ -14,8 +14,8 @@ public sealed partial class GardenHouse
 
     void GroundStorey()
     {
-        model.Box(look.Concrete, BaseX, (0, Floor), BaseZ, top: look.Parquet);
-        model.Box(look.Concrete, WingX, (0, Floor), WingZ, top: look.Parquet);
+        model.Slab(look.Parquet, look.Concrete, look.Concrete, (WingX.Min, BaseX.Max), (0, Floor), BaseZ,
+            new Opening(WingX, (BaseZ.Min, WingZ.Min)), new Opening(WingX, (WingZ.Max, BaseZ.Max)));
 
         Interval door = StairX.Inset(0.03f);
         Walls(look.Brick, look.Plaster, BaseX, (Floor, Ceiling), BaseZ,
@@ -44,16 +44,21 @@ public sealed partial class GardenHouse
 
     void Chimney()
     {
-        Interval x = (-8.7f, -7.35f), z = (3.85f, 5.35f), hearth = z.Inset(0.3f);
-        model.Box(look.Brick, (x.Min, -7.68f), (0, 4.5f), z);
-        model.Box(look.Concrete.WithOutline, (x.Min - 0.05f, -7.63f), (4.5f, 4.58f), z.Inset(-0.05f));
-        model.Cylinder(look.Steel, -8.2f, (4.58f, 4.95f), z.Middle, 0.13f);
+        const float Top = 4.5f;
 
-        using var breast = model.At(0, 0, 0, yaw: 270);
-        model.Wall(look.Brick, look.Brick, z, (Floor, Ceiling), (-x.Max, 7.68f), [new(hearth, (0.45f, 1.1f))]);
-        model.Box(look.Steel, hearth, (0.45f, 1.1f), (7.64f, 7.68f));
-        foreach (var (y, depth) in (ReadOnlySpan<(float, float)>)[(0.5f, 7.46f), (0.5f, 7.57f), (0.585f, 7.515f)])
-            model.Rod(look.Oak, new(hearth.At(0.2f), y, depth), new(hearth.At(0.8f), y, depth), 0.05f);
+        // Seen from the living room: the breast stands in front of the stack, which cuts through the west wall.
+        using var chimney = model.At(-7.35f, 0, 4.6f, yaw: 270);
+        Interval width = (-0.75f, 0.75f), breast = (0, 0.33f), stack = (breast.Max, 1.35f);
+        model.Box(look.Brick, width, (0, Top), stack);
+        model.Box(look.Concrete.WithOutline, width.Inset(-0.05f), (Top, Top + 0.08f), stack.Inset(-0.05f));
+        model.Cylinder(look.Steel, 0, (Top + 0.08f, Top + 0.45f), stack.Middle, 0.13f);
+
+        var hearth = new Opening(width.Inset(0.3f), (0.45f, 1.1f));
+        model.Wall(look.Brick, look.Brick, width, (Floor, Ceiling), breast, [hearth]);
+        model.Box(look.Steel, hearth.Along, hearth.Across, (breast.Max - 0.04f, breast.Max));
+        foreach (Vector3 log in (Vector3[])[new(0, 0.5f, 0.11f), new(0, 0.5f, 0.22f), new(0, 0.585f, 0.165f)])
+            model.Rod(look.Oak, log with { X = -0.27f }, log with { X = 0.27f }, 0.05f);
+        Painting(new(0, 1.85f, 0), yaw: 0, 1, 0.7f);
     }
 
     void UpperStorey()
@@ -125,15 +130,18 @@ public sealed partial class GardenHouse
         const int Treads = 15;
         const float Rise = (UpperFloor - Floor) / (Treads + 1), Board = 0.04f, Rail = 0.92f;
 
+        List<Opening> aboveSteps = [];
         float railX = StairX.Min + 0.05f;
         foreach (var (i, going) in StairZ.Split(Treads).Index())
         {
             float tread = Floor + (i + 1) * Rise;
-            model.Box(look.White, (StairX.Min + 0.015f, StairX.Max), (Floor, tread - Board), going);
-            model.Box(look.Oak.WithOutline, StairX, (tread - Board, tread), (going.Min - 0.02f, going.Max));
+            model.Box(look.Oak, StairX, (tread - Board, tread), (going.Min - 0.025f, going.Max));
+            aboveSteps.Add(new Opening(going, (tread - Board, UpperFloor)));
             foreach (float along in (float[])[0.2f, 0.7f])
                 model.Rod(look.Steel, new(railX, tread, going.At(along)), Handrail(going.At(along)), 0.008f, sides: 6);
         }
+        using (model.At(0, 0, 0, yaw: 270))
+            model.Wall(look.White, look.White, StairZ, (Floor, UpperFloor), (-StairX.Max, -StairX.Min - 0.02f), [.. aboveSteps]);
         model.Rod(look.Oak, Handrail(StairZ.Min - 0.05f), Handrail(StairZ.Max), 0.025f);
 
         float guardX = StairX.Min - 0.04f, guardZ = StairZ.Min - 0.04f;

@@ -31,7 +31,7 @@ public sealed partial class GardenHouse
         using var bed = model.At(head);
         model.Box(look.Linen, (-1.45f, 1.45f), (0, 0.015f), (-2.6f, -0.7f));
         model.Box(look.Steel, (-0.7f, 0.7f), (0, 0.12f), (-1.95f, -0.1f));
-        model.Box(look.Walnut.WithOutline, (-0.88f, 0.88f), (0.12f, 0.28f), (-2.16f, -0.08f));
+        model.Box(look.Walnut, (-0.88f, 0.88f), (0.12f, 0.28f), (-2.16f, -0.08f));
         model.Cushion(look.Teal, (-0.92f, 0.92f), (0.12f, 1.05f), (-0.1f, 0), 0.04f);
         model.Cushion(look.White, (-0.82f, 0.82f), (0.26f, 0.5f), (-2.1f, -0.1f), 0.06f);
         model.Cushion(look.Linen, (-0.85f, 0.85f), (0.29f, 0.55f), (-2.13f, -0.72f), 0.08f, steps: 2);
@@ -49,21 +49,21 @@ public sealed partial class GardenHouse
     {
         const float Height = 2.35f, Partition = 0.1f;
 
-        Finish tiles = look.Paving with { Tile = 0.8f };
-        Walls(look.Lining with { Turned = true, Outlined = true }, tiles, BathroomX, (0, Height), BathroomZ, Partition,
+        Walls(look.Lining with { Turned = true, Outlined = true }, look.Tiles, BathroomX, (0, Height), BathroomZ, Partition,
             south: [], west: [], east: [], north: [new((3.3f, 4.2f), (0, 2.1f), Panes: 0)]);
         model.Box(look.Plaster, BathroomX, (Height, Height + 0.08f), BathroomZ);
         Interval x = BathroomX.Inset(Partition), z = BathroomZ.Inset(Partition);
-        model.Box(look.Concrete, x, (0, 0.01f), z);
+        model.Box(look.Paving, x, (0, 0.01f), z);
 
         Interval tub = (x.Min, x.Min + 0.8f);
         Finish enamel = look.White.WithOutline;
-        model.Slab(enamel, enamel, enamel, tub, (0.15f, 0.56f), z, new Opening(tub.Inset(0.07f), z.Inset(0.1f)));
-        model.Box(look.White, tub, (0.01f, 0.15f), z);
+        var hollow = new Opening(tub.Inset(0.07f), z.Inset(0.1f));
+        model.Slab(enamel, enamel, enamel, tub, (0.01f, 0.56f), z, hollow);
+        model.Box(enamel, hollow.Along, (0.01f, 0.15f), hollow.Across);
 
         using var washstand = model.At(3.55f, 0, z.Min, yaw: 180);
-        model.Box(look.Walnut.WithOutline, (-0.6f, 0.6f), (0.45f, 0.85f), (-0.55f, 0));
-        model.Box(look.PoolLining.WithOutline, (-0.5f, 0.5f), (1.2f, 1.95f), (-0.02f, 0));
+        model.Box(look.Walnut, (-0.6f, 0.6f), (0.45f, 0.85f), (-0.55f, 0));
+        model.Box(look.Mirror.WithOutline, (-0.5f, 0.5f), (1.2f, 1.95f), (-0.02f, 0));
         Basin(new(0, 0.85f, -0.3f));
     }
 

@@ -51,12 +51,12 @@ public sealed partial class GardenHouse
         house.RoofTerrace();
         house.Garden();
         pack.Views.AddRange(
-            new("Garden", new(-9.5f, 2.3f, -9.5f), new(-0.8f, 2.9f, 1.5f)),
-            new("Entrance", new(9.3f, 1.7f, -8.6f), new(2.2f, 3.2f, 1)),
-            new("Kitchen", new(5.1f, 1.65f, 0.7f), new(2.6f, 1.25f, 5.5f)),
-            new("Living room", new(-0.4f, 1.6f, 4.9f), new(-6, 1.1f, 3.9f)),
-            new("Bedroom", new(5.2f, 4.7f, 3.3f), new(1.6f, 4.4f, -0.4f)),
-            new("Roof terrace", new(-9.5f, 7.2f, -2.5f), new(-1, 3.8f, 4)));
+            new("Garden", new(-7.5f, 2.2f, -9.6f), new(-0.8f, 2.7f, 1.5f)),
+            new("Entrance", new(7.6f, 1.8f, -10.5f), new(2, 3.3f, 1)),
+            new("Kitchen", new(0.2f, 1.65f, 3.5f), new(5, 1.25f, 4.2f)),
+            new("Living room", new(-1.3f, 1.6f, 3.4f), new(-6, 1.1f, 4.6f)),
+            new("Bedroom", new(5.5f, 4.7f, 0.6f), new(1.9f, 4.35f, 2.8f)),
+            new("Roof terrace", new(-11, 9, -8), new(-1, 2.8f, 2.5f)));
         return pack;
     }
 }

@@ -8,7 +8,7 @@ namespace Zovrin.LocalCloud.Samples;
 /// </summary>
 static class Patterns
 {
-    public static PackTexture Plaster() => Grey(128, (u, v) => 0.97f + 0.008f * Noise.Smooth(u, v, 8, 8) + 0.012f * Noise.Smooth(u, v, 64, 64));
+    public static PackTexture Plaster() => Grey(128, (u, v) => 0.99f + 0.008f * Noise.Smooth(u, v, 96, 96));
 
     public static PackTexture Grass() => Grey(256, (u, v) =>
         0.87f + 0.022f * Noise.Smooth(u, v, 4, 4) + 0.025f * Noise.Smooth(u, v, 19, 19, 1) + 0.04f * Noise.Smooth(u, v, 83, 83, 2)
@@ -16,7 +16,7 @@ static class Patterns
 
     public static PackTexture Gravel() => Grey(128, (u, v) => 0.85f + 0.09f * Noise.Smooth(u, v, 48, 48) + 0.06f * Noise.Smooth(u, v, 91, 91, 1));
 
-    public static PackTexture Weave() => Grey(128, (u, v) => 0.9f + 0.05f * Noise.Smooth(u, v, 12, 128) + 0.05f * Noise.Smooth(u, v, 128, 12, 1));
+    public static PackTexture Weave() => Grey(128, (u, v) => 0.92f + 0.035f * (Noise.Smooth(u, v, 24, 128) + Noise.Smooth(u, v, 128, 24, 1)));
 
     /// <summary>The grain of one piece of wood, running along u.</summary>
     public static PackTexture Wood() => Grey(256, (u, v) => 0.88f + 1.6f * Grain(u, v, 0));
@@ -67,8 +67,8 @@ static class Patterns
     /// <summary>A round spray of leaves on a clear ground, for cards of foliage.</summary>
     public static PackTexture Leaves()
     {
-        const int Side = 256, Count = 120;
-        const float Length = 17, Width = 9;
+        const int Side = 256, Count = 96;
+        const float Length = 16, Width = 8.5f;
 
         // The ground has the leaves' own grey, or their rims would darken as the texture is filtered.
         var pixels = new Color32[Side * Side];
