@@ -6,7 +6,7 @@ namespace Zovrin.Engine;
 /// </summary>
 public sealed class Sunlight : Visual<Sunlight>
 {
-    internal static readonly Color DefaultSky = new(0.74f, 0.76f, 0.80f), DefaultGround = new(0.62f, 0.60f, 0.58f);
+    internal static readonly Color DefaultSky = new(0.74f, 0.76f, 0.80f), DefaultGround = new(0.71f, 0.69f, 0.67f);
 
     /// <summary>What it adds to a surface that faces it.</summary>
     public Color Color { get; set => Change(ref field, value); } = new(0.40f, 0.37f, 0.31f);

@@ -4,7 +4,8 @@ namespace Zovrin.LocalCloud.Packs;
 
 /// <summary>
 /// Compresses to ETC1. Each half of a 4 x 4 block has one colour, and each pixel one of four steps of brightness from it.
-/// We take the half's mean as its colour and search only the steps and the way the block is halved, which is quick and close enough.
+/// We take the half's mean as its colour and search only the steps and the way the block is halved, which is quick and
+/// close enough.
 /// </summary>
 public static class Etc1Encoder
 {

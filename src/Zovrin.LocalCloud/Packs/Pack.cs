@@ -28,7 +28,9 @@ public sealed record PackNode(PackMesh Mesh, Matrix4x4 Placement)
 
 public sealed record PackView(string Name, Vector3 Eye, Vector3 Target);
 
-/// <summary>Where and when the model stands. Times are those of the local clock, <paramref name="Zone"/> hours ahead of UTC.</summary>
+/// <summary>
+/// Where and when the model stands. Times are those of the local clock, <paramref name="Zone"/> hours ahead of UTC.
+/// </summary>
 public sealed record PackSun(float Latitude, float Longitude, float Zone, DateTime Time, TimeSpan Rise, TimeSpan Set)
 {
     /// <summary>The sun stands in the south-west, 40 degrees high, over the shoulder of the viewer's default camera.</summary>

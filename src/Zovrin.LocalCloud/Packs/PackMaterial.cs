@@ -1,6 +1,8 @@
 namespace Zovrin.LocalCloud.Packs;
 
-/// <summary>A texture multiplied by a tint, or the tint alone; or one of the two materials that show their vertices' colours.</summary>
+/// <summary>
+/// A texture multiplied by a tint, or the tint alone; or one of the two materials that show their vertices' colours.
+/// </summary>
 public sealed class PackMaterial(Color32 tint, PackTexture? texture = null, Opacity opacity = Opacity.Opaque)
 {
     public static PackMaterial OpaqueColors { get; } = new(new Color32(255, 255, 255));

@@ -27,7 +27,8 @@ public sealed class PackTexture(int width, int height, Color32[] pixels)
     public Color32 this[int x, int y] => pixels[Math.Min(y, height - 1) * width + Math.Min(x, width - 1)];
 
     /// <summary>The alpha as a grey picture, because ETC1 has no alpha of its own.</summary>
-    public PackTexture AlphaAsGrey() => new(width, height, Array.ConvertAll(pixels, pixel => new Color32(pixel.A, pixel.A, pixel.A)));
+    public PackTexture AlphaAsGrey() =>
+        new(width, height, Array.ConvertAll(pixels, pixel => new Color32(pixel.A, pixel.A, pixel.A)));
 
     /// <summary>This picture and its halvings, down to one pixel.</summary>
     public IEnumerable<PackTexture> MipChain()

@@ -22,7 +22,8 @@ public static class PackWriter
         SaveJson(PackFiles.metadata, Metadata(pack));
         SaveJson(PackFiles.version, new PackVersion { version = Version });
 
-        void SaveJson(string name, object record) => Save(name, file => file.Write(Encoding.UTF8.GetBytes(JsonUtils.Serialize(record))));
+        void SaveJson(string name, object record) =>
+            Save(name, file => file.Write(Encoding.UTF8.GetBytes(JsonUtils.Serialize(record))));
 
         void Save(string name, Action<BinaryWriter> write)
         {

@@ -8,7 +8,8 @@ static class LoungeChair
     public static Pack Build()
     {
         var pack = new Pack();
-        Add(new Modeller(pack), Finish.Textured(Patterns.Wood(), 0x9A6A45, 0.5f), Finish.Textured(Patterns.Weave(), 0xE0A63C, 0.16f), 4);
+        Finish walnut = Finish.Textured(Patterns.Wood(), 0xA8774E, 0.5f), wool = Finish.Textured(Patterns.Weave(), 0xEDB04A, 0.16f);
+        Add(new Modeller(pack), walnut, wool, smoothness: 4);
         return pack;
     }
 
@@ -37,7 +38,8 @@ static class LoungeChair
             foreach (Interval spindle in new Interval(-0.3f, 0.3f).Split(7))
                 model.Rod(wood, new(spindle.Middle, 0, 0), new(spindle.Middle, 0.6f, 0), 0.011f, 0.008f, sides);
             model.Cushion(wood, (-0.31f, 0.31f), (0.57f, 0.63f), (-0.014f, 0.014f), 0.012f, smoothness);
-            model.Cushion(cloth, (-0.29f, 0.29f), (0.12f, 0.67f), (-0.135f, -0.014f), 0.055f, smoothness);
+            foreach (Interval roll in new Interval(0.12f, 0.67f).Split(3, gap: -0.025f))
+                model.Cushion(cloth, (-0.29f, 0.29f), roll, (-0.135f, -0.014f), 0.055f, smoothness);
         }
     }
 }

@@ -2,7 +2,9 @@ using Zovrin.LocalCloud.Packs;
 
 namespace Zovrin.LocalCloud.Samples;
 
-/// <summary>Blocks of flats on a square grid. No mesh is placed twice, so the file grows with the town as a real one would.</summary>
+/// <summary>
+/// Blocks of flats on a square grid. No mesh is placed twice, so the file grows with the town as a real one would.
+/// </summary>
 sealed class Town
 {
     const float Lot = 28, Storey = 3, Bay = 3;
@@ -52,8 +54,8 @@ sealed class Town
     void Building(Modeller model)
     {
         int wide = random.Next(3, 7), deep = random.Next(3, 7), storeys = random.Next(3, 10);
-        model.Box(
-            walls[random.Next(walls.Length)], Interval.Around(0, wide * Bay), (0, storeys * Storey + 0.6f), Interval.Around(0, deep * Bay), roof);
+        Interval height = (0, storeys * Storey + 0.6f);
+        model.Box(walls[random.Next(walls.Length)], Interval.Around(0, wide * Bay), height, Interval.Around(0, deep * Bay), roof);
 
         for (int side = 0; side < 4; side++)
         {
@@ -74,7 +76,7 @@ sealed class Town
         if (hasBalcony)
             Sheet(glass, 1, wall - 1);
 
-        void Sheet(Finish finish, float height, float z) =>
-            model.Face(finish, new(x.Min, sill, z), new(x.Min, sill + height, z), new(x.Max, sill + height, z), new(x.Max, sill, z));
+        void Sheet(Finish finish, float height, float z) => model.Face(
+            finish, new(x.Min, sill, z), new(x.Min, sill + height, z), new(x.Max, sill + height, z), new(x.Max, sill, z));
     }
 }

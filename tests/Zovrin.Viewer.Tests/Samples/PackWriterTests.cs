@@ -38,7 +38,10 @@ public sealed class PackWriterTests : TestEngine
             {
                 Near.Equal(Vector3.Transform(vertex.Position, placement), group.Positions[i], 2e-5f);
                 Near.Equal(Vector3.TransformNormal(vertex.Normal, placement), group.Normals[i], 2e-5f);
-                Assert.True(given.Material == textured ? Vector2.Distance(vertex.UV, group.UV![i]) < 2e-5f : vertex.Color == group.Colors![i]);
+                if (given.Material == textured)
+                    Assert.InRange(Vector2.Distance(vertex.UV, group.UV![i]), 0, 2e-5f);
+                else
+                    Assert.Equal(vertex.Color, group.Colors![i]);
             }
         }
     }
@@ -76,7 +79,9 @@ public sealed class PackWriterTests : TestEngine
         Assert.InRange(Error(texture.Pixels, Decode(32, 8, read.color.Span)), 0, 4);
         Assert.Equal(texture.Pixels.Select(pixel => pixel.A), Decode(32, 8, read.alpha.Span).Select(pixel => pixel.R));
         Assert.InRange(Error([new(128, 128, 77)], Decode(1, 1, read.color.Span[^8..])), 0, 4);
-        Assert.Throws<ArgumentException>(() => new WrittenPack(PackWith(new(default, PackTexture.Paint(6, 4, (_, _) => Color.White)))));
+
+        var oddSized = new PackMaterial(default, new PackTexture(6, 4, new Color32[24]));
+        Assert.Throws<ArgumentException>(() => new WrittenPack(PackWith(oddSized)));
     }
 
     [Theory]
@@ -102,13 +107,15 @@ public sealed class PackWriterTests : TestEngine
         static Color Stripe(float at) => (int)(at * 8) % 2 == 0 ? new Color(0.9f, 0.1f, 0.2f) : new Color(0.1f, 0.4f, 1);
     }
 
-    static Color32[] Decode(int width, int height, ReadOnlySpan<byte> data) => BlockCodec.Decode(TextureFormat.Etc1, width, height, data).Pixels;
+    static Color32[] Decode(int width, int height, ReadOnlySpan<byte> data) =>
+        BlockCodec.Decode(TextureFormat.Etc1, width, height, data).Pixels;
 
     /// <summary>The root mean square of the differences in red, green and blue, from 0 to 255.</summary>
     static double Error(Color32[] expected, Color32[] actual) =>
         Math.Sqrt(expected.Zip(actual, (a, b) => new Vector3(a.R - b.R, a.G - b.G, a.B - b.B).LengthSquared() / 3).Average());
 
-    static Pack PackWith(PackMaterial material) => new() { Groups = { new(material, [new(RandomMesh(3, seed: 1), Matrix4x4.Identity)]) } };
+    static Pack PackWith(PackMaterial material) =>
+        new() { Groups = { new(material, [new(RandomMesh(3, seed: 1), Matrix4x4.Identity)]) } };
 
     static PackMesh RandomMesh(int vertices, int seed)
     {

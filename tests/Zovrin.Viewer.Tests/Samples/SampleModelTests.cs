@@ -26,10 +26,12 @@ public sealed class SampleModelTests : TestEngine
     [MemberData(nameof(Titles))]
     public void NoVisibleFaceLiesInAnother(string title)
     {
-        Face[] faces = [.. new WrittenPack(Sample(title).Build()).Groups.SelectMany(g => g.Indices.Chunk(3).Select(c => new Face(g, c)))];
+        GroupGeometry[] groups = new WrittenPack(Sample(title).Build()).Groups;
+        Face[] faces = [.. groups.SelectMany(group => group.Indices.Chunk(3).Select(corners => new Face(group, corners)))];
 
         // The odd offsets keep round coordinates away from the borders between two planes' keys.
-        var planes = faces.GroupBy(face => (Vector3.Round(face.Normal * 50), MathF.Floor(Vector3.Dot(face.Normal, face.A) * 400 + 0.37f)));
+        var planes = faces.GroupBy(face =>
+            (Vector3.Round(face.Normal * 50), MathF.Floor(Vector3.Dot(face.Normal, face.A) * 400 + 0.37f)));
         IEnumerable<Vector3> flickering =
             from plane in planes
             from face in plane
@@ -74,14 +76,15 @@ public sealed class SampleModelTests : TestEngine
     {
         CharacterBody walker = WalkerInTheHouse(GardenHouse.Path);
 
-        Assert.True(Physics.Raycast(new Ray(GardenHouse.FrontDoor + new Vector3(0, 1, 0.1f), Vector3.Up), LayerMask.All, out CastHit lintel));
+        var upwards = new Ray(GardenHouse.FrontDoor + new Vector3(0, 1, 0.1f), Vector3.Up);
+        Assert.True(Physics.Raycast(upwards, LayerMask.All, out CastHit lintel));
         Assert.Equal(GardenHouse.FrontDoor.Y + GardenHouse.FrontDoorHeight, lintel.Point.Y, 0.001f);
 
         Visit(GardenHouse.FrontDoor, GardenHouse.FootOfStairs, GardenHouse.TopOfStairs);
         float upstairs = GardenHouse.TopOfStairs.Y, downstairs = GardenHouse.FootOfStairs.Y;
         Vector3 landing = new(5, upstairs, 6.7f), study = new(3.75f, upstairs, 6.3f);
         Visit(landing, study, new(3.75f, upstairs, 5), study); // The bathroom.
-        Visit(new(0.8f, upstairs, 6.4f), new(-1.5f, upstairs, 6.4f), new(0.8f, upstairs, 6.4f), study, landing); // The roof terrace.
+        Visit(new(0.8f, upstairs, 6.4f), new(-1.5f, upstairs, 6.4f), new(0.8f, upstairs, 6.4f), study, landing); // The terrace.
         Visit(new(5, upstairs, 1), new(4.8f, upstairs, -0.7f), new(5, upstairs, 1), landing); // The balcony.
         Visit(GardenHouse.TopOfStairs, GardenHouse.FootOfStairs, new(4.7f, downstairs, 1.6f), new(4.7f, downstairs, 3.9f));
         Visit(new(-2.5f, downstairs, 3.9f), new(-2.5f, downstairs, -1.2f), new(-0.3f, downstairs, -1.2f), new(-0.2f, 0, -7));
@@ -115,7 +118,8 @@ public sealed class SampleModelTests : TestEngine
         return walker;
     }
 
-    static SampleModel Sample(string title) => SampleModels.All.Append(SampleModels.Town(3000)).Single(sample => sample.Title == title);
+    static SampleModel Sample(string title) =>
+        SampleModels.All.Append(SampleModels.Town(3000)).Single(sample => sample.Title == title);
 
     sealed class Face(GroupGeometry group, int[] corners)
     {
@@ -123,7 +127,8 @@ public sealed class SampleModelTests : TestEngine
 
         public Vector3 Normal => field == default ? field = Vector3.Cross(B - A, C - A).Normalized : field;
 
-        public Vector3[] InnerPoints => [A * 0.8f + B * 0.11f + C * 0.09f, B * 0.8f + C * 0.11f + A * 0.09f, C * 0.8f + A * 0.11f + B * 0.09f];
+        public Vector3[] InnerPoints =>
+            [A * 0.8f + B * 0.11f + C * 0.09f, B * 0.8f + C * 0.11f + A * 0.09f, C * 0.8f + A * 0.11f + B * 0.09f];
 
         public bool Contains(Vector3 point) => MathF.Abs(Vector3.Dot(point - A, Normal)) < 0.002f
             && IsRightOf(A, B, point) && IsRightOf(B, C, point) && IsRightOf(C, A, point);

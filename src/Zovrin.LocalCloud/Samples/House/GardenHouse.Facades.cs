@@ -27,7 +27,8 @@ public sealed partial class GardenHouse
             using var facade = model.At(0, 0, 0, yaw);
             Window[] seen = [.. windows.Select(window => reversed ? window with { Along = -window.Along } : window)];
             Interval inner = (along.Min + (left is null ? 0 : thickness), along.Max - (right is null ? 0 : thickness));
-            model.Wall(outside, inside, along, y, (face, face + thickness), [.. seen.Select(w => new Opening(w.Along, w.Up))], inner);
+            Opening[] openings = [.. seen.Select(window => new Opening(window.Along, window.Up))];
+            model.Wall(outside, inside, along, y, (face, face + thickness), openings, inner);
             foreach (Window window in seen.Where(window => window.Panes > 0))
                 Glazing(window, face + 0.13f);
         }

@@ -73,7 +73,11 @@ public sealed partial class GardenHouse
         using var shelves = model.At(at, yaw);
         Interval x = Interval.Around(0, columns * 0.75f), y = (0, rows * 0.42f);
         Opening[] cells =
-            [.. x.Inset(0.03f).Split(columns, 0.03f).SelectMany(c => y.Inset(0.03f).Split(rows, 0.03f).Select(r => new Opening(c, r)))];
+        [
+            .. from column in x.Inset(0.03f).Split(columns, 0.03f)
+               from row in y.Inset(0.03f).Split(rows, 0.03f)
+               select new Opening(column, row),
+        ];
         model.Wall(look.Oak, look.Oak, x, y, (-0.32f, -0.02f), cells);
         model.Box(look.Sage, x, y, (-0.02f, 0));
 
@@ -82,14 +86,16 @@ public sealed partial class GardenHouse
         {
             if (random.Next(4) == 0)
             {
-                Vase(covers[random.Next(covers.Length)], new(width.At(Between(0.3f, 0.7f)), shelf, -0.17f), Between(0.2f, 0.3f));
+                Vase(AnyColor(), new(width.At(Between(0.3f, 0.7f)), shelf, -0.17f), Between(0.2f, 0.3f));
                 continue;
             }
             int books = random.Next(4, 11);
             float start = random.Next(2) == 0 ? width.Min + 0.01f : width.Max - 0.01f - books * 0.045f;
             foreach (Interval book in new Interval(start, start + books * 0.045f).Split(books, 0.003f))
-                model.Box(covers[random.Next(covers.Length)], book, (shelf, shelf + Between(0.21f, 0.3f)), (-Between(0.23f, 0.27f), -0.04f));
+                model.Box(AnyColor(), book, (shelf, shelf + Between(0.21f, 0.3f)), (-Between(0.23f, 0.27f), -0.04f));
         }
+
+        Finish AnyColor() => covers[random.Next(covers.Length)];
     }
 
     /// <summary>A row of cupboard fronts on a dark carcass, which shows in the gaps between them.</summary>
@@ -121,7 +127,8 @@ public sealed partial class GardenHouse
         Interval x = Interval.Around(0, width), y = Interval.Around(0, height);
         model.Wall(look.Walnut, look.Walnut, x.Inset(-0.025f), y.Inset(-0.025f), (-0.05f, 0), [new(x, y)]);
         model.Box(look.Cream, x, y, (-0.015f, 0));
-        model.Rod(look.Clay, new(x.At(0.68f), y.At(0.68f), -0.015f), new(x.At(0.68f), y.At(0.68f), -0.022f), height * 0.16f, sides: 24);
+        Vector2 sun = Point(0.68f, 0.68f);
+        model.Rod(look.Clay, new(sun, -0.015f), new(sun, -0.022f), height * 0.16f, sides: 24);
         model.Extrusion(look.Sage, (-0.029f, -0.015f), Point(0.3f, 0), Point(0.75f, 0.42f), Point(1, 0.25f), Point(1, 0));
         model.Extrusion(look.Navy, (-0.036f, -0.029f), Point(0, 0), Point(0, 0.3f), Point(0.25f, 0.58f), Point(0.7f, 0));
 
@@ -131,7 +138,7 @@ public sealed partial class GardenHouse
     void Legs(Finish finish, float x, float z, float height, float radius)
     {
         foreach (Vector3 corner in (Vector3[])[new(-x, 0, -z), new(-x, 0, z), new(x, 0, z), new(x, 0, -z)])
-            model.Rod(finish, corner + Vector3.Normalize(corner) * height * 0.07f, corner with { Y = height }, radius * 0.65f, radius);
+            model.Rod(finish, corner + corner.Normalized * height * 0.07f, corner with { Y = height }, radius * 0.65f, radius);
     }
 
     float Between(float min, float max) => float.Lerp(min, max, random.NextSingle());

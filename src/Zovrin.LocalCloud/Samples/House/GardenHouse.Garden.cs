@@ -12,9 +12,9 @@ public sealed partial class GardenHouse
         // The ground is cut away around the whole pool, lining and all.
         var pit = new Opening(Pool.Along.Inset(-0.1f), Pool.Across.Inset(-0.1f));
         model.Slab(look.Lawn, look.Turf, look.Turf, PlotX, (-0.1f, 0), PlotZ, pit);
-        model.Slab(look.Soil, look.Soil, look.Soil, PlotX, (-0.6f, -0.1f), PlotZ, pit);
+        model.Slab(look.Soil, PlotX, (-0.6f, -0.1f), PlotZ, pit);
         model.Box(look.Soil, PlotX, (-0.8f, -0.6f), PlotZ);
-        model.Slab(look.Tiles, look.Tiles, look.Tiles, pit.Along, (-0.55f, Terrace - 0.06f), pit.Across, Pool);
+        model.Slab(look.Tiles, pit.Along, (-0.55f, Terrace - 0.06f), pit.Across, Pool);
         model.Box(look.Tiles, pit.Along, (-0.6f, -0.55f), pit.Across);
 
         PoolDeck();
@@ -26,8 +26,8 @@ public sealed partial class GardenHouse
     {
         var (x, z) = Pool;
         Interval surround = z.Inset(-0.6f), deck = (-8.8f, 0);
-        model.Slab(look.Paving, look.Paving, look.Paving, (deck.Min, x.Max + 0.6f), (Terrace - 0.06f, Terrace), surround, Pool);
-        model.Slab(look.Concrete, look.Concrete, look.Concrete, (deck.Min + 0.04f, x.Max + 0.56f), (0, Terrace - 0.06f), surround.Inset(0.04f),
+        model.Slab(look.Paving, (deck.Min, x.Max + 0.6f), (Terrace - 0.06f, Terrace), surround, Pool);
+        model.Slab(look.Concrete, (deck.Min + 0.04f, x.Max + 0.56f), (0, Terrace - 0.06f), surround.Inset(0.04f),
             new Opening(x.Inset(-0.1f), z.Inset(-0.1f)));
         model.Face(look.Water, new(x.Min, 0, z.Min), new(x.Min, 0, z.Max), new(x.Max, 0, z.Max), new(x.Max, 0, z.Min));
         foreach (var (i, step) in new Interval(x.Max - 1, x.Max).Split(2).Index())

@@ -74,7 +74,7 @@ public sealed partial class GardenHouse
     {
         using var basin = model.At(at);
         Interval x = (-0.28f, 0.28f), z = (-0.19f, 0.17f);
-        model.Slab(look.Chrome, look.Chrome, look.Chrome, x.Inset(-0.02f), (0, 0.02f), z.Inset(-0.02f), new Opening(x, z));
+        model.Slab(look.Chrome, x.Inset(-0.02f), (0, 0.02f), z.Inset(-0.02f), new Opening(x, z));
         model.Box(look.Concrete, x, (0, 0.008f), z);
         model.Cylinder(look.Steel, 0, (0, 0.3f), 0.24f, 0.015f);
         model.Rod(look.Steel, new(0, 0.28f, 0.24f), new(0, 0.28f, 0.04f), 0.012f);

@@ -11,11 +11,12 @@ public sealed partial class GardenHouse
         using var tree = model.At(foot, Between(0, 360));
         Vector3 fork = new(0.05f, height * 0.33f, 0), crown = new(0, height * 0.65f, 0);
         float girth = height * 0.02f, radius = height * spread;
+        Vector3 reach = new(radius * 0.62f, height * 0.23f, radius * 0.62f);
         model.Rod(look.Bark, Vector3.Down * 0.03f, fork, girth * 1.2f, girth * 0.85f);
         model.Rod(look.Bark, fork with { Y = fork.Y - 0.05f }, crown, girth * 0.83f, girth * 0.3f);
         for (int i = 0; i < Boughs; i++)
         {
-            Vector3 tip = crown + OnSphere(i, Boughs + 1) * new Vector3(radius * 0.62f, height * 0.23f, radius * 0.62f) * Between(0.85f, 1.1f);
+            Vector3 tip = crown + OnSphere(i, Boughs + 1) * reach * Between(0.85f, 1.1f);
             model.Rod(look.Bark, Vector3.Lerp(fork, crown, 0.5f - 0.55f * i / Boughs), tip, girth * 0.4f, girth * 0.1f, sides: 5);
             Foliage(leaves, tip, radius * 0.36f, cards: 22, size: radius * 0.52f, crown);
         }
@@ -24,7 +25,7 @@ public sealed partial class GardenHouse
     void Shrub(Finish leaves, Vector3 foot, float radius)
     {
         Vector3 middle = foot + Vector3.Up * radius * 0.7f;
-        Ball(look.Hedge, middle, radius * 0.55f);
+        model.Ball(look.Hedge, middle, radius * 0.55f);
         Foliage(leaves, middle, radius * 0.76f, cards: 44, size: radius * 0.95f, middle);
     }
 
@@ -62,8 +63,8 @@ public sealed partial class GardenHouse
                 Spray(new(atX, up.Middle, atZ), outward);
         }
 
-        void Spray(Vector3 at, Vector3 outward) =>
-            model.Card(look.Leaves, at + outward * 0.05f + Scatter(0.05f), Facing(outward, 0.3f), 0.72f, outward + Vector3.Up * 0.4f);
+        void Spray(Vector3 at, Vector3 outward) => model.Card(
+            look.Leaves, at + outward * 0.05f + Scatter(0.05f), Facing(outward, 0.3f), 0.72f, outward + Vector3.Up * 0.4f);
     }
 
     /// <summary>Cards around a clump, shaded partly as that clump and partly as the whole crown that it belongs to.</summary>
@@ -77,14 +78,13 @@ public sealed partial class GardenHouse
         }
     }
 
-    void Ball(Finish finish, Vector3 middle, float radius) =>
-        model.Cushion(finish, Interval.Around(middle.X, 2 * radius), Interval.Around(middle.Y, 2 * radius), Interval.Around(middle.Z, 2 * radius), radius);
-
     Quaternion Facing(Vector3 direction, float stray) => Quaternion.Looking(direction + Scatter(stray), Scatter(1));
 
     Vector3 Scatter(float reach) => new(Between(-reach, reach), Between(-reach, reach), Between(-reach, reach));
 
-    /// <summary>One of <paramref name="count"/> directions spread evenly on a spiral from the top of a sphere to its bottom.</summary>
+    /// <summary>
+    /// One of <paramref name="count"/> directions spread evenly on a spiral from the top of a sphere to its bottom.
+    /// </summary>
     static Vector3 OnSphere(int index, int count)
     {
         float y = 1 - (2 * index + 1f) / count, ring = MathF.Sqrt(1 - y * y);

@@ -10,7 +10,8 @@ public sealed partial class GardenHouse
     static Interval LoftInsideX => LoftX.Inset(WallThickness);
 
     /// <summary>The height of the loft's ceiling, which springs from the inner edge of the walls.</summary>
-    static float Vault(float x) => Eaves + (LoftInsideX.Length / 2 - MathF.Abs(x - LoftX.Middle)) * MathF.Tan(Maths.Radians(RoofPitch));
+    static float Vault(float x) =>
+        Eaves + (LoftInsideX.Length / 2 - MathF.Abs(x - LoftX.Middle)) * MathF.Tan(Maths.Radians(RoofPitch));
 
     void GroundStorey()
     {
@@ -25,7 +26,8 @@ public sealed partial class GardenHouse
             east: [new((0.9f, 1.9f), FullHeight)]);
         using (model.At(door.Max, Floor, WallThickness, yaw: 96))
         {
-            model.Box(look.Walnut with { Turned = true, Outlined = true }, (-door.Length, 0), (0.01f, FrontDoorHeight), (-0.05f, 0));
+            Finish leaf = look.Walnut with { Turned = true, Outlined = true };
+            model.Box(leaf, (-door.Length, 0), (0.01f, FrontDoorHeight), (-0.05f, 0));
             model.Cylinder(look.Chrome, 0.12f - door.Length, (0.7f, 1.4f), -0.065f, 0.015f);
         }
         model.Box(look.Steel, (5.02f, 5.12f), (1.75f, 2.05f), (-0.08f, 0));
@@ -102,18 +104,18 @@ public sealed partial class GardenHouse
     {
         const float Thickness = 0.22f, Slope = 4.9f;
 
-        Interval z = LoftZ.Inset(-0.4f);
+        Interval z = LoftZ.Inset(-0.4f), length = Interval.Around(0, z.Length);
         var ridge = new Vector2(LoftX.Middle, Vault(LoftX.Middle));
         foreach (int yaw in (int[])[90, 270])
         {
             // In this frame z runs up the slope and ends at the ridge.
             using var slope = model.At(ridge.X, ridge.Y, z.Middle, yaw, -RoofPitch);
             Opening[] skylights = yaw == 90 ? [new((0.3f, 1.2f), (-3, -1.6f)), new((-1.2f, -0.3f), (-3, -1.6f))] : [];
-            model.Slab(look.RoofTiles, look.Lining, look.Steel, Interval.Around(0, z.Length), (0, Thickness), (-Slope, 0), skylights);
+            model.Slab(look.RoofTiles, look.Lining, look.Steel, length, (0, Thickness), (-Slope, 0), skylights);
             foreach (Opening light in skylights)
             {
                 var (x, up) = light;
-                model.Slab(look.Steel, look.Steel, look.Steel, x.Inset(-0.07f), (Thickness, Thickness + 0.05f), up.Inset(-0.07f), light);
+                model.Slab(look.Steel, x.Inset(-0.07f), (Thickness, Thickness + 0.05f), up.Inset(-0.07f), light);
                 using (model.At(0, Thickness + 0.03f, 0, pitch: 90))
                     model.Pane(look.Glass, x, up, 0);
             }
@@ -121,8 +123,8 @@ public sealed partial class GardenHouse
 
         // The capping fills the notch that the two slopes leave between them.
         var (sin, cos) = float.SinCos(Maths.Radians(RoofPitch));
-        model.Extrusion(look.Steel, z,
-            ridge, ridge + new Vector2(-sin, cos) * Thickness, ridge + new Vector2(0, Thickness / cos), ridge + new Vector2(sin, cos) * Thickness);
+        Vector2[] kite = [Vector2.Zero, new(-sin, cos), new(0, 1 / cos), new(sin, cos)];
+        model.Extrusion(look.Steel, z, [.. kite.Select(corner => ridge + corner * Thickness)]);
     }
 
     void Stairs()
@@ -140,8 +142,11 @@ public sealed partial class GardenHouse
             foreach (float along in (float[])[0.2f, 0.7f])
                 model.Rod(look.Steel, new(railX, tread, going.At(along)), Handrail(going.At(along)), 0.008f, sides: 6);
         }
+
+        // The body is a very thick wall with the steps cut out of its top, panelled on the side of the room.
+        Interval body = (StairX.Min + 0.02f, StairX.Max);
         using (model.At(0, 0, 0, yaw: 270))
-            model.Wall(look.White, look.White, StairZ, (Floor, UpperFloor), (-StairX.Max, -StairX.Min - 0.02f), [.. aboveSteps]);
+            model.Wall(look.White, look.Panelling, StairZ, (Floor, UpperFloor), -body, [.. aboveSteps]);
         model.Rod(look.Oak, Handrail(StairZ.Min - 0.05f), Handrail(StairZ.Max), 0.025f);
 
         float guardX = StairX.Min - 0.04f, guardZ = StairZ.Min - 0.04f;

@@ -49,7 +49,7 @@ public sealed partial class GardenHouse
     {
         const float Height = 2.35f, Partition = 0.1f;
 
-        Walls(look.Lining with { Turned = true, Outlined = true }, look.Tiles, BathroomX, (0, Height), BathroomZ, Partition,
+        Walls(look.Panelling.WithOutline, look.Tiles, BathroomX, (0, Height), BathroomZ, Partition,
             south: [], west: [], east: [], north: [new((3.3f, 4.2f), (0, 2.1f), Panes: 0)]);
         model.Box(look.Plaster, BathroomX, (Height, Height + 0.08f), BathroomZ);
         Interval x = BathroomX.Inset(Partition), z = BathroomZ.Inset(Partition);
@@ -58,7 +58,7 @@ public sealed partial class GardenHouse
         Interval tub = (x.Min, x.Min + 0.8f);
         Finish enamel = look.White.WithOutline;
         var hollow = new Opening(tub.Inset(0.07f), z.Inset(0.1f));
-        model.Slab(enamel, enamel, enamel, tub, (0.01f, 0.56f), z, hollow);
+        model.Slab(enamel, tub, (0.01f, 0.56f), z, hollow);
         model.Box(enamel, hollow.Along, (0.01f, 0.15f), hollow.Across);
 
         using var washstand = model.At(3.55f, 0, z.Min, yaw: 180);

@@ -53,10 +53,10 @@ public sealed partial class GardenHouse
         pack.Views.AddRange(
             new("Garden", new(-7.5f, 2.2f, -9.6f), new(-0.8f, 2.7f, 1.5f)),
             new("Entrance", new(7.6f, 1.8f, -10.5f), new(2, 3.3f, 1)),
-            new("Kitchen", new(0.2f, 1.65f, 3.5f), new(5, 1.25f, 4.2f)),
+            new("Kitchen", new(0.55f, 1.7f, 0.6f), new(3.7f, 1.2f, 5.2f)),
             new("Living room", new(-1.3f, 1.6f, 3.4f), new(-6, 1.1f, 4.6f)),
             new("Bedroom", new(5.5f, 4.7f, 0.6f), new(1.9f, 4.35f, 2.8f)),
-            new("Roof terrace", new(-11, 9, -8), new(-1, 2.8f, 2.5f)));
+            new("Terraces", new(-9.5f, 8.5f, -10), new(-0.8f, 2.3f, 1.5f)));
         return pack;
     }
 }

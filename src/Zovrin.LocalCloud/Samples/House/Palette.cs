@@ -10,7 +10,8 @@ sealed class Palette
     public readonly Finish RoofTiles = Finish.Textured(Patterns.RoofTiles(), 0x8D959E, 2.4f).WithOutline;
     public readonly Finish Parquet = Finish.Textured(Patterns.Parquet(), 0xF5D3A6, 2.6f);
     public readonly Finish Gravel = Finish.Textured(Patterns.Gravel(), 0xC9C4BA, 1.2f);
-    public readonly Finish Paving, Tiles, Cladding, Lining, Decking, Oak, Walnut, Lawn, Sedum, Hedge, Linen, Ochre, Teal;
+    public readonly Finish Paving, Tiles, Cladding, Lining, Panelling, Decking, Oak, Walnut;
+    public readonly Finish Lawn, Sedum, Hedge, Linen, Ochre, Teal;
     public readonly Finish Leaves, LightLeaves, CopperLeaves, Lavender;
 
     public readonly Finish White = Finish.Paint(0xFAF8F3), Steel = Finish.Paint(0x363A3F), Chrome = Finish.Paint(0xB9BEC2);
@@ -29,6 +30,7 @@ sealed class Palette
         Tiles = Finish.Textured(flags, 0xDDF6F7, 0.8f);
         Cladding = Finish.Textured(boards, 0xE6B07A, 1.8f) with { Turned = true, Outlined = true };
         Lining = Finish.Textured(boards, 0xFFEBCB, 1.8f);
+        Panelling = Lining with { Turned = true };
         Decking = Finish.Textured(boards, 0xD8BB9A, 1.8f);
         Oak = Finish.Textured(wood, 0xF0C48E, 1);
         Walnut = Finish.Textured(wood, 0xB58558, 1);

@@ -2,7 +2,9 @@ using Zovrin.LocalCloud.Packs;
 
 namespace Zovrin.LocalCloud.Samples;
 
-/// <summary>How a surface looks: a plain colour, or a material whose texture repeats every <paramref name="Tile"/> metres.</summary>
+/// <summary>
+/// How a surface looks: a plain colour, or a material whose texture repeats every <paramref name="Tile"/> metres.
+/// </summary>
 sealed record Finish(PackMaterial Material, Color32 Color = default, float Tile = 1)
 {
     /// <summary>The texture lies a quarter turn round, so that boards run the other way.</summary>
@@ -15,7 +17,8 @@ sealed record Finish(PackMaterial Material, Color32 Color = default, float Tile 
 
     public static Finish SeeThrough(int rgb, byte alpha) => new(PackMaterial.TransparentColors, Rgb(rgb) with { A = alpha });
 
-    public static Finish Textured(PackTexture texture, int tint, float tile) => new(new PackMaterial(Rgb(tint), texture), Tile: tile);
+    public static Finish Textured(PackTexture texture, int tint, float tile) =>
+        new(new PackMaterial(Rgb(tint), texture), Tile: tile);
 
     public static Finish CutOut(PackTexture texture, int tint) => new(new PackMaterial(Rgb(tint), texture, Opacity.CutOut));
 

@@ -21,6 +21,9 @@ sealed partial class Modeller
             Upright(depth == -z.Max ? point with { X = Math.Clamp(point.X, left, right) } : point, depth));
     }
 
+    public void Slab(Finish finish, Interval x, Interval y, Interval z, params Opening[] openings) =>
+        Slab(finish, finish, finish, x, y, z, openings);
+
     public void Slab(Finish top, Finish bottom, Finish rim, Interval x, Interval y, Interval z, params Opening[] openings) =>
         Plate(top, bottom, rim, x, z, y, openings, Level);
 
@@ -40,7 +43,8 @@ sealed partial class Modeller
 
     static Vector3 Upright(Vector2 point, float depth) => new(point.X, point.Y, -depth);
 
-    void Prism(Finish finish, ReadOnlySpan<Vector2> shape, Interval depth, Func<Vector2, float, Vector3> place, Finish? front = null)
+    void Prism(
+        Finish finish, ReadOnlySpan<Vector2> shape, Interval depth, Func<Vector2, float, Vector3> place, Finish? front = null)
     {
         Span<Vector3> near = stackalloc Vector3[shape.Length], far = stackalloc Vector3[shape.Length];
         for (int i = 0; i < shape.Length; i++)
@@ -62,7 +66,9 @@ sealed partial class Modeller
         }
     }
 
-    /// <summary>Cuts a rectangle into cells along the sides of its openings, and closes each solid cell wherever it meets air.</summary>
+    /// <summary>
+    /// Cuts a rectangle into cells along the sides of its openings, and closes each solid cell wherever it meets air.
+    /// </summary>
     void Plate(
         Finish front, Finish back, Finish rim, Interval along, Interval across, Interval depth, Opening[] openings,
         Func<Vector2, float, Vector3> place)

@@ -8,7 +8,9 @@ sealed partial class Modeller(Pack pack)
     readonly Dictionary<PackMaterial, PackGroup> groups = [];
     Matrix4x4 frame = Matrix4x4.Identity;
 
-    /// <summary>Until the result is disposed, shapes are given in a frame moved to this point and turned by these degrees.</summary>
+    /// <summary>
+    /// Until the result is disposed, shapes are given in a frame moved to this point and turned by these degrees.
+    /// </summary>
     public Frame At(float x, float y, float z, float yaw = 0, float pitch = 0)
     {
         var scope = new Frame(this, frame);

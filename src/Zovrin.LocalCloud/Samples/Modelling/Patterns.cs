@@ -14,9 +14,11 @@ static class Patterns
         0.87f + 0.022f * Noise.Smooth(u, v, 4, 4) + 0.025f * Noise.Smooth(u, v, 19, 19, 1) + 0.04f * Noise.Smooth(u, v, 83, 83, 2)
         + 0.05f * Noise.Smooth(u, v, 256, 256, 3));
 
-    public static PackTexture Gravel() => Grey(128, (u, v) => 0.85f + 0.09f * Noise.Smooth(u, v, 48, 48) + 0.06f * Noise.Smooth(u, v, 91, 91, 1));
+    public static PackTexture Gravel() =>
+        Grey(128, (u, v) => 0.85f + 0.09f * Noise.Smooth(u, v, 48, 48) + 0.06f * Noise.Smooth(u, v, 91, 91, 1));
 
-    public static PackTexture Weave() => Grey(128, (u, v) => 0.92f + 0.035f * (Noise.Smooth(u, v, 24, 128) + Noise.Smooth(u, v, 128, 24, 1)));
+    public static PackTexture Weave() =>
+        Grey(128, (u, v) => 0.92f + 0.035f * (Noise.Smooth(u, v, 24, 128) + Noise.Smooth(u, v, 128, 24, 1)));
 
     /// <summary>The grain of one piece of wood, running along u.</summary>
     public static PackTexture Wood() => Grey(256, (u, v) => 0.88f + 1.6f * Grain(u, v, 0));
@@ -51,7 +53,8 @@ static class Patterns
     {
         var (row, across) = Noise.Cell(v, 4);
         var (flag, along) = Noise.Cell(u + row % 2 / 4f, 2);
-        float face = 0.93f + 0.025f * Noise.At(flag, row, 4) + 0.015f * Noise.Smooth(u, v, 14, 14) + 0.012f * Noise.Smooth(u, v, 110, 110);
+        float face = 0.93f + 0.025f * Noise.At(flag, row, 4) + 0.015f * Noise.Smooth(u, v, 14, 14)
+            + 0.012f * Noise.Smooth(u, v, 110, 110);
         return face * (1 - 0.3f * MathF.Max(Joint(across, 0.02f), Joint(along, 0.01f)));
     });
 
@@ -95,11 +98,13 @@ static class Patterns
         static Vector2 Heading(float angle) => new(MathF.Cos(angle), MathF.Sin(angle));
     }
 
-    static PackTexture Grey(int side, Func<float, float, float> brightness) => PackTexture.Paint(side, side, (u, v) => Grey(brightness(u, v)));
+    static PackTexture Grey(int side, Func<float, float, float> brightness) =>
+        PackTexture.Paint(side, side, (u, v) => Grey(brightness(u, v)));
 
     static Color Grey(float brightness) => new(brightness, brightness, brightness);
 
-    static float Grain(float u, float v, int seed) => 0.03f * Noise.Smooth(u, v, 3, 40, seed) + 0.025f * Noise.Smooth(u, v, 6, 128, seed + 99);
+    static float Grain(float u, float v, int seed) =>
+        0.03f * Noise.Smooth(u, v, 3, 40, seed) + 0.025f * Noise.Smooth(u, v, 6, 128, seed + 99);
 
     /// <summary>1 at the two ends of a cell, fading to 0 at <paramref name="width"/> from them.</summary>
     static float Joint(float within, float width) => Maths.InverseLerp(width, width / 3, MathF.Min(within, 1 - within));
