@@ -1,4 +1,5 @@
 using Zovrin.Desktop;
+using Zovrin.Explore;
 
 namespace Zovrin.Journeys;
 
@@ -18,6 +19,23 @@ public sealed class LaunchTests
         using var second = new TestApp(dataFolder: folder.Path);
         Assert.Equal(1, Settings.Get("launches", 0));
         Assert.True(File.Exists(folder["settings.json.damaged"]));
+    }
+
+    [Fact]
+    public void AtRestAFrameMakesNoGarbage()
+    {
+        using var app = new TestApp();
+        new SceneObject("Touch") { KeepAcrossScenes = true }.Add<TouchInputManager>();
+        app.MoveMouse(Screen.Size / 2);
+        app.RunFor(10);
+
+        // The least of several frames, since answers from the cloud may still arrive in some.
+        Assert.Equal(0, Enumerable.Range(0, 30).Min(_ =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            app.Step();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }));
     }
 
     [Fact]

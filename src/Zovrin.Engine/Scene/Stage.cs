@@ -82,7 +82,7 @@ internal sealed class Stage
         nextScene = null;
         DestroyRoots(root => !root.KeepAcrossScenes);
         ActiveName = name;
-        Log.Guard(() => Assemble(Builders[name]));
+        Log.Guard(Builders[name], Assemble);
         Loaded.Raise(name);
         Redraw.Request();
     }
