@@ -7,10 +7,10 @@ namespace Zovrin.Engine.UI;
 /// <param name="Filled">Drawn solid; an outline inside another makes a hole.</param>
 public sealed record Icon(string Stroked = "", string Filled = "", float StrokeWidth = 2, float Size = 24)
 {
-    internal void Draw(SKCanvas canvas, int pixels)
+    public void Draw(SKCanvas canvas, int pixels, SKColor? color = null)
     {
         canvas.Scale(pixels / Size);
-        using var paint = new SKPaint { IsAntialias = true };
+        using var paint = new SKPaint { IsAntialias = true, Color = color ?? SKColors.Black };
         Draw(canvas, Filled, paint);
         (paint.IsStroke, paint.StrokeWidth, paint.StrokeCap, paint.StrokeJoin) = (true, StrokeWidth, SKStrokeCap.Round, SKStrokeJoin.Round);
         Draw(canvas, Stroked, paint);
