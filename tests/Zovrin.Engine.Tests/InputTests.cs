@@ -65,7 +65,7 @@ public sealed class InputTests : TestEngine
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
-    public void ATextFieldTakesTheKeysFromTheDevice(bool typing, int expected)
+    public void ATextFieldTakesAllKeysButBackFromTheDevice(bool typing, int expected)
     {
         int backs = 0;
         Runtime.LayoutPhase.Add(() => backs += Input.BackPressed ? 1 : 0);
@@ -75,7 +75,7 @@ public sealed class InputTests : TestEngine
         Press(Key.Escape);
         Hold(Key.Right, 0.5);
 
-        Assert.Equal(expected, backs);
+        Assert.Equal(1, backs);
         Assert.Equal(expected, Math.Sign(Motion.Rotation.EulerAngles.Y));
     }
 

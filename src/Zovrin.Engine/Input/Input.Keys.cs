@@ -9,7 +9,7 @@ public static partial class Input
     /// <summary>The key strokes and typed text of this frame, in their order.</summary>
     public static IReadOnlyList<KeyStroke> Strokes => strokes;
 
-    /// <summary>Set while a text field has the focus. The keys are then its alone: they show only in <see cref="Strokes"/>.</summary>
+    /// <summary>Set while a text field has the focus. All keys but Esc and F1 then show only in <see cref="Strokes"/>.</summary>
     public static bool IsTyping { get; set; }
 
     public static Modifiers Modifiers =>
@@ -23,7 +23,7 @@ public static partial class Input
     public static bool IsHeld(Key key) => !IsTyping && heldKeys.Contains(key);
 
     /// <summary>Whether the key went down in this frame. Repeats do not count.</summary>
-    public static bool WasPressed(Key key) => !wasTyping && IndexOfPress(key) >= 0;
+    public static bool WasPressed(Key key) => (!wasTyping || key is Key.Escape or Key.F1) && IndexOfPress(key) >= 0;
 
     /// <summary>Answers <see cref="WasPressed"/>, and hides that press from the rest of the frame.</summary>
     public static bool Consume(Key key)

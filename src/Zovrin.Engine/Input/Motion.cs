@@ -45,7 +45,7 @@ public static class Motion
         Vector2 turn = new Vector2(Balance(Key.Left, Key.Right), Balance(Key.Down, Key.Up)) * KeyTurnRate * Time.Delta
             - Input.TurnDrag * DragTurnPerScreen / Screen.Height;
         Face(pitch - turn.Y, yaw + turn.X);
-        Carrying = Input.Modifiers.HasFlag(Modifiers.Control)
+        Carrying = Input.IsHeld(Key.Control)
             ? default
             : new(Balance(Key.A, Key.D), Balance(Key.F, Key.R), Balance(Key.S, Key.W));
     }

@@ -35,7 +35,9 @@ public sealed partial class Canvas : Painter
         }
     }
 
-    /// <summary>The camera that a canvas is drawn over, or that one in the world is pointed at through. By default the main one.</summary>
+    /// <summary>
+    /// The camera that a canvas is drawn over, or that one in the world is pointed at through. By default the main one.
+    /// </summary>
     public Camera? Camera { get => field ?? Camera.Main; set => Change(ref field, value); }
 
     /// <summary>Without it, the pointer passes the canvas by; its own <c>Raycast</c> methods still answer.</summary>
@@ -70,7 +72,8 @@ public sealed partial class Canvas : Painter
 
     Rect Viewport => Mode == CanvasMode.Camera && Camera is { } camera ? camera.PixelRect : new(Vector2.Zero, Screen.Size);
 
-    internal Vector2 ToScreen(Vector3 point) => Mode == CanvasMode.World && Camera is { } camera ? camera.WorldToScreen(point).XY : point.XY;
+    internal Vector2 ToScreen(Vector3 point) =>
+        Mode == CanvasMode.World && Camera is { } camera ? camera.WorldToScreen(point).XY : point.XY;
 
     /// <summary>The point of the canvas's plane that is seen at a screen point.</summary>
     internal Vector3? ToWorld(Vector2 screenPoint) => Mode != CanvasMode.World
@@ -107,7 +110,8 @@ public sealed partial class Canvas : Painter
     {
         // A photo may be taken in the middle of a frame.
         Canvases.Current.Settle();
-        drawing.Draw(pass, Mode == CanvasMode.World ? Matrix4x4.CreateScale(1 / Resolution) * Transform.LocalToWorld : Matrix4x4.Identity);
+        bool flat = Mode != CanvasMode.World;
+        drawing.Draw(pass, flat ? Matrix4x4.Identity : Matrix4x4.CreateScale(1 / Resolution) * Transform.LocalToWorld);
     }
 
     protected internal override void OnCreate()
@@ -131,7 +135,8 @@ public sealed partial class Canvas : Painter
 
     Vector3? Meet(Ray ray)
     {
-        float distance = Vector3.Dot(Transform.Position - ray.Origin, Transform.Forward) / Vector3.Dot(ray.Direction, Transform.Forward);
+        Vector3 normal = Transform.Forward;
+        float distance = Vector3.Dot(Transform.Position - ray.Origin, normal) / Vector3.Dot(ray.Direction, normal);
         return distance >= 0 && float.IsFinite(distance) ? ray.At(distance) : null;
     }
 }

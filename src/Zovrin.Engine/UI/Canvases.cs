@@ -1,6 +1,8 @@
 namespace Zovrin.Engine.UI;
 
-/// <summary>The running canvases of a launch, and what they share. It gives them their input and settles them before drawing.</summary>
+/// <summary>
+/// The running canvases of a launch, and what they share. It gives them their input and settles them before drawing.
+/// </summary>
 sealed class Canvases
 {
     readonly List<Canvas> running = [];

@@ -2,7 +2,8 @@ namespace Zovrin.Engine.UI;
 
 public class Button : Control
 {
-    public Button() => (Cursor, HoverColor, PressColor) = (CursorShape.Hand, Color.Black.WithAlpha(0.06f), Color.Black.WithAlpha(0.14f));
+    public Button() =>
+        (Cursor, HoverColor, PressColor) = (CursorShape.Hand, Color.Black.WithAlpha(0.06f), Color.Black.WithAlpha(0.14f));
 
     public Signal Clicked { get; } = new();
 

@@ -42,7 +42,9 @@ sealed class PointerRouter
         }
     }
 
-    /// <summary>The usable controls of the nearest object that has any, from an object upwards. It holds until the next call.</summary>
+    /// <summary>
+    /// The usable controls of the nearest object that has any, from an object upwards. It holds until the next call.
+    /// </summary>
     List<Control> ControlsFor(SceneObject? target, bool dragging = false)
     {
         found.Clear();
@@ -50,7 +52,8 @@ sealed class PointerRouter
         {
             for (int i = 0; i < target.Components.Count; i++)
             {
-                if (target.Components[i] is Control { IsRunning: true } control && (!dragging || (control.TakesDrags && control.IsUsable)))
+                if (target.Components[i] is Control { IsRunning: true } control
+                    && (!dragging || (control.TakesDrags && control.IsUsable)))
                     found.Add(control);
             }
         }

@@ -210,5 +210,6 @@ public sealed partial class TextField : Control
         Show();
     }
 
-    void Show() => Label?.Text = text.Length == 0 ? Placeholder : Masked ? new('•', new StringInfo(text).LengthInTextElements) : text;
+    void Show() =>
+        Label?.Text = text.Length == 0 ? Placeholder : Masked ? new('•', new StringInfo(text).LengthInTextElements) : text;
 }

@@ -22,7 +22,9 @@ sealed class Atlas
 
     public Texture Texture { get; private set; } = new(new Picture(FirstSide, FirstSide));
 
-    /// <summary>Whether something found no room. All that was drawn from it is to be drawn again after <see cref="Clear"/>.</summary>
+    /// <summary>
+    /// Whether something found no room. All that was drawn from it is to be drawn again after <see cref="Clear"/>.
+    /// </summary>
     public bool IsFull { get; private set; }
 
     public void Clear(bool grow)
@@ -50,7 +52,8 @@ sealed class Atlas
 
     Sprite Rasterise(Face face, ushort glyph, float size, float shift)
     {
-        using var font = new SKFont(face.Typeface, size) { Subpixel = true, Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.Slight };
+        using var font = new SKFont(face.Typeface, size);
+        (font.Subpixel, font.Edging, font.Hinting) = (true, SKFontEdging.Antialias, SKFontHinting.Slight);
         font.MeasureText([glyph], out SKRect ink);
         if (ink.IsEmpty)
             return default;
@@ -58,7 +61,8 @@ sealed class Atlas
         using var builder = new SKTextBlobBuilder();
         builder.AddRun([glyph], font);
         using SKTextBlob? blob = builder.Build();
-        using var paint = new SKPaint { IsAntialias = true };
+        // Coverage is tuned to the brightness of the paint, and one sprite serves dark and light text.
+        using var paint = new SKPaint { IsAntialias = true, Color = SKColors.Gray };
         ink.Offset(shift, 0);
         ink.Inflate(1, 1);
         return Add(SKRectI.Ceiling(ink, outwards: true), face.IsColored, canvas => canvas.DrawText(blob, shift, 0, paint));

@@ -31,7 +31,7 @@ sealed class Drawing : IDisposable
         int first = draft.Vertices.Count;
         draft.Vertices.AddRange(corners);
         for (int i = 2; i < corners.Length; i++)
-            draft.Indices.AddRange([first, first + i - 1, first + i]);
+            draft.Indices.AddRange(first, first + i - 1, first + i);
     }
 
     /// <summary>Returns whether the picture changed.</summary>

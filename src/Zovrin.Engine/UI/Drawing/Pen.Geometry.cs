@@ -17,7 +17,7 @@ sealed partial class Pen
         set
         {
             field = value;
-            Scale = MathF.Sqrt(MathF.Max(value.M11 * value.M11 + value.M12 * value.M12, value.M21 * value.M21 + value.M22 * value.M22));
+            Scale = MathF.Max(new Vector2(value.M11, value.M12).Length(), new Vector2(value.M21, value.M22).Length());
             IsAligned = isFlat && value is { M12: 0, M21: 0, M11: > 0 } && value.M11 == value.M22;
         }
     }
@@ -97,7 +97,9 @@ sealed partial class Pen
         drawing.AddPolygon(material, corners);
     }
 
-    /// <summary>Keeps the part of a convex polygon where dot(point, normal) reaches the limit, and returns its corner count.</summary>
+    /// <summary>
+    /// Keeps the part of a convex polygon where dot(point, normal) reaches the limit, and returns its corner count.
+    /// </summary>
     static int Cut(Span<Vector2> points, int count, Vector2 normal, float limit)
     {
         Span<Vector2> kept = stackalloc Vector2[MostCorners * 2];

@@ -38,7 +38,8 @@ sealed partial class Pen(Atlas atlas)
         area = Snap(area);
         Vector4 radii = corners.In(area);
         float width = MathF.Max(MathF.Round(border.Width * Scale), 1) * Pixel;
-        Frame(area.Grown(Fringe), area.Grown(-Inset(radii) - width - Pixel), new(area, border.Color, new(area.Size / 2, 0, width), radii));
+        Frame(area.Grown(Fringe), area.Grown(-Inset(radii) - width - Pixel),
+            new(area, border.Color, new(area.Size / 2, 0, width), radii));
     }
 
     /// <param name="hiddenInside">Whether an opaque shape will be drawn over it.</param>
@@ -75,7 +76,8 @@ sealed partial class Pen(Atlas atlas)
         float radius = MathF.Min(area.Width, area.Height) / 2;
         var square = new Rect(area.Center - new Vector2(radius), new(radius * 2));
         (float sin, float cos) = amount < 1 ? MathF.SinCos(amount * MathF.PI) : (0, -1);
-        Quad(Shapes, square.Grown(Pixel), new(square, color, new(radius, radius, -1, MathF.Min(width, radius)), new(sin, cos, sin, cos)));
+        Quad(Shapes, square.Grown(Pixel),
+            new(square, color, new(radius, radius, -1, MathF.Min(width, radius)), new(sin, cos, sin, cos)));
     }
 
     public void Icon(Icon icon, Rect area, Color color)

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Zovrin.Engine.UI;
 
-/// <summary>A one-colour drawing given as SVG path data in a square, y pointing down. It is rasterised at the size it is shown.</summary>
+/// <summary>
+/// A one-colour drawing given as SVG path data in a square, y pointing down. It is rasterised at the size it is shown.
+/// </summary>
 /// <param name="Stroked">Drawn as lines with round ends and joins.</param>
 /// <param name="Filled">Drawn solid; an outline inside another makes a hole.</param>
 public sealed record Icon(string Stroked = "", string Filled = "", float StrokeWidth = 2, float Size = 24)
@@ -12,7 +14,8 @@ public sealed record Icon(string Stroked = "", string Filled = "", float StrokeW
         canvas.Scale(pixels / Size);
         using var paint = new SKPaint { IsAntialias = true, Color = color ?? SKColors.Black };
         Draw(canvas, Filled, paint);
-        (paint.IsStroke, paint.StrokeWidth, paint.StrokeCap, paint.StrokeJoin) = (true, StrokeWidth, SKStrokeCap.Round, SKStrokeJoin.Round);
+        (paint.IsStroke, paint.StrokeWidth, paint.StrokeCap, paint.StrokeJoin) =
+            (true, StrokeWidth, SKStrokeCap.Round, SKStrokeJoin.Round);
         Draw(canvas, Stroked, paint);
     }
 

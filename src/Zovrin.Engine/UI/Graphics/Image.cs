@@ -43,7 +43,7 @@ public sealed class Image : Graphic
 
     void PaintShape(Pen pen, Rect whole)
     {
-        Rect area = Fill == Fill.Vertical ? whole with { Height = whole.Height * FillAmount } : whole with { Width = whole.Width * FillAmount };
+        Rect area = new(whole.Min, whole.Size * (Fill == Fill.Vertical ? new Vector2(1, FillAmount) : new(FillAmount, 1)));
         bool solid = Texture is null && Color.A >= 1 && Gradient is not { To.A: < 1 };
         pen.Shadow(area, Radius, Shadow, hiddenInside: solid);
         if (Texture is not null)

@@ -57,7 +57,8 @@ public sealed class Label : Graphic
 
     float LargestSize => BestFit ? MaxFontSize : FontSize;
 
-    internal override float PreferredWidth() => MathF.Ceiling(block.Break(Shaped, float.PositiveInfinity, MaxLines).Width * LargestSize);
+    internal override float PreferredWidth() =>
+        MathF.Ceiling(block.Break(Shaped, float.PositiveInfinity, MaxLines).Width * LargestSize);
 
     internal override float PreferredHeight(float width) =>
         MathF.Ceiling(block.Break(Shaped, width / LargestSize, MaxLines).Lines.Count * LargestSize * LineHeight);

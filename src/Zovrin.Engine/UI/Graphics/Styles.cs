@@ -14,7 +14,9 @@ public readonly record struct Corners(float TopLeft, float TopRight, float Botto
 /// <summary>A line just inside the edge.</summary>
 public readonly record struct Border(Color Color, float Width = 1);
 
-/// <summary>A soft copy of the shape behind it, which fades out over <paramref name="Blur"/> units and lies a little lower.</summary>
+/// <summary>
+/// A soft copy of the shape behind it, which fades out over <paramref name="Blur"/> units and lies a little lower.
+/// </summary>
 public readonly record struct Shadow(Color Color, float Blur, float Drop = 0);
 
 /// <summary>Blends from the image's colour to another: downwards, or to the right.</summary>

@@ -28,7 +28,10 @@ public sealed partial class Box : Component
         }
     }
 
-    /// <summary>Without one, the box stretches where its anchor or the layout says so, and otherwise fits its content.</summary>
+    /// <summary>
+    /// Without one, the box stretches where its anchor or the layout says so, and otherwise fits its content as far as its
+    /// parent has room.
+    /// </summary>
     public float? Width { get; set => Change(ref field, value); }
 
     /// <inheritdoc cref="Width"/>
@@ -126,7 +129,8 @@ public sealed partial class Box : Component
     }
 
     /// <summary>The box of a child, if that takes part in this box's layout and picture.</summary>
-    internal Box? Child(int index) => Object.Children[index].Find<Box>() is { IsRunning: true } box && box.parent == this ? box : null;
+    internal Box? Child(int index) =>
+        Object.Children[index].Find<Box>() is { IsRunning: true } box && box.parent == this ? box : null;
 
     internal void Repaint()
     {
@@ -137,10 +141,8 @@ public sealed partial class Box : Component
     /// <summary>Finds the parent box and the canvas again, for this box and all below it.</summary>
     internal void Relink()
     {
-        if (IsRunning)
-            Link();
-        foreach (SceneObject child in Object.Children)
-            child.Find<Box>()?.Relink();
+        foreach (Box box in Object.FindBelow<Box>().ToList())
+            box.OnRearranged();
     }
 
     protected internal override void OnCreate()

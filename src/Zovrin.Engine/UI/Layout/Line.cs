@@ -1,44 +1,9 @@
 namespace Zovrin.Engine.UI;
 
-/// <summary>Children side by side. Where room is short the widest give way first, so that a long text wraps and a button stays.</summary>
-public sealed class Row : Line
-{
-    public Row() => Align = Align.Center;
-
-    /// <summary>With less width than this, the row becomes a column whose children are stretched across it.</summary>
-    public float StacksBelow { get; set => Resize(ref field, value); }
-
-    private protected override bool IsUpright(float width) => width < StacksBelow;
-
-    private protected override Align Across(Box item, bool upright) => upright ? Align.Stretch : base.Across(item, upright);
-
-    private protected override float InnerWidth(List<Box> items)
-    {
-        float rigid = Gaps(items), shares = 0, perShare = 0;
-        foreach (Box item in items)
-        {
-            shares += item.Grow;
-            if (item.Grow > 0)
-                perShare = MathF.Max(perShare, OuterWidth(item) / item.Grow);
-            else
-                rigid += OuterWidth(item);
-        }
-        return rigid + shares * perShare;
-    }
-}
-
-/// <summary>Children from top to bottom. Where room is short, scrolling lists give way.</summary>
-public sealed class Column : Line
-{
-    public Column() => Align = Align.Stretch;
-
-    private protected override bool IsUpright(float width) => true;
-}
-
 /// <summary>What a <see cref="Row"/> and a <see cref="Column"/> share.</summary>
 public abstract class Line : Layout
 {
-    Span[] spans = [];
+    Claim[] claims = [];
 
     public float Spacing { get; set => Resize(ref field, value); }
 
@@ -67,7 +32,7 @@ public abstract class Line : Layout
         Divide(items, new(width, 0), upright: false);
         float tallest = 0;
         for (int i = 0; i < items.Count; i++)
-            tallest = MathF.Max(tallest, OuterHeight(items[i], spans[i].Size, true));
+            tallest = MathF.Max(tallest, OuterHeight(items[i], claims[i].Size, true));
         return tallest;
     }
 
@@ -79,7 +44,7 @@ public abstract class Line : Layout
         float at = spread ? 0 : spare * Justify.Share(), gap = Spacing + (spread ? spare / (items.Count - 1) : 0);
         for (int i = 0; i < items.Count; i++)
         {
-            float size = spans[i].Size;
+            float size = claims[i].Size;
             if (upright)
                 Put(items[i], area with { Y = area.Max.Y - at - size, Height = size }, Across(items[i], true), Align.Stretch);
             else
@@ -88,59 +53,71 @@ public abstract class Line : Layout
         }
     }
 
-    /// <summary>Shares the line's length out into <see cref="spans"/>, and returns what is left.</summary>
+    /// <summary>The width that one share of growth needs for every growing child to have what it prefers.</summary>
+    private protected static float WidthPerShare(List<Box> items)
+    {
+        float most = 0;
+        foreach (Box item in items)
+            most = MathF.Max(most, item.Grow > 0 ? OuterWidth(item) / item.Grow : 0);
+        return most;
+    }
+
+    /// <summary>Shares the line's length out into <see cref="claims"/>, and returns what is left.</summary>
     float Divide(List<Box> items, Vector2 room, bool upright)
     {
-        if (spans.Length < items.Count)
-            spans = new Span[items.Count * 2];
+        if (claims.Length < items.Count)
+            claims = new Claim[items.Count * 2];
 
-        float length = (upright ? room.Y : room.X) - Gaps(items), wanted = 0;
-        Span<Span> used = spans.AsSpan(0, items.Count);
-        for (int i = 0; i < used.Length; i++)
+        float length = (upright ? room.Y : room.X) - Gaps(items), perShare = upright ? 0 : WidthPerShare(items), wanted = 0;
+        for (int i = 0; i < items.Count; i++)
         {
-            used[i] = upright ? HeightSpan(items[i], room.X) : WidthSpan(items[i]);
-            wanted += used[i].Size;
+            claims[i] = upright ? HeightClaim(items[i], room.X) : WidthClaim(items[i], perShare);
+            wanted += upright ? claims[i].Size : OuterWidth(items[i]);
         }
 
-        // Short of room, all that can give way are cut to one ceiling. With room, all that grow get one size per share.
+        // Short of room, all that can give way are cut to one level. With room, all that grow get one level per share.
         bool tight = wanted > length + 0.01f;
-        float Total(Span<Span> all, float level)
+        float Total(float level)
         {
             float sum = 0;
-            foreach (Span span in all)
-                sum += span.At(level, tight);
+            for (int i = 0; i < items.Count; i++)
+                sum += claims[i].At(level, tight);
             return sum;
         }
 
+        // The total rises with the level, so halving finds the highest level that fits.
         float low = 0, high = MathF.Max(length, 0) * 128;
         for (int step = 0; step < 32; step++)
         {
             float middle = (low + high) / 2;
-            (low, high) = Total(used, middle) <= length ? (middle, high) : (low, middle);
+            (low, high) = Total(middle) <= length ? (middle, high) : (low, middle);
         }
-        float left = length - Total(used, low);
-        foreach (ref Span span in used)
-            span.Size = span.At(low, tight);
+        float left = length - Total(low);
+        for (int i = 0; i < items.Count; i++)
+            claims[i].Size = claims[i].At(low, tight);
         return left;
     }
 
-    static Span WidthSpan(Box item)
+    static Claim WidthClaim(Box item, float perShare)
     {
-        float margin = item.Margin.Horizontal, least = item.LimitWidth(0) + margin;
-        return new(OuterWidth(item), least, item.LimitWidth(float.MaxValue) + margin, item.Grow, Basis: 0);
+        // Those that grow keep their proportions in a tight row too, except for mere spacers.
+        float size = item.Grow > 0 && item.PreferredWidth() > 0 ? item.Grow * perShare : OuterWidth(item);
+        float least = item.LimitWidth(0) + item.Margin.Horizontal, most = item.LimitWidth(float.MaxValue) + item.Margin.Horizontal;
+        return new(MathF.Min(size, most), least, most, item.Grow, Basis: 0);
     }
 
-    Span HeightSpan(Box item, float width)
+    Claim HeightClaim(Box item, float width)
     {
         float margin = item.Margin.Vertical, size = OuterHeight(item, width, Across(item, true) == Align.Stretch);
         float least = item.CanShorten ? item.LimitHeight(0) + margin : size;
         return new(size, least, item.LimitHeight(float.MaxValue) + margin, item.Grow, Basis: size);
     }
 
-    /// <summary>A child's claim on the line, margins included. One that grows does so from its basis.</summary>
-    record struct Span(float Size, float Least, float Most, float Grow, float Basis)
+    /// <summary>What a child asks of the line, margins included. One that grows does so from its basis.</summary>
+    record struct Claim(float Size, float Least, float Most, float Grow, float Basis)
     {
-        public readonly float At(float level, bool tight) =>
-            tight ? MathF.Max(MathF.Min(Size, level), Least) : Grow > 0 ? Math.Clamp(Basis + Grow * level, Least, Most) : Size;
+        public readonly float At(float level, bool tight) => tight
+            ? MathF.Max(MathF.Min(Size, Grow > 0 ? Grow * level : level), Least)
+            : Grow > 0 ? Math.Clamp(Basis + Grow * level, Least, Most) : Size;
     }
 }

@@ -26,7 +26,8 @@ static class Bidi
         for (int i = 0, length; i < text.Length; i += length)
         {
             Rune.DecodeFromUtf16(text[i..], out Rune rune, out length);
-            bool joinsDigits = i > 0 && i + 1 < text.Length && ".,:/-".Contains(text[i]) && char.IsDigit(text[i - 1]) && char.IsDigit(text[i + 1]);
+            bool joinsDigits = i > 0 && i + 1 < text.Length && ".,:/-".Contains(text[i])
+                && char.IsDigit(text[i - 1]) && char.IsDigit(text[i + 1]);
             kinds.AsSpan(i, length).Fill(i > 0 && (joinsDigits || IsAttached(rune)) ? kinds[i - 1] : KindOf(rune));
         }
 
@@ -42,7 +43,8 @@ static class Bidi
                 kind = strong;
         }
 
-        Kind Side(int index) => index < 0 || index >= kinds.Length ? whole : kinds[index] == Kind.Number ? Kind.RightToLeft : kinds[index];
+        Kind Side(int index) =>
+            index < 0 || index >= kinds.Length ? whole : kinds[index] == Kind.Number ? Kind.RightToLeft : kinds[index];
         for (int i = 0; i < kinds.Length; i++)
         {
             int end = i;
@@ -55,8 +57,8 @@ static class Bidi
     }
 
     /// <summary>Whether it belongs to the character before it, as an accent or a joiner does.</summary>
-    public static bool IsAttached(Rune rune) => Rune.GetUnicodeCategory(rune)
-        is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark or UnicodeCategory.Format;
+    public static bool IsAttached(Rune rune) => Rune.GetUnicodeCategory(rune) is UnicodeCategory.NonSpacingMark
+        or UnicodeCategory.SpacingCombiningMark or UnicodeCategory.EnclosingMark or UnicodeCategory.Format;
 
     static Kind KindOf(Rune rune) => rune.Value switch
     {

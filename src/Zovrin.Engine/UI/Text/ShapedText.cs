@@ -5,10 +5,9 @@ using HarfBuzzSharp;
 namespace Zovrin.Engine.UI;
 
 /// <summary>Characters that are drawn as one and never parted, with their glyphs.</summary>
-readonly record struct Cluster(int Start, float Advance, byte Level, Face Face, int FirstGlyph, int GlyphCount)
+readonly record struct Cluster(
+    int Start, float Advance, byte Level, bool InRightToLeftParagraph, Face Face, int FirstGlyph, int GlyphCount)
 {
-    public bool InRightToLeftParagraph { get; init; }
-
     public bool IsRightToLeft => Level % 2 == 1;
 }
 
@@ -108,7 +107,8 @@ sealed class ShapedText
             bool follows = Bidi.IsAttached(rune) || (rune.Value == ' ' && runFace?.Has(' ') == true);
             Face face = follows && runFace is not null ? runFace : Face.For(Rune.IsControl(rune) ? ' ' : rune.Value, weight);
             Script script = Rune.IsLetter(rune) ? UnicodeFunctions.Default.GetScript(rune.Value) : runScript;
-            if (runFace is not null && (face != runFace || levels[i] != levels[runStart] || (script != runScript && runScript != Script.Common)))
+            if (runFace is not null
+                && (face != runFace || levels[i] != levels[runStart] || (script != runScript && runScript != Script.Common)))
             {
                 ShapeRun(runStart, i, runFace, levels[runStart], rightToLeft);
                 runStart = i;
@@ -141,7 +141,7 @@ sealed class ShapedText
                 advance += places[i].XAdvance;
             }
             advance = Text[character] == '\t' ? 1 : advance / Face.Units;
-            Clusters.Add(new(character, advance, level, face, firstGlyph, glyphs.Count - firstGlyph) { InRightToLeftParagraph = inRightToLeft });
+            Clusters.Add(new(character, advance, level, inRightToLeft, face, firstGlyph, glyphs.Count - firstGlyph));
         }
         if (backwards)
             Clusters.Reverse(firstCluster, Clusters.Count - firstCluster);

@@ -8,7 +8,8 @@ sealed class TextBlock
 {
     // A box made to fit a text must hold it in spite of rounding.
     const float Slack = 0.002f;
-    const string NeverFirst = "、。，．！？：；）」』】〉》ー・々ぁぃぅぇぉっゃゅょァィゥェォッャュョ,.!?:;)]", NeverLast = "（「『【〈《([";
+    const string NeverFirst = "、。，．！？：；）」』】〉》ー・々ぁぃぅぇぉっゃゅょァィゥェォッャュョ,.!?:;)]";
+    const string NeverLast = "（「『【〈《([";
 
     ShapedText text = null!;
     (float Width, int MaxLines) limits;
@@ -43,7 +44,8 @@ sealed class TextBlock
     public string[] Describe() =>
         [.. Lines.Select(line => text.Text[text.StartOf(line.First)..text.StartOf(line.End)] + (line.IsCut ? "…" : ""))];
 
-    static bool IsIdeographic(char c) => c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
+    static bool IsIdeographic(char c) =>
+        c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
 
     TextLine Take(ref int next, float width)
     {
