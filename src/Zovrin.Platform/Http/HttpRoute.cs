@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 
@@ -9,6 +10,20 @@ namespace Zovrin.Platform;
 /// <param name="TrustedCertificates">The roots for those hosts, in place of the system's.</param>
 public sealed record HttpRoute(string WebDomain, EndPoint? ConnectTo = null, X509Certificate2Collection? TrustedCertificates = null)
 {
+    /// <summary>How a certificate is checked on this route; null for the system's way.</summary>
+    public X509ChainPolicy? ChainPolicy
+    {
+        get
+        {
+            if (TrustedCertificates is null)
+                return null;
+
+            var policy = new X509ChainPolicy { TrustMode = X509ChainTrustMode.CustomRootTrust, RevocationMode = X509RevocationMode.NoCheck };
+            policy.CustomTrustStore.AddRange(TrustedCertificates);
+            return policy;
+        }
+    }
+
     /// <exception cref="InvalidDataException">A setting cannot be used; the message tells the user why.</exception>
     public static HttpRoute Of(BuildConfig config) => new(
         config.WebDomain,
@@ -18,6 +33,22 @@ public sealed record HttpRoute(string WebDomain, EndPoint? ConnectTo = null, X50
     public bool Covers(Uri url) =>
         url.IdnHost.Equals(WebDomain, StringComparison.OrdinalIgnoreCase)
         || url.IdnHost.EndsWith('.' + WebDomain, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Opens a connection to <see cref="ConnectTo"/>.</summary>
+    public async ValueTask<Stream> Connect(CancellationToken cancel)
+    {
+        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        try
+        {
+            await socket.ConnectAsync(ConnectTo!, cancel).ConfigureAwait(false);
+            return new NetworkStream(socket, ownsSocket: true);
+        }
+        catch
+        {
+            socket.Dispose();
+            throw;
+        }
+    }
 
     static EndPoint ParseEndPoint(string text)
     {

@@ -1,6 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
-using System.Security.Cryptography.X509Certificates;
 using System.Text;
 
 namespace Zovrin.Platform;
@@ -50,37 +47,12 @@ sealed class HttpRouter(Task<HttpRoute> pendingRoute) : HttpMessageHandler
             RequestHeaderEncodingSelector = static (_, _) => Encoding.UTF8,
         };
 
-        if (route?.ConnectTo is { } endPoint)
+        handler.SslOptions.CertificateChainPolicy = route?.ChainPolicy;
+        if (route?.ConnectTo is not null)
         {
             handler.UseProxy = false;
-            handler.ConnectCallback = (_, cancel) => Connect(endPoint, cancel);
-        }
-
-        if (route?.TrustedCertificates is { } roots)
-        {
-            var policy = new X509ChainPolicy
-            {
-                TrustMode = X509ChainTrustMode.CustomRootTrust,
-                RevocationMode = X509RevocationMode.NoCheck,
-            };
-            policy.CustomTrustStore.AddRange(roots);
-            handler.SslOptions.CertificateChainPolicy = policy;
+            handler.ConnectCallback = (_, cancel) => route.Connect(cancel);
         }
         return new HttpMessageInvoker(handler);
-    }
-
-    static async ValueTask<Stream> Connect(EndPoint endPoint, CancellationToken cancel)
-    {
-        var socket = new Socket(SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-        try
-        {
-            await socket.ConnectAsync(endPoint, cancel).ConfigureAwait(false);
-            return new NetworkStream(socket, ownsSocket: true);
-        }
-        catch
-        {
-            socket.Dispose();
-            throw;
-        }
     }
 }

@@ -7,9 +7,13 @@ namespace Zovrin.SharedFetcher.Fetch;
 /// <summary>The fetchers' request: it has no body, follows no redirect, and reports its progress.</summary>
 public sealed class FetcherWebRequest : PolledRequest
 {
+    // A fetch asks for its files one after another. From a near server each comes sooner than the next frame would.
+    const double QuickAnswer = 0.005;
+
+    readonly double createdAt = Time.Real;
     readonly Signal<ulong> onTotalSize = new(), onProgress = new();
     bool enableProgression;
-    ulong totalFileSize;
+    ulong totalFileSize, reported;
 
     public FetcherWebRequest(string url, string method) : base(new HttpCall(method, url) { FollowRedirects = false }) => Log.Info(url);
 
@@ -34,7 +38,12 @@ public sealed class FetcherWebRequest : PolledRequest
         onProgress.Add(progress);
     }
 
-    protected override void Advance(HttpTransfer transfer) => HandleProgression(transfer);
+    protected override void Advance(HttpTransfer transfer)
+    {
+        if (Time.Real - createdAt < QuickAnswer)
+            Runtime.Hurry();
+        HandleProgression(transfer);
+    }
 
     protected override void Succeed(HttpTransfer transfer)
     {
@@ -66,6 +75,8 @@ public sealed class FetcherWebRequest : PolledRequest
                 return;
             onTotalSize.Raise(totalFileSize);
         }
-        onProgress.Raise((ulong)transfer.BytesReceived);
+
+        if ((ulong)transfer.BytesReceived > reported)
+            onProgress.Raise(reported = (ulong)transfer.BytesReceived);
     }
 }

@@ -41,7 +41,7 @@ public abstract class PolledRequest(HttpCall call)
         Trace("Sent");
         using HttpTransfer transfer = Runtime.Get<HttpService>().Send(call);
 
-        // The first frame's time is counted whatever the speed of the answer, so events never come from inside this call.
+        // However quick the answer, it is taken in a later frame, so that the order of events never depends on a race.
         float elapsedTime = 0;
         do
         {
@@ -53,7 +53,7 @@ public abstract class PolledRequest(HttpCall call)
                 onTimeout.Raise();
                 yield break;
             }
-            yield return Wait.EndOfFrame;
+            yield return Wait.NextFrame;
         }
         while (!transfer.Poll());
 
