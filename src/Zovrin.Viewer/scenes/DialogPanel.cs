@@ -1,6 +1,8 @@
 namespace Zovrin.Screens;
 
-/// <summary>Dialogs drawn in the window, one at a time, in the order they were asked for. The back key closes one unanswered.</summary>
+/// <summary>
+/// Dialogs drawn in the window, one at a time, in the order they were asked for. The first action is the one offered.
+/// </summary>
 public sealed class DialogPanel : IDialogs
 {
     // The one being shown is the first.
@@ -16,7 +18,7 @@ public sealed class DialogPanel : IDialogs
     void OpenFirst() => Overlays.Open("Dialog", Overlays.DialogOrder, close =>
     {
         (string title, string message, DialogAction[] actions) = waiting.Peek();
-        return Panels.Question(title, message, dismiss: () => Answer(null),
+        return Panels.Question(title, message, dismiss: () => Answer(Array.Find(actions, action => action.OnDismiss)),
         [
             Buttons.Primary(actions[0].Label, () => Answer(actions[0])),
             .. actions[1..].Select(action => Buttons.Secondary(action.Label, () => Answer(action))),

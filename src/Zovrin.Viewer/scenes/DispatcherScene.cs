@@ -29,8 +29,8 @@ static class DispatcherScene
         BuildConfig config = BuildConfig.Current;
         return Pages.Centered("Environment picker",
             Pictures.Mark(56),
-            Texts.Title("Choose an environment").Centered(),
-            Texts.Body("This is a development build.").Centered(),
+            Layouts.Column(Texts.Title("Choose an environment").Centered(), Texts.Body("This is a development build.").Centered())
+                .Gap(Space.XS).Margin(new(0, Space.S)),
             Panels.Group(null,
                 Backend("Development", config.DevBackendUrl),
                 Backend("Test", config.BackendUrlOf("test")),
@@ -39,7 +39,6 @@ static class DispatcherScene
                 Backend("Pre-production", config.PreprodBackendUrl),
                 Backend("Production", config.BackendUrl)));
 
-        SceneObject Backend(string name, string url) =>
-            Panels.Line(null, name, url, Pictures.Icon(Icons.ChevronRight, Theme.Muted, 18)).On(Color.Clear, 12).Pressable(name, () => choose(url));
+        SceneObject Backend(string name, string url) => Buttons.Link(null, name, url, () => choose(url));
     }
 }

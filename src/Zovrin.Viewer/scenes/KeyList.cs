@@ -39,7 +39,7 @@ public static class KeyList
                     Line("Twist", Cap("Shift"), Plus(), Mouse(Icons.MouseWheel, "Wheel"))),
                 Group("Anywhere",
                     Line("Go back, or close", Cap("Esc")),
-                    Line("Show this list", Cap("F1")))).Gap(Space.L).Growing().Aligned(Align.Start),
+                    Line("Show this list", Cap("F1")))).Gap(Space.XL).Growing().Aligned(Align.Start),
             Layouts.Column(
                 Group("In place of moving a phone",
                     Line("Look around", Cap("Arrows"), Texts.Note("or"), Cap("Alt"), Plus(), Texts.Note("drag")),
@@ -48,16 +48,16 @@ public static class KeyList
                     Line("Shake, to reset the view", Cap("Home"))),
                 Group("In front of the scanner",
                     Line("Show it a link", Cap("Ctrl"), Plus(), Cap("V")),
-                    Line("Show it a picture", Texts.Note("Drop it on the window")))).Gap(Space.L).Growing().Aligned(Align.Start))
-        .Gap(Space.XXL).With<Row>(row => row.StacksBelow = 600));
+                    Line("Show it a picture", Texts.Note("Drop it on the window")))).Gap(Space.XL).Growing().Aligned(Align.Start))
+        .Gap(Space.XL).With<Row>(row => row.StacksBelow = 600));
 
     static SceneObject Group(string heading, params SceneObject[] lines) =>
         Layouts.Column([Texts.Section(heading).Margin(new(0, 0, 0, Space.XS)), .. lines]).Gap(0);
 
     static SceneObject Line(string purpose, params SceneObject[] means) => Layouts.Column(
         Layouts.Divider(),
-        Layouts.Row(Texts.Body(purpose).Colored(Theme.Heading).Growing(), Layouts.Row(means).Gap(Space.XS)).Padded(new(0, Space.S))
-            .With<Box>(box => box.MinHeight = 40)).Gap(0);
+        Layouts.Row(Texts.Body(purpose).Colored(Theme.Heading).Growing(), Layouts.Row(means).Gap(Space.XS))
+            .Padded(new(0, 6)).With<Box>(box => box.MinHeight = 36)).Gap(0);
 
     static SceneObject Mouse(Icon icon, string name) => Layouts.Row(Texts.Note(name), Pictures.Icon(icon)).Gap(Space.XS);
 

@@ -3,7 +3,9 @@ namespace Zovrin.Utils.UI;
 /// <summary>Scales the canvas on its object for a phone or a tablet, upright or on its side.</summary>
 public sealed class CanvasAdapter : Component
 {
-    /// <summary>However small the window, a layout has at least this many units along the screen's shorter and longer side.</summary>
+    /// <summary>
+    /// However small the window, a layout has at least this many units along the screen's shorter and longer side.
+    /// </summary>
     public const float ShortSide = 375, LongSide = 600;
 
     // A window is no nearer to the eye for being a large phone, so its controls grow only once it is larger than a tablet.

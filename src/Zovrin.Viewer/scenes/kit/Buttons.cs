@@ -9,9 +9,11 @@ public static class Buttons
     const float RoundSize = 46;
 
     /// <summary>The one thing that a screen invites the user to do.</summary>
-    public static SceneObject Primary(string label, Action? action = null, Icon? icon = null) => Filled(label, action, icon, Theme.Accent);
+    public static SceneObject Primary(string label, Action? action = null, Icon? icon = null) =>
+        Filled(label, action, icon, Theme.Accent);
 
-    public static SceneObject Danger(string label, Action? action = null, Icon? icon = null) => Filled(label, action, icon, Theme.Danger);
+    public static SceneObject Danger(string label, Action? action = null, Icon? icon = null) =>
+        Filled(label, action, icon, Theme.Danger);
 
     public static SceneObject Secondary(string label, Action? action = null, Icon? icon = null) =>
         Face(label, icon, Theme.Accent).On(Theme.AccentWash, Theme.ControlRadius).Pressable(label, action);
@@ -24,7 +26,8 @@ public static class Buttons
     public static SceneObject Icon(Icon icon, string name, Action? action = null) => Disc(icon, name, action, Color.Clear, default);
 
     /// <summary>An icon on a disc that floats over a model or a picture. Its name is its tooltip.</summary>
-    public static SceneObject Round(Icon icon, string name, Action? action = null) => Disc(icon, name, action, Theme.Surface, Theme.Floating);
+    public static SceneObject Round(Icon icon, string name, Action? action = null) =>
+        Disc(icon, name, action, Theme.Surface, Theme.Floating);
 
     /// <summary>A floating back button in the top left corner, which the back key also presses.</summary>
     public static SceneObject Back(Action? action) => Round(Icons.Back, "Back", action).OnBackKey().At(Anchor.TopLeft, Space.L);
@@ -32,8 +35,11 @@ public static class Buttons
     /// <summary>A cross, which the back key also presses.</summary>
     public static SceneObject Close(Action? action) => Icon(Icons.Close, "Close", action).OnBackKey();
 
-    /// <summary>Nothing to see: it gives the back key an action while its parent is shown. With none, the key is held off.</summary>
-    public static SceneObject BackKey(Action? action) => Widgets.New("").Sized(0, 0).At(Anchor.Center).Pressable("Back key", action).OnBackKey();
+    /// <summary>
+    /// Nothing to see: it gives the back key an action while its parent is shown. With none, the key is held off.
+    /// </summary>
+    public static SceneObject BackKey(Action? action) =>
+        Widgets.New("").Sized(0, 0).At(Anchor.Center).Pressable("Back key", action).OnBackKey();
 
     /// <summary>An icon over its caption, for a tool bar.</summary>
     public static SceneObject Tool(Icon icon, string caption, Action? action = null) =>
@@ -45,12 +51,18 @@ public static class Buttons
         Layouts.Row(Pictures.Icon(icon, color, 22), Texts.Body(label).Colored(color ?? Theme.Heading).OneLine().Growing(), end)
             .Padded(new(Space.M, 0)).Sized(height: 44).On(Color.Clear, 10).Pressable(label, action);
 
+    /// <summary>A line of a group that leads somewhere else.</summary>
+    public static SceneObject Link(Icon? icon, string label, string? detail = null, Action? action = null) =>
+        Panels.Line(icon, label, detail, Pictures.Icon(Icons.ChevronRight, Theme.Muted, 18)).On(Color.Clear, 10)
+            .Pressable(label, action);
+
     /// <summary>Buttons of one width side by side, or one above the other where their labels would not fit.</summary>
     public static SceneObject Bar(params IReadOnlyList<SceneObject> buttons)
     {
         const float LetterWidth = 8.5f, Frame = 3 * Space.L;
         float widest = buttons.Select(button => button.Name.Length * LetterWidth + Frame).DefaultIfEmpty().Max();
-        return Layouts.Row(buttons.Select(button => button.Growing())).Gap(Space.S).With<Row>(row => row.StacksBelow = widest * buttons.Count);
+        return Layouts.Row(buttons.Select(button => button.Growing())).Gap(Space.S)
+            .With<Row>(row => row.StacksBelow = widest * buttons.Count);
     }
 
     extension(SceneObject widget)
@@ -76,7 +88,8 @@ public static class Buttons
 
     static SceneObject Filled(string label, Action? action, Icon? icon, Color color) =>
         Face(label, icon, Color.White).On(color, Theme.ControlRadius).Pressable(label, action)
-            .With<Button>(button => (button.HoverColor, button.PressColor) = (Color.White.WithAlpha(0.14f), Color.Black.WithAlpha(0.16f)));
+            .With<Button>(button =>
+                (button.HoverColor, button.PressColor) = (Color.White.WithAlpha(0.14f), Color.Black.WithAlpha(0.16f)));
 
     static SceneObject Face(string label, Icon? icon, Color ink) =>
         Layouts.Row(icon is null ? null : Pictures.Icon(icon, ink, 20), Texts.Strong(label).Colored(ink).OneLine())

@@ -12,7 +12,8 @@ public static class Fields
                 end)
             .Gap(Space.S).Padded(new(14, 0, end is null ? 14 : Space.XS, 0)).Sized(height: Theme.ControlHeight).Named(name);
         Image image = frame.Add(new Image { Color = Theme.Surface, Radius = Theme.ControlRadius });
-        TextField field = frame.Add(new TextField { Label = label, Placeholder = name, PlaceholderColor = Theme.Muted, CaretColor = Theme.Accent });
+        TextField field =
+            frame.Add(new TextField { Label = label, Placeholder = name, PlaceholderColor = Theme.Muted, CaretColor = Theme.Accent });
         field.FocusChanged.Add(_ => Outline());
         field.StateChanged.Add(_ => Outline());
         Outline();

@@ -106,7 +106,8 @@ public static class Icons
     public static readonly Icon Mirror = Line(
         "M10.5 16.5H5a2 2 0 0 1-2-2V6.5a2 2 0 0 1 2-2h13a2 2 0 0 1 2 2V7M7 20h3.5", Frame(14, 10.25f, 7, 10.5f, 1.75f));
     public static readonly Icon Gamepad = Line(
-        "M7.5 6.5h9a4.3 4.3 0 0 1 4.2 3.5l1 5.5a2.5 2.5 0 0 1-4.3 2.1L15.5 15.5h-7l-1.9 2.1a2.5 2.5 0 0 1-4.3-2.1l1-5.5a4.3 4.3 0 0 1 4.2-3.5z",
+        "M7.5 6.5h9a4.3 4.3 0 0 1 4.2 3.5l1 5.5a2.5 2.5 0 0 1-4.3 2.1L15.5 15.5"
+            + "h-7l-1.9 2.1a2.5 2.5 0 0 1-4.3-2.1l1-5.5a4.3 4.3 0 0 1 4.2-3.5z",
         "M8 9.25v3.5M6.25 11h3.5", Dot(15, 12), Dot(17, 10));
     public static readonly Icon Keyboard = Line(
         Frame(2.5f, 6, 19, 12, 2.5f), "M8.5 14.5h7", Dot(6.75f, 10.25f), Dot(10.25f, 10.25f), Dot(13.75f, 10.25f),
@@ -183,6 +184,7 @@ public static class Icons
         return FormattableString.Invariant(
             $"M{x + radius} {y}h{across}{Turn(1, 1)}v{down}{Turn(-1, 1)}h{-across}{Turn(-1, -1)}v{-down}{Turn(1, -1)}z");
 
-        string Turn(int right, int below) => FormattableString.Invariant($"a{radius} {radius} 0 0 1 {right * radius} {below * radius}");
+        string Turn(int right, int below) =>
+            FormattableString.Invariant($"a{radius} {radius} 0 0 1 {right * radius} {below * radius}");
     }
 }

@@ -4,13 +4,14 @@ namespace Zovrin.Screens;
 public static class Indicators
 {
     public static SceneObject Spinner(float size = 32, Color? color = null) =>
-        Ring(size, color, amount: 0.3f).Named("Spinner").With<Box>(box => box.Object.Children[0].Add<SpinImageLoading>());
+        Ring(size, color, amount: 0.3f).Named("Spinner").Having(new SpinImageLoading());
 
     /// <summary>The part named "Fill" is the image whose <see cref="Image.FillAmount"/> shows the progress.</summary>
     public static SceneObject Ring(float size = 64, Color? color = null, float amount = 0)
     {
         Color tint = color ?? Theme.Accent;
-        return Widgets.New("Progress", Widgets.New("Fill").Having(Arc(tint, amount))).Sized(size, size).Having(Arc(tint.WithAlpha(0.15f), 1));
+        return Widgets.New("Progress", Widgets.New("Fill").Having(Arc(tint, amount))).Sized(size, size)
+            .Having(Arc(tint.WithAlpha(0.15f), 1));
 
         Image Arc(Color shade, float part) =>
             new() { Fill = Fill.Ring, FillAmount = part, RingWidth = 2 + size / 24, Color = shade, BlocksRays = false };
@@ -18,13 +19,14 @@ public static class Indicators
 
     /// <inheritdoc cref="Ring"/>
     public static SceneObject Bar(float amount = 0) =>
-        Widgets.New("Progress", Widgets.New("Fill").Having(new Image { Color = Theme.Accent, Radius = Corners.Round, FillAmount = amount }))
+        Widgets.New("Progress", Widgets.New("Fill").On(Theme.Accent, Corners.Round).With<Image>(fill => fill.FillAmount = amount))
             .Sized(height: 6).On(Theme.Accent.WithAlpha(0.15f), Corners.Round);
 
     /// <summary>One dot for each page, with a <see cref="SequenceProgressUI"/> that marks one.</summary>
     public static SceneObject Dots(int count, Color? color = null)
     {
-        SceneObject dots = Layouts.Row(Enumerable.Range(0, count).Select(_ => Pictures.Icon(Icons.Hoop, color ?? Theme.Accent, 11)));
+        SceneObject dots =
+            Layouts.Row(Enumerable.Range(0, count).Select(_ => Pictures.Icon(Icons.Hoop, color ?? Theme.Accent, 11)));
         return dots.Gap(Space.XS).Centered().Named("Dots").Having(new SequenceProgressUI
         {
             activeSprite = Icons.Disc,

@@ -4,7 +4,8 @@ namespace Zovrin.Screens;
 public static class Layouts
 {
     /// <summary>A canvas over the whole screen that suits any window. Later children lie over earlier ones.</summary>
-    public static SceneObject Canvas(string name, params IEnumerable<SceneObject?> children) => Canvas(name, new Canvas(), children);
+    public static SceneObject Canvas(string name, params IEnumerable<SceneObject?> children) =>
+        Canvas(name, new Canvas(), children);
 
     /// <summary>The same, with another order or mode.</summary>
     public static SceneObject Canvas(string name, Canvas canvas, params IEnumerable<SceneObject?> children) =>
@@ -20,7 +21,8 @@ public static class Layouts
         Widgets.New("Column", children).Having(new Column { Spacing = Space.M });
 
     /// <summary>Children on top of each other, as large as the largest.</summary>
-    public static SceneObject Stack(params IEnumerable<SceneObject?> children) => Widgets.New("Stack", children).Having(new Overlay());
+    public static SceneObject Stack(params IEnumerable<SceneObject?> children) =>
+        Widgets.New("Stack", children).Having(new Overlay());
 
     /// <summary>As many equal columns as fit.</summary>
     public static SceneObject Grid(float minCellWidth, params IEnumerable<SceneObject?> children) =>

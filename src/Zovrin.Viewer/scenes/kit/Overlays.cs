@@ -21,24 +21,18 @@ public static class Overlays
     });
 
     /// <summary>Confirms something in a few words, which fade away by themselves.</summary>
-    public static void Say(string text) => Open("Message", TipOrder, close =>
+    public static void Say(string text)
     {
-        SceneObject alert = Indicators.Alert(text, seconds: 2.5f).At(Anchor.Bottom, new(Space.L, 3 * Space.XXL));
-        alert.Active = true;
-        return Layouts.Layer("Message", alert).Having(new Watch { Condition = () => !alert.Active, Then = close });
-    });
+        SceneObject alert =
+            Scenes.Assemble(() => Indicators.Alert(text, seconds: 2.5f).At(Anchor.Bottom, new(Space.L, 3 * Space.XXL)));
+        SceneObject canvas = Scenes.Assemble(() => Layouts.Canvas("Message", new Canvas { Order = TipOrder }, alert));
+        (canvas.KeepAcrossScenes, alert.Active) = (true, true);
+        canvas.Box.Run(RemoveWhenFaded());
 
-    /// <summary>Does something in each frame in which a condition holds.</summary>
-    internal sealed class Watch : Component
-    {
-        public required Func<bool> Condition { get; init; }
-
-        public required Action Then { get; init; }
-
-        protected override void OnUpdate()
+        Routine RemoveWhenFaded()
         {
-            if (Condition())
-                Then();
+            yield return Wait.Until(() => !alert.Active);
+            canvas.Destroy();
         }
     }
 }

@@ -4,7 +4,8 @@ namespace Zovrin.Screens;
 public static class Pages
 {
     /// <summary>Only the page's colour. Its children are placed with <c>At</c>.</summary>
-    public static SceneObject Blank(string name, params IEnumerable<SceneObject?> children) => Widgets.New(name, children).On(Theme.Page);
+    public static SceneObject Blank(string name, params IEnumerable<SceneObject?> children) =>
+        Widgets.New(name, children).On(Theme.Page);
 
     /// <summary>A <see cref="Panels.TopBar"/> over a column that scrolls, and that stays narrow enough to read.</summary>
     public static SceneObject Scrolling(string name, SceneObject topBar, params IEnumerable<SceneObject?> children) =>
@@ -14,14 +15,18 @@ public static class Pages
     public static SceneObject Scrolling(string name, SceneObject topBar, float width, params IEnumerable<SceneObject?> children) =>
         Layouts.Column(
             topBar.NoWiderThan(width),
-            Layouts.Scroll(Layouts.Column(children).Gap(20).Padded(new(Space.L, Space.S, Space.L, Space.XL)).NoWiderThan(width)).Growing())
+            Layouts.Scroll(Layouts.Column(children).Gap(20).Padded(new(Space.L, Space.S, Space.L, Space.XL)).NoWiderThan(width))
+                .Growing())
         .Gap(0).On(Theme.Page).Named(name);
 
     /// <summary>A narrow column in the middle of the page.</summary>
     public static SceneObject Centered(string name, params IEnumerable<SceneObject?> children) => Blank(name, Layouts.Scroll(
-        Layouts.Column(children).With<Column>(column => column.Justify = Align.Center).Padded(Space.XL).NoWiderThan(Theme.DialogWidth)));
+        Layouts.Column(children).With<Column>(column => column.Justify = Align.Center).Padded(Space.XL)
+            .NoWiderThan(Theme.DialogWidth)));
 
-    /// <summary>Says what has happened and what can be done. The last button is the way out, which the back key presses too.</summary>
+    /// <summary>
+    /// Says what has happened and what can be done. The last button is the way out, which the back key presses too.
+    /// </summary>
     public static SceneObject Notice(Icon icon, string title, string text, params IReadOnlyList<SceneObject> buttons)
     {
         buttons.LastOrDefault()?.OnBackKey();

@@ -12,7 +12,7 @@ public static class Panels
         heading is null ? null : Texts.Section(heading).Margin(new(20, 0)),
         Card(lines).Gap(0).Padded(Space.S)).Gap(Space.S).Named("Group");
 
-    /// <summary>An icon, a label over its detail, and something at the end. Make it <c>Pressable</c> if it leads somewhere.</summary>
+    /// <summary>An icon, a label over its detail, and something at the end.</summary>
     public static SceneObject Line(Icon? icon, string label, string? detail = null, SceneObject? end = null) => Layouts.Row(
         icon is null ? null : Pictures.Icon(icon, size: 22),
         Layouts.Column(Texts.Body(label).Colored(Theme.Heading), detail is null ? null : Texts.Note(detail)).Gap(0).Growing(),
@@ -29,7 +29,8 @@ public static class Panels
 
     /// <summary>A floating column of <see cref="Buttons.Entry"/>s and dividers.</summary>
     public static SceneObject Menu(params IEnumerable<SceneObject?> entries) =>
-        Layouts.Column(entries).Gap(2).Padded(6).With<Box>(box => box.MinWidth = 220).On(Theme.Surface, 16, Theme.Floating).Named("Menu");
+        Layouts.Column(entries).Gap(2).Padded(6).With<Box>(box => box.MinWidth = 220).On(Theme.Surface, 16, Theme.Floating)
+            .Named("Menu");
 
     /// <summary>The head of a page: the way back (also for the back key), its title, and icon buttons.</summary>
     public static SceneObject TopBar(string title, Action? back, params IEnumerable<SceneObject?> actions) => Layouts.Row(
@@ -65,6 +66,8 @@ public static class Panels
     }
 
     static SceneObject OverScrim(string name, SceneObject behind, float width, params IEnumerable<SceneObject> parts) =>
-        Layouts.Column(behind, Layouts.Column(parts).Gap(0).NoWiderThan(width).On(Theme.Surface, Theme.CardRadius, Theme.Lifted).Named("Card"))
+        Layouts.Column(
+                behind,
+                Layouts.Column(parts).Gap(0).NoWiderThan(width).On(Theme.Surface, Theme.CardRadius, Theme.Lifted).Named("Card"))
             .With<Column>(column => column.Justify = Align.Center).Padded(Space.L).On(Theme.Scrim).At(Anchor.Fill).Named(name);
 }

@@ -24,5 +24,13 @@ public static class Texts
     public static SceneObject Caption(string text) => Styled(text, 11.5f, FontWeight.Medium, Theme.Text).OneLine().Centered();
 
     static SceneObject Styled(string text, float size, FontWeight weight, Color color, float lineHeight = 1.35f) =>
-        Widgets.New("Text").Having(new Label { Text = text, FontSize = size, Weight = weight, Color = color, LineHeight = lineHeight });
+        Widgets.New("Text").Having(new Label
+        {
+            Text =
+            text,
+            FontSize = size,
+            Weight = weight,
+            Color = color,
+            LineHeight = lineHeight
+        });
 }

@@ -19,9 +19,7 @@ sealed class Tooltip : Component
     Routine Show()
     {
         yield return Wait.Seconds(Delay);
-        SceneObject tip = null!;
-        SceneObject canvas = Scenes.Assemble(() => Layouts.Canvas("Tooltip", new Canvas { Order = Overlays.TipOrder, BlocksRays = false },
-            Layouts.Row(Texts.Note(Object.Name).Colored(Color.White)).Padded(new(10, 5)).On(Theme.Ink, 8).At(Anchor.Center).As(out tip)));
+        SceneObject canvas = Scenes.Assemble(() => Build(Object.Name)), tip = canvas.Children[0];
         try
         {
             // Below the control if there is room, and never over the screen's edge.
@@ -36,4 +34,7 @@ sealed class Tooltip : Component
             canvas.Destroy();
         }
     }
+
+    static SceneObject Build(string text) => Layouts.Canvas("Tooltip", new Canvas { Order = Overlays.TipOrder, BlocksRays = false },
+        Layouts.Row(Texts.Note(text).Colored(Color.White)).Padded(new(10, 5)).On(Theme.Ink, 8).At(Anchor.Center));
 }

@@ -1,0 +1,119 @@
+using Zovrin.Engine.UI;
+using Zovrin.Screens;
+using Zovrin.Utils.UI;
+
+namespace Zovrin.Viewer.Tests.App;
+
+public sealed class WidgetTests : IDisposable
+{
+    readonly TestEngine engine = new();
+
+    public void Dispose() => engine.Dispose();
+
+    [Theory]
+    [InlineData(0, "", "Previous Next")]
+    [InlineData(1, "><", "0")]
+    [InlineData(3, "<", "0 Next")]
+    [InlineData(3, ">>>", "2 Previous")]
+    [InlineData(3, ">><", "1 Previous Next")]
+    [InlineData(3, ">>!", "0 Next")]
+    public void ThePagerShowsOnePanelAndTheWaysOn(int count, string steps, string shown)
+    {
+        SceneObject[] panels = [.. Enumerable.Range(0, count).Select(i => Texts.Body($"{i}").Hidden())];
+        SceneObject row =
+            Layouts.Row([.. panels, Buttons.Quiet("Previous").As(out Button previous), Buttons.Quiet("Next").As(out Button next)]);
+        var pager = Layouts.Canvas("Pager", row)
+            .Add(new CardUiManager { panels = panels, prevButton = previous, nextButton = next });
+        engine.Step();
+        foreach (char step in steps)
+        {
+            if (step == '!')
+                (pager.Enabled, pager.Enabled) = (false, true);
+            else
+                (step == '>' ? next : previous).Clicked.Raise();
+        }
+
+        Assert.Equal(shown, string.Join(' ', engine.VisibleTexts));
+    }
+
+    [Fact]
+    public void AnAlertStaysFadesAndIsReadyAgain()
+    {
+        Layouts.Canvas("Canvas",
+            Indicators.Alert("Saved", seconds: 3).As(out SceneObject alert).As(out Label text).As(out Image banner));
+        for (int time = 0; time < 2; time++)
+        {
+            alert.Active = true;
+            engine.RunFor(2.4);
+            Assert.Equal((Color.White, Theme.Ink), (text.Color, banner.Color));
+            engine.RunFor(0.35);
+            Assert.InRange(text.Color.A, 0.4f, 0.6f);
+            engine.RunFor(0.3);
+            Assert.False(alert.Active);
+        }
+    }
+
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(2, 2)]
+    [InlineData(7, 4)]
+    public void TheDotsMarkOnePage(int index, int marked)
+    {
+        var dots = Indicators.Dots(5).Get<SequenceProgressUI>();
+        dots.Index = index;
+        Assert.Equal([marked], Enumerable.Range(0, 5).Where(i => dots.sequenceItems[i].Icon == dots.activeSprite));
+    }
+
+    [Fact]
+    public void TheEllipsisCountsItsDotsAtOneLength()
+    {
+        var label = Texts.Body("Loading").Having(new EllipsisTextAnimation()).Get<Label>();
+        engine.RunFor(0.1);
+        foreach (string dots in (string[])[".  ", ".. ", "...", "   ", ".  "])
+        {
+            Assert.Equal("Loading" + dots, label.Text);
+            engine.RunFor(0.3);
+        }
+    }
+
+    [Fact]
+    public void BusyIndicatorsTurnClockwise()
+    {
+        SceneObject spinner = Indicators.Spinner(), image = Pictures.Icon(Icons.Refresh);
+        image.Add(new LoadingFilling { loadingImage = image.Get<Image>(), imageRotationSpeed = 120 });
+        engine.Step(15);
+        Assert.Equal(300, spinner.Transform.EulerAngles.Z, 0.1f);
+        Assert.Equal(330, image.Transform.EulerAngles.Z, 0.1f);
+    }
+
+    [Fact]
+    public void AFollowerCopiesOnlyWhatItTracksAndOnlyAfterAMove()
+    {
+        Transform tracked = new SceneObject("Tracked").Transform;
+        tracked.Position = Vector3.One;
+        Transform follower = new SceneObject("Follower")
+            .Add(new FollowTransform { trackedObject = tracked, trackPosition = true }).Transform;
+        engine.Step(2);
+        Assert.Equal(Vector3.Zero, follower.Position);
+
+        tracked.EulerAngles = new(0, 30, 0);
+        engine.Step();
+        Assert.Equal((Vector3.One, Quaternion.Identity), (follower.Position, follower.Rotation));
+    }
+
+    [Fact]
+    public void TheBackKeyPressesOnlyTheTopmostButtonThatIsShown()
+    {
+        List<string> pressed = [];
+        SceneObject Back(string name) => Buttons.Back(() => pressed.Add(name));
+        SceneObject higher = Layouts.Canvas("Higher", new Canvas { Order = 1 }, Back("higher"));
+        Layouts.Canvas("Lower", Back("under"), Back("over").As(out SceneObject over), Back("hidden").Hidden());
+
+        engine.Press(Key.Escape);
+        higher.Active = false;
+        engine.Press(Key.Escape);
+        over.Active = false;
+        engine.Press(Key.Escape);
+        Assert.Equal(["higher", "over", "under"], pressed);
+    }
+}
