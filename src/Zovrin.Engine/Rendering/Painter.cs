@@ -27,6 +27,9 @@ public abstract class Painter : Visual<Painter>
 
     protected internal abstract void Paint(DrawPass pass);
 
+    /// <summary>Adds all that its picture depends on. One that cannot tell has its cameras draw every time.</summary>
+    internal virtual void AddTo(ref Stamp stamp) => stamp.Add(Stamp.Next());
+
     // A flat painter says for itself when a move matters.
     protected internal override void OnMoved()
     {

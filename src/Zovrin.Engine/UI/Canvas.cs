@@ -104,6 +104,13 @@ public sealed partial class Canvas : Painter
             Canvases.Current.Pointer.LookAgain();
     }
 
+    internal override void AddTo(ref Stamp stamp)
+    {
+        stamp.Add(Order);
+        stamp.Add(Transform.LocalToWorld);
+        drawing.AddTo(ref stamp);
+    }
+
     protected internal override bool IsSeenBy(Camera camera) => Mode == CanvasMode.Camera ? camera == Camera : base.IsSeenBy(camera);
 
     protected internal override void Paint(DrawPass pass)

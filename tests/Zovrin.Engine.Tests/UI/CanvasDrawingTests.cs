@@ -92,6 +92,23 @@ public class CanvasDrawingTests : DrawingTest
     }
 
     [Fact]
+    public void TheWorldIsDrawnAgainForItsOwnCanvasesOnly()
+    {
+        var sheet = new SceneObject("Sheet");
+        sheet.Transform.Position = new(0, 0, 2);
+        sheet.Add(new Canvas { Mode = CanvasMode.World }).Box.Size = new(2);
+        Image image = sheet.Add(new Image { Color = Red });
+        Look();
+        root.Node("Menu", Page.At(0, 0, 20, 20), new Image());
+        Assert.Equal((Red, 1), (Look()[Middle, Middle], Graphics.Renderer.ViewsDrawn));
+
+        image.Color = Green;
+        Assert.Equal(Green, Look()[Middle, Middle]);
+        sheet.Transform.Position = new(5, 0, 2);
+        Assert.Equal(Black, Look()[Middle, Middle]);
+    }
+
+    [Fact]
     public void APhotoShowsACameraCanvasButNotTheScreens()
     {
         root.Node("Menu", Page.At(0, 0, 20, 20), new Image { Color = Red });

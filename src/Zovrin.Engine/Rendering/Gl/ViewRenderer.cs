@@ -60,9 +60,11 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
             renderer.Material!.AddTo(ref stamp);
         }
 
-        // There is no telling what a painter will draw.
-        if (HasPainters(camera, PaintStage.World))
-            stamp.Add(Stamp.Next());
+        foreach (Painter painter in Painter.Running)
+        {
+            if (painter.Stage == PaintStage.World && painter.IsSeenBy(camera))
+                painter.AddTo(ref stamp);
+        }
         return stamp;
     }
 

@@ -74,6 +74,13 @@ sealed class Drawing : IDisposable
         }
     }
 
+    public void AddTo(ref Stamp stamp)
+    {
+        stamp.Add(mesh.Version);
+        foreach ((Material material, _) in shown.Runs)
+            material.AddTo(ref stamp);
+    }
+
     public void Dispose() => mesh.Dispose();
 
     static bool Same<T>(List<T> a, List<T> b) where T : IEquatable<T> =>
