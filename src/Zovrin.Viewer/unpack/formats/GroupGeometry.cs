@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using static Zovrin.Unpack.ZovModel;
 
 namespace Zovrin.Unpack;
@@ -62,6 +63,7 @@ public sealed class GroupGeometry
     /// <summary>Three for each triangle.</summary>
     public int[] Indices { get; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void PlaceVertices(ZovModel model, in Matrix4x4 placement, int first)
     {
         Span<Vector3> positions = Positions.AsSpan(first, model.vertCount);

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 
 namespace Zovrin.Unpack;
 
@@ -44,15 +45,16 @@ sealed class PackReader(byte[] data)
     }
 
     /// <summary>Skips some bytes, and tells where they start.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int FastForward(long count)
     {
-        if (count > Remaining)
-            throw CutShort();
-        Cursor += (int)count;
-        return Cursor - (int)count;
+        int start = Cursor;
+        Cursor += count <= Remaining ? (int)count : throw CutShort();
+        return start;
     }
 
     public static InvalidDataException CutShort() => new("The file is cut short.");
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     ReadOnlySpan<byte> Take(int count) => data.AsSpan(FastForward(count), count);
 }

@@ -103,5 +103,10 @@ public sealed partial class ZovParser
         return index;
     }
 
-    void AddTriangle(ushort a, ushort b, ushort c) => triangles.AddRange([a, b, c]);
+    void AddTriangle(ushort a, ushort b, ushort c)
+    {
+        triangles.Add(a);
+        triangles.Add(b);
+        triangles.Add(c);
+    }
 }
