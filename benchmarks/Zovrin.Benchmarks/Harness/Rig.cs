@@ -46,8 +46,9 @@ sealed class Rig : IDisposable
         {
             double took = Frame();
             longest = Math.Max(longest, took);
-            if (!Runtime.IsHurried && !condition())
-                Thread.Sleep((int)Math.Max(DisplayPeriod.TotalMilliseconds - took, 0));
+            double rest = (Runtime.IsHurried ? Runtime.HurriedPeriod : DisplayPeriod).TotalMilliseconds - took;
+            if (rest > 0 && !condition())
+                SDL3.SDL_DelayNS((ulong)(rest * 1e6));
         }
         return longest;
     }

@@ -25,8 +25,9 @@ sealed class FrameLoop(Runtime runtime, Window window, FrameRenderer renderer, A
             runtime.RunFrame();
             window.FollowEngine();
 
-            TimeSpan rest = window.RefreshPeriod * (lastSwap > start ? PaceAfterSwap : 1) - Stopwatch.GetElapsedTime(start);
-            if (!runtime.IsHurried && rest > TimeSpan.Zero)
+            TimeSpan period = runtime.IsHurried ? Runtime.HurriedPeriod : window.RefreshPeriod * (lastSwap > start ? PaceAfterSwap : 1);
+            TimeSpan rest = period - Stopwatch.GetElapsedTime(start);
+            if (rest > TimeSpan.Zero)
                 SDL_DelayNS((ulong)rest.TotalNanoseconds);
         }
     }

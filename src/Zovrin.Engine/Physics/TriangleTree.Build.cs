@@ -67,7 +67,7 @@ public sealed partial class TriangleTree
     /// <summary>Sorts the items in place into a tree, cutting each range where its two halves are cheapest to search.</summary>
     sealed unsafe class Builder(int itemCount) : IDisposable
     {
-        const int LeafSize = 4, Bins = 8, Samples = 32, WorthWeighing = 16, WorthAThread = 50_000;
+        const int LeafSize = 8, Bins = 8, Samples = 32, WorthWeighing = 24, WorthAThread = 50_000;
 
         // From here on ranges are halved, which reaches a leaf within 32 more levels.
         const int CarefulDepth = MaxDepth - 32;

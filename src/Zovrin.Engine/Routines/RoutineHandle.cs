@@ -78,12 +78,15 @@ public sealed class RoutineHandle
             {
                 waitingSince = scheduler.Turn(wait.Phase);
                 if (wait.Subject is RoutineHandle awaited)
-                    awaited.ended += () => Follow(awaited);
+                    ResumeAfter(awaited);
                 return false;
             }
         }
         return nested.Count == 0;
     }
+
+    // A method of its own, or its closure would be garbage at every step of every routine.
+    void ResumeAfter(RoutineHandle awaited) => awaited.ended += () => Follow(awaited);
 
     void Follow(RoutineHandle awaited)
     {

@@ -25,6 +25,9 @@ public sealed class Runtime : IDisposable
 
     public static Runtime Current => current ?? throw new InvalidOperationException("The engine is not running.");
 
+    /// <summary>The least time for a hurried frame: one that only waits for other threads must not take a core from them.</summary>
+    public static TimeSpan HurriedPeriod => TimeSpan.FromMilliseconds(1);
+
     /// <summary>Raised after the fixed steps and before the updates.</summary>
     public Signal InputPhase { get; } = new();
 
