@@ -41,6 +41,22 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(Directory.Exists(folder["data"]));
     }
 
+    [Fact]
+    public void ASecondStartHandsItsLinkOverAlsoAfterACrash()
+    {
+        using var display = new TestDisplay();
+        for (int launch = 0; launch < 2; launch++)
+        {
+            // Disposing kills it, which leaves the folder as a crash would.
+            using TestProcess first = Start(display.Name, "--verbose");
+            first.WaitUntil(() => first.Errors.Contains("Analytics >> Event >> Launch"));
+
+            using TestProcess second = Start(display: null, "zovrin://library");
+            Assert.Equal(0, second.WaitForExit());
+            first.WaitUntil(() => first.Errors.Contains("Deeplinker >> HandleUrlScheme >> zovrin://library"));
+        }
+    }
+
     TestProcess Start(string? display, params string[] arguments) =>
         new(RunScript, ["--data-dir", "data", .. arguments], display, folder.Path);
 

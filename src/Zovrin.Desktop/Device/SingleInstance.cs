@@ -94,7 +94,8 @@ public sealed class SingleInstance : IDisposable
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or SocketException)
         {
             // A full or read-only folder is no reason not to start: the application has screens that explain it.
-            Log.Warning($"SingleInstance >> Links from a second start will not arrive: {exception.Message}");
+            if (Directory.Exists(dataFolder))
+                Log.Warning($"SingleInstance >> Links from a second start will not arrive: {exception.Message}");
         }
         return true;
     }

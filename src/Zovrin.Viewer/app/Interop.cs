@@ -4,7 +4,8 @@ namespace Zovrin.MobileInterop;
 public static class Interop
 {
     /// <summary>For the mirroring application, the scheme is the host of its dynamic links and the store page its number.</summary>
-    public readonly record struct AppInfo(string bundleId, string bundleIdDev, string urlScheme, string appStoreUrl, string playStoreUrl);
+    public readonly record struct AppInfo(
+        string bundleId, string bundleIdDev, string urlScheme, string appStoreUrl, string playStoreUrl);
 
     static Interop() => Log.Info("Mobile Interoperability Module v1.0 2018-02-13");
 

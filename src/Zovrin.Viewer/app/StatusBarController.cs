@@ -27,7 +27,8 @@ public static class StatusBarController
     static Bar status, navigation;
     static int flagsValue, systemUiVisibilityValue;
 
-    static StatusBarController() => Runtime.OnLaunch(() => (status, navigation, flagsValue, systemUiVisibilityValue) = (default, default, 0, 0));
+    static StatusBarController() =>
+        Runtime.OnLaunch(() => (status, navigation, flagsValue, systemUiVisibilityValue) = (default, default, 0, 0));
 
     public static States statusBarState
     {
