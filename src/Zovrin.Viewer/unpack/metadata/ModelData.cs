@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Zovrin.Unpack;
 
 /// <summary>A pack's "metadata.json". In it and its parts a field's name is its key, and points are in file units.</summary>
@@ -7,6 +9,9 @@ public sealed class ModelData
     public string? sourceFormat;
     public string? sourceSoftware;
     public string? sourceFormatVersion;
+
+    /// <summary>Null for a file that is missing or unreadable.</summary>
+    public static ModelData? Read(byte[]? bytes) => JsonUtils.Deserialize<ModelData>(Encoding.UTF8.GetString(bytes ?? []));
 }
 
 public sealed class SceneDescriptor
