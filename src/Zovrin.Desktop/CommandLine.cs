@@ -70,7 +70,8 @@ public static class CommandLine
     static StartException Wrong(string problem) => new($"{problem} (see --help).");
 
     static bool IsLink(string text) =>
-        text.StartsWith("https://", StringComparison.OrdinalIgnoreCase) || text.StartsWith("zovrin://", StringComparison.OrdinalIgnoreCase);
+        text.StartsWith("https://", StringComparison.OrdinalIgnoreCase)
+        || text.StartsWith("zovrin://", StringComparison.OrdinalIgnoreCase);
 
     static string? FullPath(ParseResult parsed, Option<string> option) => parsed.GetValue(option) switch
     {

@@ -25,9 +25,11 @@ public sealed class LaunchTests
     public void AtRestAFrameMakesNoGarbage()
     {
         using var app = new TestApp();
-        new SceneObject("Touch") { KeepAcrossScenes = true }.Add<TouchInputManager>();
+        app.Step();
+        Scenes.Register("Still", () => new SceneObject("Touch").Add<TouchInputManager>());
+        Scenes.Load("Still");
         app.MoveMouse(Screen.Size / 2);
-        app.RunFor(10);
+        app.RunFor(1);
 
         // The least of several frames, since answers from the cloud may still arrive in some.
         Assert.Equal(0, Enumerable.Range(0, 30).Min(_ =>

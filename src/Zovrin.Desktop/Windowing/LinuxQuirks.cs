@@ -11,11 +11,14 @@ static unsafe class LinuxQuirks
 
     static (long Time, int Device, int Button) lastPress;
 
-    /// <summary>Without a sound card ALSA would fill the terminal with complaints, where silence is all that is called for.</summary>
+    /// <summary>Without a sound card ALSA would fill the terminal with complaints.</summary>
     public static void HushAlsa()
     {
-        if (NativeLibrary.TryLoad("libasound.so.2", out nint alsa) && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out nint set))
+        if (NativeLibrary.TryLoad("libasound.so.2", out nint alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out nint set))
+        {
             ((delegate* unmanaged<delegate* unmanaged<void>, int>)set)(&Ignore);
+        }
     }
 
     /// <summary>
@@ -35,11 +38,12 @@ static unsafe class LinuxQuirks
     static SDLBool IsNoEcho(nint state, nint xEvent)
     {
         var envelope = (Envelope*)xEvent;
-        if (envelope->Type != GenericEvent || envelope->Kind != ButtonPress || envelope->Press is null || envelope->Press->Button > LastPlainButton)
+        if (envelope->Type != GenericEvent || envelope->Kind != ButtonPress || envelope->Press is null)
             return true;
 
         Press press = *envelope->Press;
-        bool echo = (press.Time, press.Button) == (lastPress.Time, lastPress.Button) && press.Device != lastPress.Device;
+        bool echo = press.Button <= LastPlainButton
+            && (press.Time, press.Button) == (lastPress.Time, lastPress.Button) && press.Device != lastPress.Device;
         lastPress = (press.Time, press.Device, press.Button);
         return !echo;
     }

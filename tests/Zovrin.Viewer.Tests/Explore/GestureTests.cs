@@ -248,7 +248,8 @@ public sealed class GestureTests : TestEngine
     void AssertRaised(string expected)
     {
         RunFor(1.3);
-        IEnumerable<string> runs = raised.Where((entry, i) => i == 0 || raised[i - 1].Name != entry.Name).Select(entry => entry.Name);
+        IEnumerable<string> runs =
+            raised.Where((entry, i) => i == 0 || raised[i - 1].Name != entry.Name).Select(entry => entry.Name);
         Assert.Equal(expected, string.Join(' ', runs));
     }
 }

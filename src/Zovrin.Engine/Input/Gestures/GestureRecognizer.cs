@@ -1,6 +1,6 @@
 namespace Zovrin.Engine;
 
-/// <summary>Follows some of the touches and reports when they make its gesture. Recognisers never take touches from each other.</summary>
+/// <summary>Follows some of the touches and reports when they make its gesture. Others may follow the same touches.</summary>
 public abstract class GestureRecognizer
 {
     // A mouse is steadier than a finger: a few pixels tell its drag from its click.

@@ -11,7 +11,8 @@ public sealed class PinchRecognizer(float minimumCentimetres) : TwoFingerRecogni
     /// <summary>The change of spacing since the last report, over the spacing at recognition. Spreading is positive.</summary>
     public float DeltaScale { get; private set; }
 
-    protected override void Begin(Vector2 span) => (firstSpacing, previousSpacing, recognizedSpacing) = (span.Length(), span.Length(), null);
+    protected override void Begin(Vector2 span) =>
+        (firstSpacing, previousSpacing, recognizedSpacing) = (span.Length(), span.Length(), null);
 
     protected override void SpanChanged(Vector2 span)
     {

@@ -7,7 +7,7 @@ public sealed class RotationRecognizer() : TwoFingerRecognizer(wheelWithShift: t
 
     float previousBearing;
 
-    /// <summary>The turn since the last report, from -180 to 180 degrees. Clockwise is positive, like a yaw seen from above.</summary>
+    /// <summary>The turn since the last report, in degrees. Clockwise is positive, like a yaw seen from above.</summary>
     public float DeltaRotation { get; private set; }
 
     protected override void Begin(Vector2 span) => previousBearing = Bearing(span);

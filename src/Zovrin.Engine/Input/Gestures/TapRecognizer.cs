@@ -40,8 +40,9 @@ public sealed class TapRecognizer(int taps = 1, int fingers = 1) : GestureRecogn
         Reset();
     }
 
-    static bool HasStrayed(Touch touch) =>
-        touch.IsMouse ? IsMouseDrag(touch) : Vector2.GreaterThanAny(Vector2.Abs(touch.Position - touch.Start), new(Pixels(SlackCentimetres)));
+    static bool HasStrayed(Touch touch) => touch.IsMouse
+        ? IsMouseDrag(touch)
+        : Vector2.GreaterThanAny(Vector2.Abs(touch.Position - touch.Start), new(Pixels(SlackCentimetres)));
 
     void Reset()
     {

@@ -2,7 +2,7 @@ using Zovrin.Engine.UI;
 
 namespace Zovrin.Explore;
 
-/// <summary>The gamepad layer of the VR scene: presses of the action button, and steps that repeat while a direction is held.</summary>
+/// <summary>The gamepad layer of the VR scene: presses of the action button, and steps that repeat while held.</summary>
 public sealed class InputManager : Component
 {
     const float longActionDuration = 1.5f, delayBeforeLongAction = 0.5f, stickDelay = 0.5f, StickThreshold = 0.8f;

@@ -2,7 +2,7 @@ using Zovrin.Engine.UI;
 
 namespace Zovrin.Explore;
 
-/// <summary>The touch layer of a play scene: turns touches into the gestures that the explorers and the AR placement act on.</summary>
+/// <summary>The touch layer of a play scene: turns touches into the gestures that its modes act on.</summary>
 /// <remarks>Points and movements are in screen pixels, with z = 0.</remarks>
 public sealed partial class TouchInputManager : Component
 {
