@@ -1,7 +1,7 @@
 using System.Text;
+using Zovrin.App;
 using Zovrin.SharedFetcher.Descriptors;
 using Zovrin.Unpack;
-using Zovrin.App;
 
 namespace Zovrin.LocalCloud.Packs;
 

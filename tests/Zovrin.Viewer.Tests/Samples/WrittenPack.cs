@@ -1,7 +1,7 @@
+using Zovrin.App;
 using Zovrin.LocalCloud.Packs;
 using Zovrin.SharedFetcher.Descriptors;
 using Zovrin.Unpack;
-using Zovrin.App;
 
 namespace Zovrin.Viewer.Tests.Samples;
 
