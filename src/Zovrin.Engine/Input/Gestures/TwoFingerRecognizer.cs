@@ -20,7 +20,7 @@ public abstract class TwoFingerRecognizer(bool wheelWithShift) : GestureRecogniz
     public override void Update()
     {
         base.Update();
-        if (Input.Modifiers.HasFlag(Modifiers.Shift) == wheelWithShift)
+        if (Input.IsHeld(Key.Shift) == wheelWithShift)
             notchesLeft += Input.Wheel;
         if (notchesLeft == 0)
             return;
