@@ -56,9 +56,11 @@ sealed class FetchBenchmark : Benchmark
         Row("  longest frame meanwhile (ms)", $"{plain[2]:N1}", $"{inflated[2]:N1}", "50");
 
         // The two take turns, so that both meet the same noise.
+        double[] TimeBoth() => [TimeBare(bare, model, folder).Result, .. TimeFetch(rig, model)];
+
         double[] Measure()
         {
-            double[][] runs = [.. Enumerable.Range(0, Runs).Select(_ => (double[])[TimeBare(bare, model, folder).Result, .. TimeFetch(rig, model)])];
+            double[][] runs = [.. Enumerable.Range(0, Runs).Select(_ => TimeBoth())];
             return [.. Enumerable.Range(0, 3).Select(figure => runs.Select(run => run[figure]).Order().ElementAt(Runs / 2))];
         }
     }

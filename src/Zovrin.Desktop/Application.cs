@@ -14,14 +14,15 @@ public sealed class Application : IDisposable
     readonly Stack<IDisposable> owned = new();
     readonly Runtime runtime;
 
+    /// <param name="startedCloud">That of <see cref="StartCloud"/>, from a caller that gave it a head start.</param>
     /// <exception cref="StartException">Something that the options name cannot be used.</exception>
-    public Application(Runtime runtime, Options options)
+    public Application(Runtime runtime, Options options, Cloud? startedCloud = null)
     {
         this.runtime = runtime;
         try
         {
             OpenDataFolder(options.DataFolder);
-            AddCloud(options);
+            AddCloud(options, startedCloud);
             AddDevice(options);
             SceneCatalog.Register();
             Scenes.Load(SceneCatalog.First);
@@ -40,6 +41,12 @@ public sealed class Application : IDisposable
     public Cloud? Cloud { get; private set; }
 
     public DeviceServices Services => Runtime.Get<DeviceServices>();
+
+    public static Cloud StartCloud(Options options)
+    {
+        var local = new CloudOptions(Path.Combine(options.DataFolder, "cloud")) { ModelsFolder = options.ModelsFolder };
+        return new Cloud(local with { AssetsFolder = options.CloudAssetsFolder ?? local.AssetsFolder });
+    }
 
     public void Dispose()
     {
@@ -62,7 +69,7 @@ public sealed class Application : IDisposable
         Settings.Open(Path.Combine(folder, "settings.json"));
     }
 
-    void AddCloud(Options options)
+    void AddCloud(Options options, Cloud? started)
     {
         if (options.Config is { } config)
         {
@@ -77,8 +84,7 @@ public sealed class Application : IDisposable
             return;
         }
 
-        var local = new CloudOptions(Path.Combine(options.DataFolder, "cloud")) { ModelsFolder = options.ModelsFolder };
-        Cloud = Provide(new Cloud(local with { AssetsFolder = options.CloudAssetsFolder ?? local.AssetsFolder }));
+        Cloud = started ?? Provide(StartCloud(options));
         Provide(Cloud.Config);
         Provide(new HttpService(Cloud.Route()));
     }

@@ -37,6 +37,8 @@ static class Program
             return;
         }
 
+        // It comes up in the background while the window opens.
+        using Cloud? cloud = options.Config is null ? Application.StartCloud(options) : null;
         using var runtime = new Runtime(TimeProvider.System);
         using var interrupt = QuitOn(PosixSignal.SIGINT);
         using var terminate = QuitOn(PosixSignal.SIGTERM);
@@ -44,9 +46,9 @@ static class Program
         using var renderer = new FrameRenderer(Window.FindGlFunction);
         using var speaker = new Speaker(runtime);
         runtime.Provide<IClipboard>(new SystemClipboard());
-        using var application = new Application(runtime, options);
+        using var application = new Application(runtime, options, cloud);
         application.Services.Launcher.Opener = SystemOpener.Open;
-        if (application.Cloud is { } cloud)
+        if (cloud is not null)
             _ = ListLinks(cloud);
         _ = FollowLaterStarts(instance, application.Services.Links, window);
         new FrameLoop(runtime, window, renderer, application).Run();

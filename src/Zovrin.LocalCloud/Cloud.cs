@@ -57,7 +57,8 @@ public sealed class Cloud : IDisposable
         CloudLink[] links = [.. services.Value.SelectMany(service => service.Links)];
         int width = links.Select(link => link.Title.Length).DefaultIfEmpty().Max();
         IEnumerable<string> lines = links.Select(link => $"  {link.Title.PadRight(width)}  {link.Url}  {link.Note}".TrimEnd());
-        return string.Join(Environment.NewLine, ["The local cloud serves these links. Paste one into the window, or pass it to ./run:", .. lines]);
+        string heading = "The local cloud serves these links. Paste one into the window, or pass it to ./run:";
+        return string.Join(Environment.NewLine, lines.Prepend(heading));
     }
 
     public void Dispose()

@@ -7,7 +7,9 @@ using Zovrin.Platform;
 
 namespace Zovrin.Testing;
 
-/// <summary>A local cloud with a record of the requests it received. Give its <see cref="Config"/> to a <see cref="TestDevice"/>.</summary>
+/// <summary>
+/// A local cloud with a record of the requests it received. Give its <see cref="Config"/> to a <see cref="TestDevice"/>.
+/// </summary>
 public sealed class TestCloud : IDisposable
 {
     static readonly TempFolder Assets = new();

@@ -15,7 +15,8 @@ public sealed class ModelStore
     internal ModelStore(Cloud cloud) => records = cloud.State<Dictionary<string, CloudModel>>("models");
 
     /// <summary>The models that can be opened, in the order in which they were first offered.</summary>
-    public CloudModel[] All => records.Read(all => all.Values.Where(model => packs.ContainsKey(model.Id) && !model.IsRemoved).ToArray());
+    public CloudModel[] All =>
+        records.Read(all => all.Values.Where(model => packs.ContainsKey(model.Id) && !model.IsRemoved).ToArray());
 
     static long Now => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
 

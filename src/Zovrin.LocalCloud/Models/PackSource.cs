@@ -11,7 +11,8 @@ public sealed record PackSource(string Revision, Func<Task<string>> Folder)
     /// <summary>A pack that is served from where it lies.</summary>
     public static PackSource InFolder(string folder)
     {
-        IEnumerable<string> files = new DirectoryInfo(folder).GetFiles().Select(file => $"{file.Name} {file.Length} {file.LastWriteTimeUtc.Ticks}");
+        IEnumerable<string> files = new DirectoryInfo(folder).GetFiles()
+            .Select(file => $"{file.Name} {file.Length} {file.LastWriteTimeUtc.Ticks}");
         return new(Secrets.Digest(string.Join('\n', [folder, .. files.Order(StringComparer.Ordinal)]), 16), () => Task.FromResult(folder));
     }
 

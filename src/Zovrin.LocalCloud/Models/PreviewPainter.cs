@@ -3,7 +3,9 @@ using Zovrin.Unpack;
 
 namespace Zovrin.LocalCloud.Models;
 
-/// <summary>Draws a pack's preview on the CPU: the whole model from above and one side, sunlit, without perspective or shadows.</summary>
+/// <summary>
+/// Draws a pack's preview on the CPU: the whole model from above and one side, sunlit, without perspective or shadows.
+/// </summary>
 sealed class PreviewPainter
 {
     /// <summary>Raise it when previews come to look different, so that those kept from before are made again.</summary>

@@ -10,7 +10,9 @@ static class CloudCertificate
     static readonly string[] HostsWithEnvironments = ["backend", "player", "statistic", "render"];
     static readonly Lock Gate = new();
 
-    /// <summary>Reads the certificate at a path, with the key that lies beside it; makes both if they are missing, damaged or old.</summary>
+    /// <summary>
+    /// Reads the certificate at a path, with the key that lies beside it; makes both if they are missing, damaged or old.
+    /// </summary>
     public static X509Certificate2 Open(string path, string domain)
     {
         string keyPath = Path.ChangeExtension(path, "key");
@@ -33,7 +35,9 @@ static class CloudCertificate
                 return null;
 
             // The TLS of Windows cannot use a key that exists only in memory.
-            return OperatingSystem.IsWindows() ? X509CertificateLoader.LoadPkcs12(certificate.Export(X509ContentType.Pkcs12), null) : certificate;
+            return OperatingSystem.IsWindows()
+                ? X509CertificateLoader.LoadPkcs12(certificate.Export(X509ContentType.Pkcs12), null)
+                : certificate;
         }
         catch (Exception exception) when (exception is IOException or CryptographicException or ArgumentException)
         {

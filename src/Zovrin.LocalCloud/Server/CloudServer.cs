@@ -61,7 +61,8 @@ sealed class CloudServer : IDisposable
         {
             await next(context);
         }
-        catch (Exception exception) when (exception is OperationCanceledException or WebSocketException || context.RequestAborted.IsCancellationRequested)
+        catch (Exception exception) when (
+            exception is OperationCanceledException or WebSocketException || context.RequestAborted.IsCancellationRequested)
         {
             // The caller has left.
         }

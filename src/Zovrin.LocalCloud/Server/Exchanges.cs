@@ -20,7 +20,8 @@ public static class Exchanges
     }
 
     /// <summary>The body as a record; null if it is none.</summary>
-    public static async Task<T?> ReadJson<T>(this HttpContext context) where T : class => JsonUtils.Deserialize<T>(await context.ReadText());
+    public static async Task<T?> ReadJson<T>(this HttpContext context) where T : class =>
+        JsonUtils.Deserialize<T>(await context.ReadText());
 
     public static Task Json(this HttpContext context, object body, int status = 200) =>
         context.Bytes(Encoding.UTF8.GetBytes(JsonUtils.Serialize(body)), "application/json; charset=utf-8", status);

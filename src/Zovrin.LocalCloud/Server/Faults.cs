@@ -74,7 +74,8 @@ public sealed class Faults
             context.Request.Body.Position = 0;
         }
 
-        var headers = context.Request.Headers.ToDictionary(pair => pair.Key, pair => pair.Value.ToString(), StringComparer.OrdinalIgnoreCase);
+        var headers = context.Request.Headers
+            .ToDictionary(pair => pair.Key, pair => pair.Value.ToString(), StringComparer.OrdinalIgnoreCase);
         return new CloudRequest(context.Request.Method, url, headers, body);
     }
 

@@ -23,7 +23,8 @@ public sealed class FileStore(Cloud cloud) : ICloudService
 
     public static string PackUrl(CloudModel model) => $"https://{Host}.{Cloud.WebDomain}/packs/{model.Id}/{model.AccessKey}";
 
-    internal static string PreviewUrl(CloudModel model, string name) => $"https://{Host}.{Cloud.WebDomain}/previews/{model.Id}/{name}";
+    internal static string PreviewUrl(CloudModel model, string name) =>
+        $"https://{Host}.{Cloud.WebDomain}/previews/{model.Id}/{name}";
 
     public void Map(CloudRoutes routes)
     {
@@ -54,7 +55,8 @@ public sealed class FileStore(Cloud cloud) : ICloudService
     static void WritePreviews(string packFolder, string folder)
     {
         Picture picture = PreviewPainter.Paint(packFolder, PreviewWidth, PreviewHeight);
-        Parallel.ForEach(Previews, preview => File.WriteAllBytes(Path.Combine(folder, preview.Key), Shrink(picture, preview.Value).EncodeJpeg()));
+        Parallel.ForEach(Previews, preview =>
+            File.WriteAllBytes(Path.Combine(folder, preview.Key), Shrink(picture, preview.Value).EncodeJpeg()));
     }
 
     static Picture Shrink(Picture picture, int factor)

@@ -7,7 +7,8 @@ namespace Zovrin.LocalCloud.Services;
 /// <summary>The backend's model records, for anyone who has a link.</summary>
 public sealed class ModelService(Cloud cloud) : ICloudService
 {
-    public IEnumerable<CloudLink> Links => cloud.Models.All.Select(model => new CloudLink(model.Title, model.Link, PasswordNote(model)));
+    public IEnumerable<CloudLink> Links =>
+        cloud.Models.All.Select(model => new CloudLink(model.Title, model.Link, PasswordNote(model)));
 
     /// <summary>A model's record. That of a locked one shows the model but does not lead to its pack.</summary>
     public static ModelDescriptor Record(CloudModel model, bool locked = false) => new()
@@ -41,10 +42,17 @@ public sealed class ModelService(Cloud cloud) : ICloudService
     // A model that is gone is left out, which is how the caller learns of it.
     Task SendUpdates(HttpContext context) => context.Json(cloud.Models.All
         .Where(model => context.Request.Query["id"].Contains(model.Id))
-        .Select(model => new UpdatedModel { modelId = model.Id, title = model.Title, updated = model.Updated, hasPassword = model.HasPassword }));
+        .Select(model => new UpdatedModel
+        {
+            modelId = model.Id,
+            title = model.Title,
+            updated = model.Updated,
+            hasPassword = model.HasPassword,
+        }));
 
     string PasswordNote(CloudModel model) =>
         !model.HasPassword ? ""
-        : model.Id == ModelCatalogue.LockedSampleId && model.Admits(cloud.Options.SamplePassword) ? $"password: {cloud.Options.SamplePassword}"
+        : model.Id == ModelCatalogue.LockedSampleId && model.Admits(cloud.Options.SamplePassword)
+            ? $"password: {cloud.Options.SamplePassword}"
         : "has a password";
 }

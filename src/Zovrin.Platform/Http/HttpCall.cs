@@ -14,7 +14,9 @@ public sealed class HttpCall(string method, string url)
 
     public bool FollowRedirects { get; init; } = true;
 
-    /// <summary>A new file that takes a successful answer's body in place of memory. It goes with the transfer unless it is moved.</summary>
+    /// <summary>
+    /// A new file that takes a successful answer's body in place of memory. It goes with the transfer unless it is moved.
+    /// </summary>
     public string? DownloadTo { get; set; }
 
     internal HttpRequestMessage ToMessage(Uri target)

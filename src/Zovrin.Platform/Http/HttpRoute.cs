@@ -71,6 +71,8 @@ public sealed record HttpRoute(string WebDomain, EndPoint? ConnectTo = null, X50
         {
             throw new InvalidDataException($"trustedCertificate: {exception.Message}", exception);
         }
-        return certificates.Count > 0 ? certificates : throw new InvalidDataException($"trustedCertificate: {path} holds no certificate.");
+        return certificates.Count > 0
+            ? certificates
+            : throw new InvalidDataException($"trustedCertificate: {path} holds no certificate.");
     }
 }

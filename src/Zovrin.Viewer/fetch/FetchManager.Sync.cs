@@ -12,7 +12,9 @@ public sealed partial class FetchManager
     /// <summary>The answer to the latest query, by model id; null unless that query has succeeded.</summary>
     public Dictionary<string, UpdatedModel>? updatedModels { get; private set; }
 
-    /// <summary>Asks for the present title, password flag and update time of every installed model. A time-out raises nothing.</summary>
+    /// <summary>
+    /// Asks for the present title, password flag and update time of every installed model. A time-out raises nothing.
+    /// </summary>
     public Routine GetUpdatedModels(string domain)
     {
         string ids = string.Join("&id=", StorageManager.GetInstalledModels().Select(model => Uri.EscapeDataString(model.id)));

@@ -104,10 +104,10 @@ public sealed partial class FetchManager
     }
 
     public Routine FetchModelOnly(string modelId, string domain, string password, bool downloadHdSnapshot, bool overwrite) =>
-        ModelStage(modelId, domain, new ModelFetcher(domain, modelId, password) { downloadHdSnapshot = downloadHdSnapshot, overwrite = overwrite });
+        ModelStage(modelId, domain, new(domain, modelId, password) { downloadHdSnapshot = downloadHdSnapshot, overwrite = overwrite });
 
     public Routine FetchModelOnlyWithoutSnapshot(string modelId, string domain, string password, bool downloadHdSnapshot) =>
-        ModelStage(modelId, domain, new ModelFetcher(domain, modelId, password) { downloadHdSnapshot = downloadHdSnapshot, downloadSnapshot = false });
+        ModelStage(modelId, domain, new(domain, modelId, password) { downloadHdSnapshot = downloadHdSnapshot, downloadSnapshot = false });
 
     public Routine FetchPack(string packId, string packUrl)
     {

@@ -15,7 +15,8 @@ public sealed class FetcherWebRequest : PolledRequest
     bool enableProgression;
     ulong totalFileSize, reported;
 
-    public FetcherWebRequest(string url, string method) : base(new HttpCall(method, url) { FollowRedirects = false }) => Log.Info(url);
+    public FetcherWebRequest(string url, string method) : base(new HttpCall(method, url) { FollowRedirects = false }) =>
+        Log.Info(url);
 
     public Signal<string, long, string> onSuccess { get; } = new();
 

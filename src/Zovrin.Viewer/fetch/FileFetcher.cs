@@ -9,7 +9,9 @@ public sealed class FileFetcher(string downloadUrl)
 
     ulong requestSize;
 
-    /// <summary>A file that takes the body, for the listeners of <see cref="onDownloadSuccess"/> to move; else it comes as text.</summary>
+    /// <summary>
+    /// A file that takes the body, for the listeners of <see cref="onDownloadSuccess"/> to move; else it comes as text.
+    /// </summary>
     public string? DownloadTo { get; init; }
 
     /// <summary>The bytes received and the bytes expected.</summary>

@@ -53,7 +53,7 @@ public sealed class ModelFetcher(string domain, string modelId, string password)
     Routine DownloadModel(ModelDescriptor? record)
     {
         if (overwrite || record is null)
-            yield return Wait.For(DownloadText(modelUrl, ModelFiles.metadata, text => record = JsonUtils.Deserialize<ModelDescriptor>(text)));
+            yield return Wait.For(DownloadText(modelUrl, ModelFiles.metadata, Read));
         else
             CountFile();
 
@@ -66,6 +66,8 @@ public sealed class ModelFetcher(string domain, string modelId, string password)
             yield return Wait.For(DownloadFile(record.snapshot + "=s1920", Folder, ModelFiles.snapshotHd));
         if (!Failed)
             yield return Wait.For(DownloadFile(record.snapshotSocial, Folder, ModelFiles.snapshotSocial));
+
+        void Read(string text) => record = JsonUtils.Deserialize<ModelDescriptor>(text);
     }
 
     /// <summary>Notes in the record where it came from and whether it is locked, and saves it.</summary>

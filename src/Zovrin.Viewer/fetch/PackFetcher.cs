@@ -38,7 +38,8 @@ public sealed class PackFetcher(string packUrl, string packId) : Fetcher(passwor
 
     public static PackDescriptor? GetPackDescriptor(string packKey) => Read<PackDescriptor>(packKey, PackFiles.packdata);
 
-    public static bool CheckPackVersion(string packKey) => Read<PackVersion>(packKey, PackFiles.version)?.version is { } v && IsCompatible(v);
+    public static bool CheckPackVersion(string packKey) =>
+        Read<PackVersion>(packKey, PackFiles.version)?.version is { } v && IsCompatible(v);
 
     public static bool IsCompatible(string packVersion) =>
         int.TryParse(packVersion.Split('.')[0], CultureInfo.InvariantCulture, out int major)
@@ -87,5 +88,6 @@ public sealed class PackFetcher(string packUrl, string packId) : Fetcher(passwor
             Check(StorageManager.SaveTextFile(packPath, PackFiles.packdata, JsonUtils.Serialize(descriptor)));
     }
 
-    Routine DownloadPackFile(string file) => DownloadFile(packUrl == "" ? "" : packUrl + (packUrl.EndsWith('/') ? "" : "/") + file, packPath, file);
+    Routine DownloadPackFile(string file) =>
+        DownloadFile(packUrl == "" ? "" : packUrl + (packUrl.EndsWith('/') ? "" : "/") + file, packPath, file);
 }

@@ -1,6 +1,7 @@
+using System.Net;
 using Zovrin.LocalCloud.Server;
 using Zovrin.Platform;
-using Zovrin.SharedFetcher.Tools;
+using WebRequest = Zovrin.SharedFetcher.Tools.WebRequest;
 
 namespace Zovrin.Viewer.Tests.Fetch;
 
@@ -80,6 +81,16 @@ public sealed class WebRequestTests : FetchRig
         using var http = device.Runtime.Provide(new HttpService(route with { TrustedCertificates = null }));
         Assert.Equal("error 0 ", Send(new WebRequest(Backend, "GET")));
         Assert.Empty(Asked);
+    }
+
+    [Fact]
+    public void RouteSettingsThatCannotBeUsedAreReported()
+    {
+        Assert.Equal(new DnsEndPoint("proxy", 8443), HttpRoute.Of(cloud.Config with { ConnectTo = "proxy:8443" }).ConnectTo);
+        Assert.All(["127.0.0.1", "proxy:port", ":443"], address =>
+            Assert.Throws<InvalidDataException>(() => HttpRoute.Of(cloud.Config with { ConnectTo = address })));
+        Assert.All([Cache + "/missing.pem", Fixtures.Reference("expected.json")], path =>
+            Assert.Throws<InvalidDataException>(() => HttpRoute.Of(cloud.Config with { TrustedCertificate = path })));
     }
 
     string Send(WebRequest request, double seconds = 0)

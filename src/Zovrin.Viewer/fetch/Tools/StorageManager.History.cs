@@ -48,7 +48,9 @@ public static partial class StorageManager
         LimitPackStorage(history);
     }
 
-    /// <summary>Deletes the packs that are unlisted, incomplete or beyond the size limit, and saves what is left of the history.</summary>
+    /// <summary>
+    /// Deletes the packs that are unlisted, incomplete or beyond the size limit, and saves what is left of the history.
+    /// </summary>
     static void LimitPackStorage(PackHistory history)
     {
         foreach (string id in CachedPackIds.Except(history.packIds))

@@ -4,7 +4,9 @@ namespace Zovrin.SharedFetcher.Tools;
 
 public static partial class StorageManager
 {
-    /// <summary>Takes over the cache that earlier versions kept under another application id. What cannot be copied stays there.</summary>
+    /// <summary>
+    /// Takes over the cache that earlier versions kept under another application id. What cannot be copied stays there.
+    /// </summary>
     static void Migrate(string dataFolder, string sharedFolder)
     {
         BuildConfig build = BuildConfig.Current;

@@ -49,7 +49,9 @@ public static partial class StorageManager
         return model is not null && Confine(model, modelKey) ? model : null;
     }
 
-    /// <summary>Gives a record from outside the cache keys that its ids call for, and tells whether those ids are safe to use.</summary>
+    /// <summary>
+    /// Gives a record from outside the cache keys that its ids call for, and tells whether those ids are safe to use.
+    /// </summary>
     internal static bool Confine(ModelDescriptor model, string modelKey)
     {
         model.key = modelKey;

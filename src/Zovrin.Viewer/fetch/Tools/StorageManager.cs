@@ -180,7 +180,8 @@ public static partial class StorageManager
 
     static string FolderOf(string key) => key != "" && IsPlainName(key) ? Path.Combine(sharedCachePath, key) : "";
 
-    static string? FileIn(string path, string fileName) => IsInCache(path) && IsPlainName(fileName) ? Path.Combine(path, fileName) : null;
+    static string? FileIn(string path, string fileName) =>
+        IsInCache(path) && IsPlainName(fileName) ? Path.Combine(path, fileName) : null;
 
     static bool IsInCache(string path) => path != "" && !path.Contains('\0') && IsWithin(Path.GetFullPath(path), sharedCachePath);
 
