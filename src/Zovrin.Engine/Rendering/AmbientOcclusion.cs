@@ -6,5 +6,5 @@ public sealed class AmbientOcclusion : Visual<AmbientOcclusion>
     public float Intensity { get; set => Change(ref field, value); } = 1;
 
     /// <summary>How far, in scene units, a surface shades its neighbours.</summary>
-    public float Radius { get; set => Change(ref field, value); } = 2;
+    public float Radius { get; set => Change(ref field, value); } = 2.5f;
 }

@@ -14,7 +14,8 @@ void main()
 #else
 void main()
 {
-    fragment = vec4(_Color.rgb * _Color.a, _Color.a);
+    // A line cannot be thinner than a pixel, but it can be made to look so.
+    fragment = vec4(_Color.rgb, 1.0) * _Color.a * 0.75;
 }
 #endif
 
@@ -39,7 +40,7 @@ centroid VARYING vec3 inShadowMap;
 #endif
 
 #ifdef VERTEX
-const vec3 Clay = vec3(0.93, 0.92, 0.90);
+const vec3 Clay = vec3(0.92, 0.91, 0.90);
 
 // A texture is multiplied by this, so that packs can tint one picture in several ways.
 vec4 paint()
@@ -55,10 +56,10 @@ vec4 paint()
     return own;
 }
 
-// Sky above and ground below, with a little more from one side, so that walls in the shade can still be told apart.
+// Sky above and ground below, with more from one side and less from another, so that walls in the shade can still be told apart.
 vec3 ambient(vec3 facing)
 {
-    return mix(GroundColor, SkyColor, facing.y * 0.5 + 0.5) * (1.0 + dot(facing.xz, vec2(0.035, -0.075)));
+    return mix(GroundColor, SkyColor, facing.y * 0.5 + 0.5) * (1.0 + dot(facing.xz, vec2(0.05, -0.10)) - 0.04 * dot(facing.xz, facing.xz));
 }
 
 void main()
@@ -98,10 +99,14 @@ void main()
 #endif
 
 #ifndef SHADOW_CASTER
-    vec3 seen = shaded.rgb + sunlit * sunShare(inShadowMap);
+    vec3 seen = shaded.rgb;
+    if (sunlit != vec3(0.0))
+        seen += sunlit * sunShare(inShadowMap);
 #ifdef TEXTURED
     seen *= texture(_MainTex, texel).rgb;
 #endif
+    // White in the sun would burn out; this leaves it some shape.
+    seen = min(seen, 0.88 + (seen - 0.88) * 0.4);
 #ifdef _ALPHAPREMULTIPLY_ON
     alpha *= shaded.a;
     fragment = vec4(min(seen, 1.0) * alpha, alpha);

@@ -123,9 +123,10 @@ internal sealed class GlPass : DrawPass, IDisposable
         // In a left-handed space, a triangle's front is the side from which it runs clockwise.
         Gl.FrontFace(mirrored ? FrontFaceDirection.Ccw : FrontFaceDirection.CW);
 
-        // Faces stand back by what their depth changes within a pixel, so a line that lies on one always wins.
+        // Faces stand back by what their depth changes across half a line, so a line that lies on one wins. Any more, and
+        // lines would show through thin walls.
         Switch(EnableCap.PolygonOffsetFill, kind == PassKind.World);
-        Gl.PolygonOffset(1, 2);
+        Gl.PolygonOffset(0.7f, 2);
     }
 
     void BindTexture(Uniform sampler, Material material)

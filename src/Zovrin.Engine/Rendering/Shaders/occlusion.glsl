@@ -19,14 +19,15 @@ uniform sampler2D _MainTex;
 
 void main()
 {
-    vec2 texel = 1.0 / vec2(textureSize(_MainTex, 0));
-    float shade = texture(_MainTex, place + texel).r + texture(_MainTex, place - texel).r
-        + texture(_MainTex, place + vec2(texel.x, -texel.y)).r + texture(_MainTex, place + vec2(-texel.x, texel.y)).r;
+    // Four samples on the corners between texels weigh 4 by 4 of them evenly.
+    vec2 texel = 1.0 / vec2(textureSize(_MainTex, 0)), corner = round(place / texel) * texel;
+    float shade = texture(_MainTex, corner + texel).r + texture(_MainTex, corner - texel).r
+        + texture(_MainTex, corner + vec2(texel.x, -texel.y)).r + texture(_MainTex, corner + vec2(-texel.x, texel.y)).r;
     fragment = vec4(0.0, 0.0, 0.0, shade * 0.25 * step(texelFetch(SceneDepth, ivec2(gl_FragCoord.xy), 0).r, 0.9999999));
 }
 
 #else
-const int Taps = 8;
+const int Taps = 12;
 
 vec2 size;
 
@@ -65,6 +66,6 @@ void main()
         shade += max(dot(offset, facing) * inversesqrt(squared) - 0.15, 0.0) * max(1.0 - squared / (2.5 * radius * radius), 0.0);
         direction = GoldenTurn * direction;
     }
-    fragment = vec4(clamp(shade / float(Taps) * Effect.x, 0.0, 0.7));
+    fragment = vec4(clamp(shade / float(Taps) * 1.7 * Effect.x, 0.0, 0.75));
 }
 #endif

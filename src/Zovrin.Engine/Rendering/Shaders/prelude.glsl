@@ -45,8 +45,9 @@ float sunShare(vec3 point)
 {
     point.z = min(point.z, 0.9999);
     float reach = ShadowSizes.y * 0.6;
-    float lit = texture(ShadowMap, point + vec3(-reach, -reach, 0.0)) + texture(ShadowMap, point + vec3(reach, -reach, 0.0))
-        + texture(ShadowMap, point + vec3(-reach, reach, 0.0)) + texture(ShadowMap, point + vec3(reach, reach, 0.0));
+    float lit = 0.0;
+    for (int i = 0; i < 4; i++)
+        lit += textureLod(ShadowMap, point + vec3(i < 2 ? -reach : reach, i % 2 == 0 ? -reach : reach, 0.0), 0.0);
     return 1.0 - ShadowSizes.z * (1.0 - lit * 0.25);
 }
 #endif

@@ -29,7 +29,12 @@ uniform float _Intensity;
 
 void main()
 {
-    float height = smoothstep(-0.25, 1.0, normalize(direction).y * _Intensity);
-    fragment = vec4(mix(_ColorB.rgb, _ColorT.rgb, height), 1.0);
+    // Most of the change is above the horizon; the rest keeps the view down on a model from being one flat colour.
+    float height = normalize(direction).y * _Intensity;
+    float share = 0.76 * smoothstep(-0.25, 1.0, height) + 0.24 * smoothstep(-1.0, 0.1, height);
+
+    // Less than one step of noise, which is enough to hide the bands of so slow a gradient.
+    float grain = (fract(dot(gl_FragCoord.xy, vec2(0.7549, 0.5698))) - 0.5) * 0.98 / 255.0;
+    fragment = vec4(mix(_ColorB.rgb, _ColorT.rgb, share) + grain, 1.0);
 }
 #endif
