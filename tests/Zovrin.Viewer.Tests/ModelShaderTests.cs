@@ -28,8 +28,11 @@ public class ModelShaderTests : DrawingTest
     {
         SunOverGround().Transform.EulerAngles = new(sunHeight, 37, 0);
         Camera.Transform.Position = new(3, 2, 7);
+        Color32[] close = Graphics.Capture().Pixels;
+        (Camera.Transform.Position, Camera.FieldOfView) = (new(-70, 40, 20), 12);
+        Camera.Transform.LookAt(Vector3.Zero);
 
-        Color32[] pixels = Graphics.Capture().Pixels;
+        Color32[] pixels = [.. close, .. Graphics.Capture().Pixels];
         Assert.InRange(pixels.Max(pixel => pixel.B) - pixels.Min(pixel => pixel.B), 0, 1);
         Assert.True(pixels[0].R > 180);
     }

@@ -36,7 +36,8 @@ VARYING vec3 place;
 // Centroid, or the samples along a thin triangle's rim would be lit with values from outside it.
 centroid VARYING vec4 shaded;
 centroid VARYING vec3 sunlit;
-centroid VARYING vec3 inShadowMap;
+// Not this one: some drivers then move it off its surface, which draws the seams between triangles in shadow.
+VARYING vec3 inShadowMap;
 #endif
 
 #ifdef VERTEX

@@ -30,7 +30,7 @@ layout(location = 6) in vec4 extra2;
 // Lifted off its surface by the reach of the filter, so that a surface never shades itself.
 vec3 shadowPoint(vec3 worldPoint, vec3 worldNormal)
 {
-    return (WorldToShadow * vec4(worldPoint + worldNormal * ShadowSizes.x * 2.2, 1.0)).xyz;
+    return (WorldToShadow * vec4(worldPoint + worldNormal * ShadowSizes.x * 2.7, 1.0)).xyz;
 }
 
 #else
@@ -44,7 +44,7 @@ uniform sampler2DShadow ShadowMap;
 float sunShare(vec3 point)
 {
     point.z = min(point.z, 0.9999);
-    float reach = ShadowSizes.y * 0.6;
+    float reach = ShadowSizes.y * 0.85;
     float lit = 0.0;
     for (int i = 0; i < 4; i++)
         lit += textureLod(ShadowMap, point + vec3(i < 2 ? -reach : reach, i % 2 == 0 ? -reach : reach, 0.0), 0.0);
