@@ -66,7 +66,9 @@ public class ModelShaderTests : DrawingTest
             : [.. new byte[8], 255, 255, .. new byte[6], 255, .. new byte[15]];
         var leaf = new Material(ModelShaders.CutOut) { Color = Green };
         SunOverGround();
-        leaf.SetTexture("_AlphaTex", Square(leaf, new(-10, 30, 0), 20, Flat).Own(new Texture(8, 4, format, (byte[])[.. blocks, .. new byte[48]])));
+        using var mask = new Texture(8, 4, format, (byte[])[.. blocks, .. new byte[48]]);
+        leaf.SetTexture("_AlphaTex", mask);
+        Square(leaf, new(-10, 30, 0), 20, Flat);
         byte lit = SeenAt(new(0, 0, 40)).R;
 
         Assert.Equal((lit, 0), (SeenAt(new(-15, 30, 0)).R, SeenAt(new(-5, 30, 0)).R));
@@ -77,7 +79,8 @@ public class ModelShaderTests : DrawingTest
     [Fact]
     public void PanesBlendFromFarToNearWithinAndAcrossMeshes()
     {
-        new SceneObject("Sun").Add(new Sunlight { Intensity = 0, SkyColor = Color.White, GroundColor = Color.White });
+        var grey = new Color(0.75f, 0.75f, 0.75f);
+        new SceneObject("Sun").Add(new Sunlight { Intensity = 0, SkyColor = grey, GroundColor = grey });
         Square(new(ModelShaders.Transparent) { Color = Green with { A = 128 } }, new(0, 0, 3));
         Mesh pair = Square(new(ModelShaders.TransparentColor), new(0, 0, 2)).Mesh!;
         Vector3[] near = pair.Positions.ToArray();
@@ -86,7 +89,7 @@ public class ModelShaderTests : DrawingTest
         pair.Colors = (Color32[])[.. Enumerable.Repeat(Red with { A = 128 }, 4), .. Enumerable.Repeat(Blue with { A = 128 }, 4)];
         pair.Indices = new[] { 0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7 };
 
-        Near.Equal(new Color32(128, 64, 32), Centre());
+        Near.Equal(new Color32(96, 48, 24), Centre(), 4);
     }
 
     [Fact]

@@ -63,7 +63,11 @@ public sealed class Camera : Visual<Camera>
     public static Matrix4x4 Perspective(float fieldOfView, float aspect, float near, float far)
     {
         float zoom = 1 / MathF.Tan(Maths.Radians(fieldOfView) / 2);
-        return new(zoom / aspect, 0, 0, 0, 0, zoom, 0, 0, 0, 0, (far + near) / (far - near), 1, 0, 0, 2 * far * near / (near - far), 0);
+        return new(
+            zoom / aspect, 0, 0, 0,
+            0, zoom, 0, 0,
+            0, 0, (far + near) / (far - near), 1,
+            0, 0, 2 * far * near / (near - far), 0);
     }
 
     /// <summary>The ray through a screen point. It starts on the near plane.</summary>

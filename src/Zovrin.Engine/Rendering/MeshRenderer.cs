@@ -1,6 +1,6 @@
 namespace Zovrin.Engine;
 
-/// <summary>Draws a mesh at its object's place. To free the mesh and textures with it, hand them to <see cref="Component.Own"/>.</summary>
+/// <summary>Draws a mesh at its object's place. To free the mesh with it, hand that to <see cref="Component.Own"/>.</summary>
 public sealed class MeshRenderer : Visual<MeshRenderer>
 {
     public Mesh? Mesh

@@ -12,7 +12,7 @@ public enum PaintStage
     World,
 }
 
-/// <summary>A component that issues its own draw calls, as a canvas does. It calls <see cref="Redraw.Request"/> when they change.</summary>
+/// <summary>A component that issues its own draw calls, as a canvas does, and requests a redraw when they change.</summary>
 public abstract class Painter : Visual<Painter>
 {
     protected internal abstract PaintStage Stage { get; }

@@ -6,7 +6,10 @@ public static class Sky
     static Sky() => Runtime.OnLaunch(() => Material = null);
 
     /// <summary>From "_ColorB" below to "_ColorT" above; a greater "_Intensity" draws the change closer to the horizon.</summary>
-    public static Shader Gradient { get; } = new("Gradient sky", Shader.Source("sky.glsl")) { Defaults = { ["_Intensity"] = Vector4.One } };
+    public static Shader Gradient { get; } = new("Gradient sky", Shader.Source("sky.glsl"))
+    {
+        Defaults = { ["_Intensity"] = Vector4.One },
+    };
 
     /// <summary>The same gradient under other names: "_Color" below, "_Color2" above, and "_Scale".</summary>
     public static Shader TwoColors { get; } = new("Two-colour sky", Shader.Source("sky.glsl"), "TWO_COLORS")

@@ -1,6 +1,6 @@
 namespace Zovrin.Engine;
 
-/// <summary>A component that the picture depends on. While it runs it is listed with its kind, and its changes cause a redraw.</summary>
+/// <summary>A component that the picture depends on. While it runs it is listed, and its changes cause a redraw.</summary>
 public abstract class Visual<TSelf> : Component where TSelf : Visual<TSelf>
 {
     static Visual() => Runtime.OnLaunch(Running.Clear);

@@ -37,7 +37,8 @@ public class CameraTests : DrawingTest
         Square(Plain(Red), new(0, 0, 1), 4);
         Square(Plain(Green), new(0, 0, 5)).Object.Layer = Layer.UI;
         new SceneObject("Over").Add(new Camera { Order = 2, ClearMode = ClearMode.None, CullingMask = Layer.UI });
-        new SceneObject("Inset").Add(new Camera { Order = 1, Viewport = new(0, 0, 0.25f, 1), CullingMask = default, Background = Blue });
+        new SceneObject("Inset")
+            .Add(new Camera { Order = 1, Viewport = new(0, 0, 0.25f, 1), CullingMask = default, Background = Blue });
         Picture picture = Graphics.Capture();
 
         Assert.Equal((Blue, Green, Red), (picture[10, Middle], picture[Middle, Middle], picture[110, Middle]));

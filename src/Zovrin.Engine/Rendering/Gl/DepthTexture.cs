@@ -11,8 +11,8 @@ internal sealed class DepthTexture : IDisposable
         const TextureTarget Target = TextureTarget.Texture2D;
         GLEnum filter = compares ? GLEnum.Linear : GLEnum.Nearest;
         Gl.BindTexture(Target, Name);
-        Gl.TexImage2D(Target, 0, compares ? InternalFormat.DepthComponent16 : InternalFormat.DepthComponent24, (uint)width, (uint)height,
-            0, PixelFormat.DepthComponent, PixelType.UnsignedInt, null);
+        Gl.TexImage2D(Target, 0, compares ? InternalFormat.DepthComponent16 : InternalFormat.DepthComponent24,
+            (uint)width, (uint)height, 0, PixelFormat.DepthComponent, PixelType.UnsignedInt, null);
         GpuTexture.SetSampling(Target, filter, filter, GLEnum.ClampToEdge);
         if (compares)
             Gl.TexParameter(Target, TextureParameterName.TextureCompareMode, (int)GLEnum.CompareRefToTexture);

@@ -67,7 +67,8 @@ internal sealed class GlassSorter : IDisposable
 
                 // The middle of its box, which the two halves of a rectangular pane share: so they stay together.
                 Vector3 middle = (Vector3.MinNative(a, Vector3.MinNative(b, c)) + Vector3.MaxNative(a, Vector3.MaxNative(b, c))) / 2;
-                keys.Add(~BitConverter.SingleToUInt32Bits(Vector3.DistanceSquared(Vector3.Transform(middle, meshes[mesh].Model), eye)));
+                float distance = Vector3.DistanceSquared(Vector3.Transform(middle, meshes[mesh].Model), eye);
+                keys.Add(~BitConverter.SingleToUInt32Bits(distance));
                 triangles.Add((mesh, i));
             }
         }

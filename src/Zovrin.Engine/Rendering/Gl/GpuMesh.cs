@@ -76,7 +76,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         nint offset = 0;
         Channel(0, 3, mesh.Positions);
         Channel(1, 3, mesh.Normals);
-        Channel(2, 4, mesh.Colors, VertexAttribPointerType.UnsignedByte);
+        Channel(2, 4, mesh.Colors, GLEnum.UnsignedByte);
         Channel(3, 2, mesh.Uv);
         Channel(4, 2, mesh.Uv2);
         Channel(5, 4, mesh.Extra);
@@ -86,8 +86,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         // A channel that is too short counts as missing: the driver must never read past its end.
         nuint Size<T>(ReadOnlyMemory<T> channel) where T : unmanaged => channel.Length < count ? 0 : (nuint)count * (nuint)sizeof(T);
 
-        void Channel<T>(uint location, int parts, ReadOnlyMemory<T> channel, VertexAttribPointerType type = VertexAttribPointerType.Float)
-            where T : unmanaged
+        void Channel<T>(uint location, int parts, ReadOnlyMemory<T> channel, GLEnum type = GLEnum.Float) where T : unmanaged
         {
             if (Size(channel) == 0)
             {
@@ -95,7 +94,7 @@ internal sealed unsafe class GpuMesh : IDisposable
                 return;
             }
             Gl.BufferSubData(BufferTargetARB.ArrayBuffer, offset, channel.Span[..count]);
-            Gl.VertexAttribPointer(location, parts, type, type != VertexAttribPointerType.Float, 0, (void*)offset);
+            Gl.VertexAttribPointer(location, parts, type, type != GLEnum.Float, 0, (void*)offset);
             Gl.EnableVertexAttribArray(location);
             offset += (nint)Size(channel);
         }

@@ -41,7 +41,7 @@ internal sealed unsafe class GpuTexture : IDisposable
     static void Fill(TextureTarget target, int level, int width, int height, Color32[]? pixels)
     {
         fixed (Color32* data = pixels)
-            Gl.TexImage2D(target, level, InternalFormat.Rgba8, (uint)width, (uint)height, 0, PixelFormat.Rgba, PixelType.UnsignedByte, data);
+            Gl.TexImage2D(target, level, InternalFormat.Rgba8, (uint)width, (uint)height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, data);
     }
 
     static void FillFromBlocks(Texture texture)
@@ -78,7 +78,8 @@ internal sealed unsafe class GpuTexture : IDisposable
         GLEnum growing = texture.Filter == TextureFilter.Nearest ? GLEnum.Nearest : GLEnum.Linear;
         bool hasLevels = texture is { Filter: TextureFilter.Trilinear } and not (CubeMap or RenderTexture);
         Gl.BindTexture(target, Name);
-        SetSampling(target, hasLevels ? GLEnum.LinearMipmapLinear : growing, growing, texture.Repeats ? GLEnum.Repeat : GLEnum.ClampToEdge);
+        SetSampling(target, hasLevels ? GLEnum.LinearMipmapLinear : growing, growing,
+            texture.Repeats ? GLEnum.Repeat : GLEnum.ClampToEdge);
         if (MostAnisotropy > 1)
             Gl.TexParameter(target, GLEnum.TextureMaxAnisotropy, Math.Clamp(texture.Anisotropy, 1, MostAnisotropy));
 

@@ -87,7 +87,8 @@ internal sealed class ShadowMap : IDisposable
             pass.Draw(caster.Mesh!, caster.Material!, caster.Transform.LocalToWorld);
 
         // The depths are moved by two steps of the map, which is what rounding them can cost.
-        WorldToMap = view * projection * Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f - 2f / ushort.MaxValue);
+        WorldToMap = view * projection * Matrix4x4.CreateScale(0.5f)
+            * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f - 2f / ushort.MaxValue);
         Sizes = new(2 * MathF.Max(reach.X, reach.Y) / size, 1f / size, 0);
         TimesDrawn++;
     }

@@ -89,7 +89,7 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
             Occlude(effect, bench, projection, target);
     }
 
-    /// <summary>Lets the painters of a stage draw, in the pass that has been begun; overlays from the topmost one that covers all.</summary>
+    /// <summary>Lets a stage's painters draw in the present pass; overlays from the topmost one that covers all.</summary>
     public void Paint(Camera? camera, PaintStage stage)
     {
         List<Painter> painters = [.. Painter.Running
@@ -110,7 +110,8 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
     }
 
     static bool Shows(Camera camera, MeshRenderer renderer) =>
-        renderer is { Mesh: { VertexCount: > 0, IsDisposed: false }, Material: not null } && camera.CullingMask.Contains(renderer.Object.Layer);
+        renderer is { Mesh: { VertexCount: > 0, IsDisposed: false }, Material: not null }
+        && camera.CullingMask.Contains(renderer.Object.Layer);
 
     static AmbientOcclusion? OcclusionOf(Camera camera) =>
         camera.Object.Find<AmbientOcclusion>() is { Enabled: true, Intensity: > 0, Radius: > 0 } effect ? effect : null;
