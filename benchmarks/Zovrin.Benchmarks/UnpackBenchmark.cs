@@ -53,7 +53,8 @@ sealed class UnpackBenchmark : Benchmark
         camera.Enabled = true;
         double firstPicture = rig.Frame(), drawn = watch.Elapsed.TotalMilliseconds;
 
-        Mesh[] meshes = [.. host.Object.FindBelow<MeshRenderer>().Select(renderer => renderer.Mesh!).Where(mesh => mesh.TriangleCount > 0)];
+        Mesh[] meshes =
+            [.. host.Object.FindBelow<MeshRenderer>().Select(renderer => renderer.Mesh!).Where(mesh => mesh.TriangleCount > 0)];
         return
         [
             meshes.Sum(mesh => mesh.TriangleCount), meshes.Sum(mesh => mesh.VertexCount), meshes.Max(mesh => mesh.VertexCount),

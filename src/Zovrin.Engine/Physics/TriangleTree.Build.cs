@@ -41,7 +41,8 @@ public sealed partial class TriangleTree
 
         public Vector3 Center => (Min + Max) * 0.5f;
 
-        public float CenterOn(int axis) => (Unsafe.Add(ref Unsafe.AsRef(in Min.X), axis) + Unsafe.Add(ref Unsafe.AsRef(in Max.X), axis)) * 0.5f;
+        public float CenterOn(int axis) =>
+            (Unsafe.Add(ref Unsafe.AsRef(in Min.X), axis) + Unsafe.Add(ref Unsafe.AsRef(in Max.X), axis)) * 0.5f;
     }
 
     struct Bin()

@@ -49,7 +49,8 @@ public sealed class Unpacker : Component, IDisposable
         (Blender.shaderDiffuseDistorted, Blender.shaderCutOutDistorted) = (distortedDiffuse, distortedCutOut);
         (Blender.shaderTransparentDistorted, Blender.shaderEdges) = (distortedTransparent, edges);
         (Blender.shaderDiffuseColor, Blender.shaderTransparentColor) = (colorDiffuse, colorTransparent);
-        Log.Info("Be sure to add the shaders in the Always included shaders section of the Graphics Settings if you use shader variants.");
+        Log.Info(
+            "Be sure to add the shaders in the Always included shaders section of the Graphics Settings if you use shader variants.");
     }
 
     /// <param name="packPath">A folder, or an address under which the pack's files lie.</param>

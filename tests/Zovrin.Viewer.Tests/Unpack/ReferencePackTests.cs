@@ -21,7 +21,8 @@ public class ReferencePackTests : HostFixture
         Near.Equal(Point(expected["size"]), host.modelBounds.Size, Tolerance);
         Assert.Equal((int)expected["edgeSegments"]! * 2, Edges!.Mesh!.Indices.Length);
         Assert.Equal(
-            expected["textures"]!.AsArray().Select(texture => ((int)texture!["width"]!, (int)texture["height"]!, (bool)texture["alpha"]!)),
+            expected["textures"]!.AsArray()
+                .Select(texture => ((int)texture!["width"]!, (int)texture["height"]!, (bool)texture["alpha"]!)),
             Groups.Select(group => group.Material!).Where(material => material.MainTexture is not null).Select(material =>
                 (material.MainTexture!.Width, material.MainTexture.Height, material.GetTexture("_AlphaTex") is not null)).Distinct());
 
@@ -45,7 +46,8 @@ public class ReferencePackTests : HostFixture
 
         SceneDescriptor scene = Metadata();
         Assert.Equal(["Front", "Back"], scene.scenes!.Select(view => view.name));
-        Assert.True(scene.modelGlobals is { shadowSettings: { Latitude: 48.86f, DayOfYear: 172 }, animation.sceneTransitionDuration: 2 });
+        Assert.True(scene.modelGlobals?.shadowSettings is { Latitude: 48.86f, DayOfYear: 172 });
+        Assert.True(scene.modelGlobals.animation is { sceneTransitionDuration: 2, loop: false });
     }
 
     [Fact]
@@ -126,7 +128,8 @@ public class ReferencePackTests : HostFixture
             case 1:
                 return [.. bytes[..at], .. bytes[(at + random.Next(1, 4))..]];
             case 2:
-                BitConverter.TryWriteBytes(bytes.AsSpan(at), random.GetItems([0, -1, int.MaxValue, int.MinValue, 0x7F7FFFFE, 0xFFFF], 1)[0]);
+                int[] extremes = [0, -1, int.MaxValue, int.MinValue, 0x7F7FFFFE, 0xFFFF];
+                BitConverter.TryWriteBytes(bytes.AsSpan(at), extremes[random.Next(extremes.Length)]);
                 return bytes;
             default:
                 for (int flips = random.Next(1, 4); flips > 0; flips--)

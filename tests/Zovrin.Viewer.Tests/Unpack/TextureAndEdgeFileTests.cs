@@ -47,7 +47,10 @@ public class TextureAndEdgeFileTests
 
     [Fact]
     public void MalformedEdgesAreRefused() => Assert.All(
-        [Raw(1, 2, 3), Lists(-1), Lists(1, 2, Segment), Lists(1, 1, Segment, Segment), Lists(2, 1, Segment), Of(Segment[..20], float.NaN)],
+        [
+            Raw(1, 2, 3), Lists(-1), Lists(1, 2, Segment), Lists(1, 1, Segment, Segment), Lists(2, 1, Segment),
+            Of(Segment[..20], float.NaN),
+        ],
         file => Assert.Throws<InvalidDataException>(() => Edges(file)));
 
     static byte[] Lists(params object[] content) => Of("HWRL"u8.ToArray(), (byte)0, (ushort)2, Of(content));

@@ -94,11 +94,15 @@ public class UnpackerTests : HostFixture
         builder.Logging.ClearProviders();
         builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, 0));
         await using WebApplication server = builder.Build();
+        var metadataSent = new TaskCompletionSource();
         server.MapGet("/pack/edges.bin", (HttpContext context) => Task.Delay(Timeout.Infinite, context.RequestAborted));
         server.MapGet("/pack/{name}", async (string name, HttpResponse response) =>
         {
             // The metadata comes first, yet is useless before the scale is known.
-            await Task.Delay(name == "metadata.json" ? 0 : 50);
+            if (name == "metadata.json")
+                response.OnCompleted(() => Task.FromResult(metadataSent.TrySetResult()));
+            else
+                await metadataSent.Task;
             response.Headers.ContentEncoding = "gzip";
             await using var zipped = new GZipStream(response.Body, CompressionLevel.Fastest);
             await zipped.WriteAsync(File.ReadAllBytes(pack[name]));
@@ -137,14 +141,17 @@ public class UnpackerTests : HostFixture
                 ("opaqueColorMaterial", ModelShaders.DiffuseColor, -1, "ZOVRIN_COLOR"),
                 ("alpha", ModelShaders.TransparentColor, 3000, "ZOVRIN_COLOR _ALPHAPREMULTIPLY_ON"),
             ],
-            Groups.Select(group => group.Material!).Select(made => (made.Name, made.Shader, made.Queue, string.Join(' ', made.Keywords))));
+            Groups.Select(group => group.Material!)
+                .Select(made => (made.Name, made.Shader, made.Queue, string.Join(' ', made.Keywords))));
         Assert.All(Groups, (group, i) =>
         {
             Material made = group.Material!;
             Assert.Equal(
                 made.Name == "alpha" ? (10, 0, Layers.ZovAlpha) : (0, 1, Layers.Zov),
                 (made.GetInt("_DstBlend"), made.GetInt("_ZWrite"), group.Object.Layer));
-            Assert.Equal(i < 7 ? (Color.Bytes(255, 128, 0, 51), true) : (Color.White, false), (made.Color, made.MainTexture is not null));
+            Assert.Equal(
+                i < 7 ? (Color.Bytes(255, 128, 0, 51), true) : (Color.White, false),
+                (made.Color, made.MainTexture is not null));
         });
     }
 

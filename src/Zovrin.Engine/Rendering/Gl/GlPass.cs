@@ -14,6 +14,7 @@ internal enum PassKind
 internal sealed class GlPass : DrawPass, IDisposable
 {
     readonly Dictionary<(Shader, string Defines, bool Casting), ShaderProgram> programs = [];
+    readonly Backlog backlog = new();
     readonly Texture white = new(Picture.Filled(1, 1, new(255, 255, 255)));
     readonly Mesh cover = new()
     {
@@ -61,6 +62,7 @@ internal sealed class GlPass : DrawPass, IDisposable
 
         Use(material, model);
         GpuMesh.Of(mesh).Draw(mesh.Topology, firstIndex, count);
+        backlog.Add(count);
     }
 
     /// <summary>Fills the viewport, for a shader that takes its positions as they are.</summary>
@@ -97,6 +99,7 @@ internal sealed class GlPass : DrawPass, IDisposable
         foreach (ShaderProgram program in programs.Values)
             program.Dispose();
         Shadows.Dispose();
+        backlog.Dispose();
     }
 
     static BlendingFactor Factor(BlendFactor factor) => factor switch

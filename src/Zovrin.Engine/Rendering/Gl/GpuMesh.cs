@@ -7,10 +7,6 @@ namespace Zovrin.Engine;
 /// <summary>A mesh's channels, one after another in one buffer, and its indices.</summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
-    const int MostQueuedIndices = 150_000;
-
-    static int queuedIndices;
-
     readonly uint layout = Gl.GenVertexArray(), vertices = Gl.GenBuffer(), indices = Gl.GenBuffer();
     long version;
     int indexSize;
@@ -29,7 +25,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         Bind(indices);
         Gl.DrawElements(topology == Topology.Lines ? PrimitiveType.Lines : PrimitiveType.Triangles, (uint)count,
             indexSize == 2 ? DrawElementsType.UnsignedShort : DrawElementsType.UnsignedInt, (void*)((nint)first * indexSize));
-        LimitQueue(count);
     }
 
     /// <summary>Draws triangles from another buffer of 32-bit indices.</summary>
@@ -44,15 +39,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         Gl.DeleteVertexArray(layout);
         Gl.DeleteBuffer(vertices);
         Gl.DeleteBuffer(indices);
-    }
-
-    // A software renderer keeps every triangle that it has yet to fill in memory, at some hundred bytes each.
-    static void LimitQueue(int indexCount)
-    {
-        if (!IsSoftware || (queuedIndices += indexCount) < MostQueuedIndices)
-            return;
-        queuedIndices = 0;
-        Gl.Finish();
     }
 
     void Bind(uint indexBuffer)

@@ -45,7 +45,12 @@ abstract class FeederEngine : Component
     }
 
     (string Name, Signal<byte[]> OnLoad)[] Files =>
-        [(PackFiles.zov, onZovLoad), (PackFiles.tex, onTexLoad), (PackFiles.metadata, onMetadataJsonLoad), (PackFiles.edges, onEdgesLoad)];
+    [
+        (PackFiles.zov, onZovLoad),
+        (PackFiles.tex, onTexLoad),
+        (PackFiles.metadata, onMetadataJsonLoad),
+        (PackFiles.edges, onEdgesLoad),
+    ];
 
     Routine LoadFile(string name, string url, Signal<byte[]> onLoad)
     {
@@ -57,7 +62,8 @@ abstract class FeederEngine : Component
             var call = new HttpCall("GET", url) { Headers = { ["Accept-Encoding"] = "gzip" } };
             using HttpTransfer transfer = Runtime.Get<HttpService>().Send(call);
             yield return Wait.Until(transfer.Poll);
-            (body, error) = (transfer.Body, transfer.Status switch { 0 => transfer.Error, >= 400 => $"HTTP {transfer.Status}", _ => null });
+            body = transfer.Body;
+            error = transfer.Status switch { 0 => transfer.Error, >= 400 => $"HTTP {transfer.Status}", _ => null };
         }
         else
         {

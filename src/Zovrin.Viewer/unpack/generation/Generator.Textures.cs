@@ -13,7 +13,8 @@ sealed partial class Generator
 
         yield return Wait.Until(() => materials is not null);
         ZovTexture[] textures = parse.Result.textures;
-        ILookup<int, Material> materialsByTexture = materials!.Index().ToLookup(entry => zov!.TextureOf(entry.Index), entry => entry.Item);
+        ILookup<int, Material> materialsByTexture =
+            materials!.Index().ToLookup(entry => zov!.TextureOf(entry.Index), entry => entry.Item);
         for (int i = 0; i < textures.Length; i++)
         {
             yield return Pace();
