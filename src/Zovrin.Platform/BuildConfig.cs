@@ -59,6 +59,11 @@ public sealed record BuildConfig
 
     public string HelpUrl { get => field ?? $"https://help.{WebDomain}"; init; }
 
+    /// <summary>The help pages on saving views for a tour, by the model's source format.</summary>
+    public string SkpLink { get => field ?? $"{HelpUrl}/tours/skp"; init; }
+
+    public string RvtLink { get => field ?? $"{HelpUrl}/tours/rvt"; init; }
+
     public string PushUrl { get => field ?? $"wss://push.{WebDomain}"; init; }
 
     /// <summary>The realtime database of the mirroring sessions, and its sign-in.</summary>

@@ -35,6 +35,14 @@ public static class Maths
     /// <summary>The shortest turn from one angle to the other, from -180 to 180 degrees.</summary>
     public static float DeltaAngle(float from, float to) => 180 - Wrap(180 - (to - from), 360);
 
+    /// <summary>Follows a target like a spring that just does not swing, lagging by about <paramref name="smoothTime"/>.</summary>
+    public static float SmoothDamp(float value, float target, ref float velocity, float smoothTime, float seconds)
+    {
+        float rate = 2 / smoothTime, decay = MathF.Exp(-rate * seconds), drift = (velocity + rate * (value - target)) * seconds;
+        velocity = (velocity - rate * drift) * decay;
+        return target + (value - target + drift) * decay;
+    }
+
     public static float MoveTowards(float value, float target, float step) =>
         MathF.Abs(target - value) <= step ? target : value + MathF.CopySign(step, target - value);
 }

@@ -14,7 +14,7 @@ public static class SunRig
         var axisTilt = new SceneObject("Axis tilt", dayTime);
         var light = new SceneObject("Sunlight", axisTilt);
         light.Transform.LocalEulerAngles = new(-90, 0, 0);
-        return geoLocation.Add(new SunManager
+        return new SceneObject("Sun manager").Add(new SunManager
         {
             geoLocation = geoLocation.Transform,
             dayTime = dayTime.Transform,

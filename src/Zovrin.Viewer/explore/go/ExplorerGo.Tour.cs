@@ -1,0 +1,150 @@
+using Zovrin.Unpack;
+
+namespace Zovrin.Explore;
+
+// The camera waits at a view point, flies to the next, and after the last begins again.
+public sealed partial class ExplorerGo
+{
+    public enum TOUR_PLAY_STATUS
+    {
+        MANUAL,
+        AUTOMATIC,
+    }
+
+    public required Label viewPointName, viewPointCounter;
+    public required FeedbackIcon tourPlayAnimator, tourPauseAnimator;
+
+    public readonly Signal<TOUR_PLAY_STATUS> onTourPlayStatus = new();
+
+    Tour tour = null!;
+
+    /// <summary>The seconds since the current view point was reached: first the wait, then the flight.</summary>
+    float tourTimer;
+
+    public TOUR_PLAY_STATUS tourPlayStatus
+    {
+        get;
+        private set => onTourPlayStatus.Raise(field = value);
+    }
+
+    /// <summary>The view point that is held, or was left last.</summary>
+    public int currentViewPointIndex { get; private set; }
+
+    bool IsTourPlaying => tourPlayStatus == TOUR_PLAY_STATUS.AUTOMATIC;
+
+    public void TogglePlayPause()
+    {
+        if (IsTourPlaying)
+            PauseTour();
+        else
+            PlayTour();
+    }
+
+    /// <summary>Pauses at the view point that was left last. When play resumes, the next flight begins at once.</summary>
+    public void StopTour()
+    {
+        PauseAt(currentViewPointIndex);
+        tourTimer = tour.waitDelay;
+    }
+
+    public void NextViewPoint() => PauseAt(tour.Step(currentViewPointIndex, 1));
+
+    public void PreviousViewPoint() => PauseAt(tour.Step(currentViewPointIndex, -1));
+
+    public void GoToViewPoint(int index)
+    {
+        TourViewPoint point = tour.viewPoints[index];
+        (currentViewPointIndex, tourTimer) = (index, 0);
+        PlaceCamera(point.position, point.rotation);
+        (viewPointName.Text, viewPointCounter.Text) = (point.name, $"{index + 1}/{tour.viewPoints.Count}");
+        Log.Info($"Go to view point : {index} tour value : {(tour.waitDelay + tour.transitionDelay) * index}");
+    }
+
+    void TOUR_Enter()
+    {
+        Log.Info("Explorer >> TOUR_Enter");
+        camera.Object.SetParent(null, keepWorldPlacement: true);
+        GoToViewPoint(0);
+        tourPlayStatus = TOUR_PLAY_STATUS.MANUAL;
+        touchInputManager.onSingleFingerTap.Add(HandleTapTour);
+
+        // Only the model's owner can save views in it, so only the owner is told that there are none.
+        if (tour.customTour || Settings.Get("lastModelIsPro", 0) != 1)
+            PlayTour();
+        else
+            OfferGeneratedTour();
+        backButton.Active = true;
+        Analyser.instance?.ChangeScreen("Tour", ScreenClass);
+    }
+
+    void TOUR_Update()
+    {
+        if (!IsTourPlaying)
+            return;
+
+        tourTimer += Time.Delta;
+        float flown = tourTimer - tour.waitDelay;
+        int next = tour.Step(currentViewPointIndex, 1);
+        if (flown >= tour.transitionDelay)
+        {
+            GoToViewPoint(next);
+        }
+        else if (flown > 0)
+        {
+            (Vector3 position, Quaternion rotation) =
+                tour.viewPoints[currentViewPointIndex].Towards(tour.viewPoints[next], flown / tour.transitionDelay);
+            PlaceCamera(position, rotation);
+        }
+    }
+
+    void TOUR_Exit()
+    {
+        Log.Info("Explorer >> TOUR_Exit");
+        touchInputManager.onSingleFingerTap.Remove(HandleTapTour);
+        tourPlayAnimator.Hide();
+        tourPauseAnimator.Hide();
+    }
+
+    void PlayTour()
+    {
+        tourPlayStatus = TOUR_PLAY_STATUS.AUTOMATIC;
+    }
+
+    void PauseTour()
+    {
+        tourPlayStatus = TOUR_PLAY_STATUS.MANUAL;
+    }
+
+    void PauseAt(int index)
+    {
+        GoToViewPoint(index);
+        PauseTour();
+    }
+
+    void HandleTapTour(Vector3 point)
+    {
+        AudioManager.PlaySoundEffect(SoundBankScript.instance?.clicSound);
+        TogglePlayPause();
+        (IsTourPlaying ? tourPauseAnimator : tourPlayAnimator).Hide();
+        (IsTourPlaying ? tourPlayAnimator : tourPauseAnimator).Play();
+    }
+
+    void OfferGeneratedTour()
+    {
+        AudioManager.PlaySoundEffect(SoundBankScript.instance?.popupSound);
+        bool isRvt = ModelData.Read(unpackerManager.metadata)?.sourceFormat == "rvt";
+        string helpLink = isRvt ? BuildConfig.Current.RvtLink : BuildConfig.Current.SkpLink;
+        Runtime.Get<IDialogs>().Show(
+            "Auto-Generated Cinematic Tour",
+            "Scenes were not pre-set in this model, so we created a cinematic tour for you.\n\nDid you know you can customize this tour?",
+            new DialogAction("Launch Tour", Launch, OnDismiss: true),
+            new DialogAction("Learn how", () => Runtime.Get<ILauncher>().OpenUrl(helpLink)));
+
+        // The dialog can outlast the tour, and the scene.
+        void Launch()
+        {
+            if (IsAlive && GetMode() == MODE.TOUR)
+                PlayTour();
+        }
+    }
+}

@@ -1,0 +1,66 @@
+using Zovrin.Play;
+using Zovrin.Unpack;
+
+namespace Zovrin.Explore;
+
+/// <summary>Moves the camera of the "PlayGo" scene: around the model, along a tour, or on foot.</summary>
+public sealed partial class ExplorerGo : StateBehaviour
+{
+    public enum MODE
+    {
+        SPIN,
+        TOUR,
+        WALK,
+    }
+
+    const string ScreenClass = "PlayerGo";
+
+    public required TouchInputManager touchInputManager;
+    public required Camera camera;
+    public required SunManager sunManager;
+
+    /// <summary>The play screen's controls that the explorer follows or shows.</summary>
+    public required Slider timeOfDayValueSlider;
+
+    public required SceneObject backButton;
+
+    UnpackerManager unpackerManager = null!;
+
+    public void ToSpin() => ChangeState(MODE.SPIN);
+
+    public void ToTour() => ChangeState(MODE.TOUR);
+
+    public void ToWalk() => ChangeState(MODE.WALK);
+
+    public MODE GetMode() => GetState() as MODE? ?? MODE.SPIN;
+
+    protected override void OnStart()
+    {
+        unpackerManager = UnpackerManager.instance!;
+        Initialize<MODE>();
+        unpackerManager.onUnpackComplete.Add(HandleUnpackerComplete);
+        timeOfDayValueSlider.Changed.Add(UpdateSky);
+        ChangeBackgroundColor(BlankSky);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (backgroundLerpValue > 0)
+            LerpBackground();
+    }
+
+    static float ClampPitch(float pitch) => Math.Clamp(pitch, -90, 90);
+
+    static Vector3 Turned(Vector3 angles, Vector2 drag) => new(ClampPitch(angles.X - drag.Y), angles.Y + drag.X, 0);
+
+    void HandleUnpackerComplete(Bounds bounds)
+    {
+        Log.Info("Explorer >> HandleUnpackerComplete");
+        FrameModel();
+        awaitsFirstPose = true;
+        tour = Tour.Of(unpackerManager);
+        walker.Fit(unpackerManager.modelScale, capsuleHeight, capsuleCenter);
+    }
+
+    void PlaceCamera(Vector3 position, Quaternion rotation) => (camera.Transform.Position, camera.Transform.Rotation) = (position, rotation);
+}

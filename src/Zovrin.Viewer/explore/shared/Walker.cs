@@ -1,0 +1,59 @@
+namespace Zovrin.Explore;
+
+/// <summary>The walking character: its size, where it fits, and its weight. Its object stands where its feet are.</summary>
+public sealed class Walker : Component
+{
+    // In the model's own units.
+    const float capsuleRadius = 0.2f, skinWidth = 0.08f, stepOffset = 0.3f, gravityY = -9.81f;
+
+    public required CharacterBody characterController;
+
+    /// <summary>A child of the walker, at the height of its eyes.</summary>
+    public required Transform headPosition;
+
+    /// <summary>The vertical speed.</summary>
+    public float currentForce;
+
+    /// <summary>Scales the character and gravity to the model. The two heights are in the model's own units.</summary>
+    public void Fit(float modelScale, float height, float centreHeight)
+    {
+        CharacterBody body = characterController;
+        (body.Height, body.Radius) = (height * modelScale, capsuleRadius * modelScale);
+        (body.SkinWidth, body.StepHeight) = (skinWidth * modelScale, stepOffset * modelScale);
+        body.Center = Vector3.Up * centreHeight * modelScale;
+        headPosition.LocalPosition = Vector3.Up * (body.Height - body.Radius / 2);
+        Physics.Gravity = Vector3.Up * gravityY * modelScale;
+    }
+
+    /// <summary>Where the character would stand if it were dropped along a ray, if it has room there.</summary>
+    public Vector3? LandingAlong(Ray ray) => Reach(ray, Layers.Zov) is { } point ? TryTeleport(point) : null;
+
+    /// <summary>Where a ball as wide as the character stops on its way along a ray.</summary>
+    public Vector3? Reach(Ray ray, LayerMask layers) => Physics.SphereCast(ray, characterController.Radius, layers, out CastHit hit)
+        ? ray.At(hit.Distance - characterController.SkinWidth)
+        : null;
+
+    /// <summary>The place on the ground at a point, if the character has room there. Glass is no ground, but is in the way.</summary>
+    public Vector3? TryTeleport(Vector3 position)
+    {
+        (float height, float radius) = (characterController.Height, characterController.Radius);
+        return Reach(new(position + Vector3.Up * height, Vector3.Down), Layers.Zov) is { } low
+            && !Physics.Overlaps(new(low, low + Vector3.Up * (height - 2 * radius), radius), LayerMask.All)
+                ? low + Vector3.Down * radius
+                : null;
+    }
+
+    /// <summary>One frame of gravity, after a step over the ground if there is one.</summary>
+    /// <param name="jumpSpeed">Replaces the vertical speed.</param>
+    public void Move(Vector3 step = default, float? jumpSpeed = null)
+    {
+        (float gravity, float dt) = (Physics.Gravity.Y, Time.Delta);
+        bool stopped = (characterController.Collisions, currentForce) is (Collisions.Below, < 0) or (Collisions.Above, > 0);
+        currentForce = jumpSpeed ?? (stopped ? 0 : currentForce + gravity * dt);
+        if (step != Vector3.Zero)
+            characterController.Move(step);
+        characterController.Move(Vector3.Up * (currentForce * dt + gravity * dt * dt / 2));
+    }
+
+    public bool IsBelow(Bounds modelBounds) => Transform.Position.Y < modelBounds.Min.Y;
+}

@@ -1,0 +1,31 @@
+namespace Zovrin.Play;
+
+/// <summary>
+/// Gives a view that has come to rest the ambient occlusion that a moving one cannot afford. The camera then keeps that picture,
+/// and draws the model again only when something in it changes.
+/// </summary>
+public sealed class FrameFreezer : Component
+{
+    const float renderingDelay = 0.1f, FadeSeconds = 0.15f;
+
+    /// <summary>The camera's effect. Its values in the scene are those of the still picture.</summary>
+    public required AmbientOcclusion SSAO;
+
+    public required Transform[] trackedTransforms;
+
+    MoveWatcher watcher = null!;
+    float ssaoTargetIntensity, ssaoTargetRadius, stillFor;
+
+    protected override void OnStart()
+    {
+        watcher = new(trackedTransforms);
+        (ssaoTargetIntensity, ssaoTargetRadius) = (SSAO.Intensity, SSAO.Radius);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        stillFor = watcher.TakeMove() ? 0 : stillFor + Time.Delta;
+        float part = Maths.Clamp01((stillFor - renderingDelay) / FadeSeconds);
+        (SSAO.Intensity, SSAO.Radius) = (ssaoTargetIntensity * part, ssaoTargetRadius * part);
+    }
+}
