@@ -48,6 +48,7 @@ public sealed class Deeplinker : Component
         {
             UnpackerManager.Discard();
             Log.Info($"Deeplinker << Deeplinker and modelID << {toBeFetchedURL} << Open player scene");
+            PlayConductorGo.LoadPlayScene(toBeFetchedURL);
         }
         else
         {

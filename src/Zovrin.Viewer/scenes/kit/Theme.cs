@@ -31,6 +31,9 @@ public static class Theme
 
     public static readonly Color Scrim = Color.Bytes(28, 22, 44, 120);
 
+    /// <summary>What one play mode fades out to, and the next one fades in from.</summary>
+    public static readonly Color Veil = Color.Bytes(16, 14, 22);
+
     public static readonly Shadow Resting = new(Color.Bytes(40, 24, 80, 20), Blur: 10, Drop: 2);
     public static readonly Shadow Floating = new(Color.Bytes(24, 16, 48, 50), Blur: 16, Drop: 3);
     public static readonly Shadow Lifted = new(Color.Bytes(24, 16, 48, 64), Blur: 40, Drop: 12);

@@ -1,0 +1,67 @@
+using System.Globalization;
+
+namespace Zovrin.Fetch.UI;
+
+/// <summary>The content of the loading screen: the model's preview and title, and how far the loading has come.</summary>
+public sealed class LoadingManagerUI : Component
+{
+    const float FadeSeconds = 1;
+
+    /// <summary>Shows the preview.</summary>
+    public required Image ed_BGImage;
+    public required Label ed_progress;
+    public required Image progressBar;
+
+    /// <summary>Every place where the model's title stands.</summary>
+    public required IReadOnlyList<Label> titles;
+
+    /// <summary>Lies over all the rest during a switch of mode, in which nothing is loaded.</summary>
+    public required SceneObject veil;
+
+    Task<Picture?>? decoding;
+
+    public void ResetLoading(string title, bool isModeSwitch)
+    {
+        (veil.Active, ed_BGImage.Object.Active, decoding) = (isModeSwitch, false, null);
+        (ed_progress.Text, progressBar.FillAmount) = ("", 0);
+        SetTitle(title);
+    }
+
+    /// <summary>An empty title leaves the scene's own words standing.</summary>
+    public void SetTitle(string title)
+    {
+        if (title == "")
+            return;
+
+        foreach (Label label in titles)
+            label.Text = title;
+    }
+
+    public void SetProgressValue(float progress)
+    {
+        string text = MathF.Round(progress * 100, MidpointRounding.AwayFromZero).ToString(CultureInfo.InvariantCulture) + "%";
+        if (text == ed_progress.Text)
+            return;
+
+        (ed_progress.Text, progressBar.FillAmount) = (text, progress);
+        Log.Info($"loadingScreen : {text}");
+    }
+
+    /// <summary>Fades an image file in. It is decoded on another thread, so that it never holds the model up.</summary>
+    public void SetLoadingSnapshot(byte[] snapshotData) => decoding = Task.Run(() => Picture.Decode(snapshotData));
+
+    protected override void OnUpdate()
+    {
+        if (decoding is not { IsCompleted: true } decoded)
+            return;
+
+        decoding = null;
+        if (decoded.Result is not { } picture)
+            return;
+
+        ed_BGImage.Texture = Own(new Texture(picture) { Filter = TextureFilter.Trilinear });
+        (ed_BGImage.Object.Active, ed_BGImage.Opacity) = (true, 0);
+        ed_BGImage.CrossFade(1, FadeSeconds);
+        Log.Info("Set loading snapshot OK");
+    }
+}

@@ -1,0 +1,33 @@
+using Zovrin.Play;
+using Zovrin.SharedFetcher.Descriptors;
+
+namespace Zovrin.App;
+
+/// <summary>The conductor of the virtual-reality scene.</summary>
+public sealed class PlayConductorVR() : PlayConductor(Entry, kind: "VR", screenClass: "PlayerVR")
+{
+    public const string SceneName = "PlayVR";
+
+    static readonly PlayEntry Entry = new(SceneName);
+
+    public required IPlayManager playManager;
+
+    public static string modelUrl => Entry.modelUrl;
+
+    public static ModelDescriptor? modelDescriptor => Entry.modelDescriptor;
+
+    protected override IPlayManager Manager => playManager;
+
+    protected override bool ErrorsShowStatusBar => true;
+
+    public static void LoadPlayScene(string toBeFetchedUrl) => Entry.Open(toBeFetchedUrl);
+
+    public static void LoadPlayScene(ModelDescriptor toBeFetchedDescriptor) => Entry.Open(toBeFetchedDescriptor);
+
+    /// <summary>Starts the mode afresh, for when the user comes back from the system's settings.</summary>
+    public void OnOpenSettingBtn()
+    {
+        playManager.EnterPlay();
+        StorageAccessManager.OpenSettings();
+    }
+}

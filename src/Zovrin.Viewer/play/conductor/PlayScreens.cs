@@ -1,0 +1,29 @@
+using Zovrin.Fetch.UI;
+
+namespace Zovrin.App;
+
+/// <summary>The screens between which a conductor switches.</summary>
+public sealed class PlayScreens
+{
+    public required LoadingManagerUI loadingManagerUI;
+    public required PasswordManagerUI passwordManagerUI;
+    public required SceneObject loadingScreen, passwordScreen, playScreen;
+    public required SceneObject wrongQRCodeErrorScreen, modelNotFoundErrorScreen, noNetworkErrorScreen;
+    public required SceneObject notEnoughStorageErrorScreen, somethingWrongErrorScreen;
+
+    /// <summary>Shown together with the play screen. AR has none.</summary>
+    public SceneObject? onboardingScreen;
+
+    /// <summary>Shows one screen and hides the others.</summary>
+    public void Show(SceneObject shown)
+    {
+        ReadOnlySpan<SceneObject> all =
+        [
+            loadingScreen, passwordScreen, playScreen, wrongQRCodeErrorScreen, modelNotFoundErrorScreen, noNetworkErrorScreen,
+            notEnoughStorageErrorScreen, somethingWrongErrorScreen,
+        ];
+        foreach (SceneObject screen in all)
+            screen.Active = screen == shown;
+        onboardingScreen?.Active = shown == playScreen;
+    }
+}

@@ -1,0 +1,48 @@
+using Zovrin.Play;
+
+namespace Zovrin.Screens;
+
+/// <summary>First-use help: small cards under the title, which leave the model free to be tried on.</summary>
+public static class Onboarding
+{
+    const float SecondsPerTip = 8;
+
+    /// <param name="Mouse">How it is done with the mouse and the keys.</param>
+    /// <param name="Touch">How it is done with fingers.</param>
+    public sealed record Tip(Icon Icon, string Title, string Mouse, string? Touch = null);
+
+    /// <summary>A hidden layer, which plays its tips once it is shown. The stored setting <paramref name="key"/> counts them.</summary>
+    public static OnboardingSequence Sequence(string key, params IReadOnlyList<Tip> tips)
+    {
+        OnboardingSequence sequence = null!;
+        SceneObject[] cards = [.. tips.Select(Card)];
+        SceneObject layer = Layouts.Column(cards).Padded(new(Space.L, 0)).At(Anchor.Fill, new(0, 76, 0, 0)).Named(key).Hidden();
+        return sequence = layer.Add(new OnboardingSequence
+        {
+            canvasGroup = layer.Add<OpacityGroup>(),
+            prefString = key,
+            onboardingScreens = cards,
+            autoDelay = SecondsPerTip,
+        });
+
+        SceneObject Card(Tip tip, int index) => Panels.Card(
+                Layouts.Row(
+                    Pictures.Emblem(tip.Icon, size: 56).Aligned(Align.Start),
+                    Layouts.Column(
+                        Texts.Heading(tip.Title),
+                        Texts.Body(tip.Mouse),
+                        tip.Touch is null ? null : Texts.Note(tip.Touch)).Gap(2).Growing()).Gap(Space.L),
+                Layouts.Row(
+                    tips.Count == 1 ? null : Indicators.Dots(tips.Count).With<SequenceProgressUI>(dots => dots.Index = index),
+                    Layouts.Spacer(),
+                    index == tips.Count - 1 ? null : Buttons.Quiet("Skip", () => sequence.SkipOnboarding()).Sized(height: 36),
+                    Buttons.Secondary(index == tips.Count - 1 ? "Got it" : "Next", Next).Sized(height: 36)).Gap(Space.XS))
+            .With<Image>(card => card.Shadow = Theme.Floating).NoWiderThan(420).Hidden();
+
+        void Next()
+        {
+            PlayConductor.PlayNextSound();
+            sequence.NextOnboarding();
+        }
+    }
+}
