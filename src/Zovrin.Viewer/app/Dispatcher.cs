@@ -102,5 +102,6 @@ public sealed class Dispatcher : Component
             yield break;
 
         Analyser.instance?.TrackStart();
+        Scenes.Load("Scan");
     }
 }

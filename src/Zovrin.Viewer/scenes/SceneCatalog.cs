@@ -12,5 +12,6 @@ public static class SceneCatalog
         Screen.Backdrop = Theme.Backdrop;
         KeyList.Listen();
         Scenes.Register(First, DispatcherScene.Build);
+        Scenes.Register("Scan", ScanScene.Build);
     }
 }

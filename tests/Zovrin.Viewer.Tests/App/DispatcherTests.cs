@@ -101,6 +101,7 @@ public sealed class DispatcherTests : IDisposable
 
     Dispatcher Start()
     {
+        Scenes.Register("Scan", () => { });
         new SceneObject("Analyser").Add<Analyser>();
         new SceneObject("Deeplinker").Add<Deeplinker>();
         Dispatcher dispatcher = new SceneObject("Dispatcher").Add(new Dispatcher

@@ -143,6 +143,8 @@ public sealed class HostedServicesTests : IDisposable
         var versionManager = host.Add<VersionManager>();
         versionManager.onAppUpdateResponse.Add(upToDate.Add);
         host.Add<Deeplinker>();
+        host.KeepAcrossScenes = true;
+        Scenes.Register("Scan", () => { });
         host.Add(new Dispatcher { setEnvCanvas = new SceneObject("Picker"), versionManager = versionManager });
         var analyser = host.Add<Analyser>();
         device.Step(2);
