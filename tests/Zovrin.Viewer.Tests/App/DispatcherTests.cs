@@ -61,6 +61,7 @@ public sealed class DispatcherTests : IDisposable
     [InlineData("zovrin://library", "https://library/ << Open deck scene")]
     public void A_link_is_routed_once_and_no_launch_is_reported(string link, string route)
     {
+        Scenes.Register(PlayConductorGo.SceneName, () => { });
         device.Services.Links.Deliver(link);
         push.Check.SetResult(ServiceStatus.Available);
         push.Subscription.SetResult();

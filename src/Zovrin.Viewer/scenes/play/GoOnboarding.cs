@@ -25,5 +25,7 @@ public static class GoOnboarding
 
     public static OnboardingSequence Walk() => Onboarding.Sequence(WalkKey,
         new Tip(Icons.Drag, "Look around", "Drag with the left mouse button.", "Touch: drag with one finger."),
-        new Tip(Icons.Walker, "Walk", "Hold the left mouse button. Esc ends the walk.", "Touch: hold a finger on the picture."));
+        new Tip(Icons.Walker, "Walk and stop", "Click to walk, and again to stop.", "Touch: tap the picture."),
+        new Tip(Icons.Up, "Run and jump", "Double-click to run, right-click to jump. Esc ends the walk.",
+            "Touch: double-tap to run, tap with two fingers to jump."));
 }

@@ -1,0 +1,57 @@
+using Zovrin.App;
+using Zovrin.LocalCloud.Models;
+using Zovrin.Play;
+
+namespace Zovrin.Testing;
+
+public partial class TestApp
+{
+    /// <summary>The conductor of the play scene, if that is where the application is.</summary>
+    public PlayConductor? Conductor => Scenes.Roots.Select(root => root.Find<PlayConductor>()).FirstOrDefault(found => found is not null);
+
+    public bool IsPlaying => Conductor?.currentState == PlayConductor.ScreenState.Play;
+
+    /// <summary>Launches by a link straight into Go, as someone who has seen the onboarding of every mode.</summary>
+    /// <param name="model">Picks the model, as in <c>cloud => cloud.House</c>; by default the small reference pack.</param>
+    /// <param name="remoteRendering">Off unless asked for, since it keeps every core busy.</param>
+    public static TestApp Playing(
+        Func<TestCloud, CloudModel>? model = null, int width = 1280, int height = 800, bool remoteRendering = false)
+    {
+        var app = new TestApp(width: width, height: height);
+        try
+        {
+            SettingsValues.isOrvoEnabled = remoteRendering;
+            app.SkipOnboarding();
+            app.Open((model?.Invoke(app.Cloud) ?? app.Cloud.Add()).Link);
+            app.RunUntilPlaying();
+            return app;
+        }
+        catch
+        {
+            app.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Hands the application a link from outside, and runs until it has opened a new play scene for it.</summary>
+    public void Open(string link)
+    {
+        PlayConductor? earlier = Conductor;
+        Services.Links.Deliver(link);
+        RunUntil(() => Conductor is { } conductor && conductor != earlier);
+    }
+
+    /// <summary>Also runs the frames in which the mode sets its screen up.</summary>
+    public void RunUntilPlaying()
+    {
+        RunUntil(() => IsPlaying);
+        Step(2);
+    }
+
+    /// <summary>Has the onboarding of every scene from now on count as seen.</summary>
+    public void SkipOnboarding() => Scenes.Loaded.Add(_ =>
+    {
+        foreach (OnboardingSequence sequence in Scenes.FindAll<OnboardingSequence>())
+            Settings.Set(sequence.prefString, sequence.OnboardingScreensCount);
+    });
+}
