@@ -77,5 +77,6 @@ public sealed class Cloud : IDisposable
         new VersionService(),
         new StatisticsService(this),
         new PushService(),
+        new AccountService(this),
     ];
 }

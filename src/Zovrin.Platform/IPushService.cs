@@ -19,6 +19,8 @@ public interface IPushService
 
     Task Subscribe(string topic);
 
+    Task Unsubscribe(string topic);
+
     /// <summary>The next data message, if any.</summary>
     IReadOnlyDictionary<string, string>? TakeMessage();
 

@@ -3,6 +3,7 @@ using Zovrin.LocalCloud;
 using Zovrin.LocalCloud.Models;
 using Zovrin.LocalCloud.Samples;
 using Zovrin.LocalCloud.Server;
+using Zovrin.LocalCloud.Services;
 using Zovrin.Platform;
 
 namespace Zovrin.Testing;
@@ -42,6 +43,8 @@ public sealed class TestCloud : IDisposable
     public Faults Faults => Cloud.Faults;
 
     public ModelStore Models => Cloud.Models;
+
+    public AccountService Account => Cloud.Service<AccountService>();
 
     public CloudModel House => Models.Find(SampleModels.House.Id)!;
 

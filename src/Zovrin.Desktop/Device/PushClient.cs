@@ -18,7 +18,7 @@ public sealed class PushClient(BuildConfig config, HttpService http) : IPushServ
     static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(20);
 
     readonly CancellationTokenSource ending = new();
-    readonly HashSet<string> topics = [];
+    readonly Dictionary<string, CancellationTokenSource> topics = [];
     readonly ConcurrentQueue<IReadOnlyDictionary<string, string>> messages = new();
     readonly ConcurrentQueue<string> notifications = new();
     int newModels;
@@ -30,10 +30,15 @@ public sealed class PushClient(BuildConfig config, HttpService http) : IPushServ
     /// <summary>Done at once: the subscription holds from now on, whenever the server can be reached.</summary>
     public Task Subscribe(string topic)
     {
-        if (topics.Add(topic))
-            _ = Task.Run(() => KeepListening(topic));
+        if (!topics.ContainsKey(topic))
+        {
+            CancellationToken cancel = (topics[topic] = CancellationTokenSource.CreateLinkedTokenSource(ending.Token)).Token;
+            _ = Task.Run(() => KeepListening(topic, cancel));
+        }
         return Task.CompletedTask;
     }
+
+    public Task Unsubscribe(string topic) => topics.Remove(topic, out var subscription) ? subscription.CancelAsync() : Task.CompletedTask;
 
     public IReadOnlyDictionary<string, string>? TakeMessage() => messages.TryDequeue(out var message) ? message : null;
 
@@ -43,42 +48,42 @@ public sealed class PushClient(BuildConfig config, HttpService http) : IPushServ
 
     public void Dispose() => ending.Cancel();
 
-    async Task KeepListening(string topic)
+    async Task KeepListening(string topic, CancellationToken cancel)
     {
-        for (TimeSpan retry = FirstRetry; !ending.IsCancellationRequested; retry = retry * 2 < LongestRetry ? retry * 2 : LongestRetry)
+        for (TimeSpan retry = FirstRetry; !cancel.IsCancellationRequested; retry = retry * 2 < LongestRetry ? retry * 2 : LongestRetry)
         {
             try
             {
                 using var socket = new ClientWebSocket();
-                await Connect(socket, topic);
+                await Connect(socket, topic, cancel);
                 retry = FirstRetry;
-                await Listen(socket);
+                await Listen(socket, cancel);
             }
-            catch (Exception exception) when (!ending.IsCancellationRequested)
+            catch (Exception exception) when (!cancel.IsCancellationRequested)
             {
                 Log.Info($"PushClient >> Not connected: {exception.GetBaseException().Message}");
             }
-            await Task.Delay(retry, ending.Token);
+            await Task.Delay(retry, cancel);
         }
     }
 
-    async Task Connect(ClientWebSocket socket, string topic)
+    async Task Connect(ClientWebSocket socket, string topic, CancellationToken cancel)
     {
         // Without pings, a connection that died while the computer slept would seem merely quiet.
         socket.Options.KeepAliveTimeout = AnswerLimit;
         socket.Options.SetRequestHeader("x-mobile-token", config.RequestToken);
 
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(ending.Token);
+        using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         limit.CancelAfter(AnswerLimit);
         await socket.ConnectAsync(new Uri($"{config.PushUrl}/topics/{Uri.EscapeDataString(topic)}"), http.Client, limit.Token);
     }
 
-    async Task Listen(ClientWebSocket socket)
+    async Task Listen(ClientWebSocket socket, CancellationToken cancel)
     {
         var buffer = new byte[LongestMessage];
         for (int length = 0; length < buffer.Length;)
         {
-            ValueWebSocketReceiveResult part = await socket.ReceiveAsync(buffer.AsMemory(length), ending.Token);
+            ValueWebSocketReceiveResult part = await socket.ReceiveAsync(buffer.AsMemory(length), cancel);
             if (part.MessageType == WebSocketMessageType.Close)
                 return;
 

@@ -29,6 +29,8 @@ public static class Exchanges
     public static Task Error(this HttpContext context, int status, string name, string message, int code = 0) =>
         context.Json(new ErrorDescriptor { code = code, message = message, name = name, status_code = status }, status);
 
+    public static Task NoContent(this HttpContext context) => context.Bytes(default, "", 204);
+
     public static async Task Bytes(this HttpContext context, ReadOnlyMemory<byte> body, string contentType, int status = 200)
     {
         context.Response.StatusCode = status;

@@ -17,6 +17,12 @@ public sealed class PushService : ICloudService
     public void Send(string topic, params (string Key, string Value)[] data) =>
         TopicOf(topic).Waiting.Writer.TryWrite(JsonUtils.Serialize(data.ToDictionary()));
 
+    /// <summary>Drops the messages that are waiting for a device.</summary>
+    public void Discard(string topic)
+    {
+        while (TopicOf(topic).Waiting.Reader.TryRead(out _)) { }
+    }
+
     public void Map(CloudRoutes routes) => routes.Guarded("push", "GET", "/topics/{topic}", Serve);
 
     static async Task Deliver(ChannelReader<string> waiting, WebSocket socket, CancellationToken cancel)

@@ -18,7 +18,6 @@ public sealed class StatisticsService(Cloud cloud) : ICloudService
             return context.Error(400, "BAD_REQUEST", "A report needs a subject and a device.");
 
         counts.Change(all => all[report] = all.GetValueOrDefault(report) + 1);
-        context.Response.StatusCode = 204;
-        return Task.CompletedTask;
+        return context.NoContent();
     }
 }

@@ -1,3 +1,4 @@
+using Zovrin.Pro;
 using Zovrin.SharedFetcher.Fetch;
 using Zovrin.SharedFetcher.Tools;
 
@@ -114,7 +115,7 @@ public sealed class Analyser : Component
         var request = new WebRequest(url, "POST", form);
         request.SetRequestHeader("Content-Type", "application/x-www-form-urlencoded");
         FetchManager.AddRequestToken(request);
-        request.SetRequestHeader("x-account-email", "");
+        request.SetRequestHeader("x-account-email", AccountManager.account.email);
         request.onSuccess.Add(LogAnswer);
         request.onError.Add(LogAnswer);
         Run(request.Send());

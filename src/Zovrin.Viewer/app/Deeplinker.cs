@@ -1,3 +1,4 @@
+using Zovrin.Pro;
 using Zovrin.SharedFetcher.Tools;
 using Zovrin.Unpack;
 
@@ -9,6 +10,9 @@ namespace Zovrin.DeepLinker;
 /// </summary>
 public sealed class Deeplinker : Component
 {
+    /// <summary>The scene's account client. A scene that has no other use for one may leave it to this component to add.</summary>
+    public AccountManager accountManager = null!;
+
     static string dynlinkLoading = "";
 
     static Deeplinker() => Runtime.OnLaunch(() =>
@@ -120,6 +124,8 @@ public sealed class Deeplinker : Component
         }
     }
 
+    protected override void OnCreate() => accountManager ??= Object.Add<AccountManager>();
+
     protected override void OnStart() => ClearPendingLink();
 
     // One of each a frame: a link replaces the scene, and whatever follows it is for the next scene to handle.
@@ -159,7 +165,9 @@ public sealed class Deeplinker : Component
 
     void Unpair()
     {
+        accountManager.DeleteUnpairedModels();
         onNotifReceived.Raise();
+        accountManager.onUnpairSuccess.Raise();
     }
 
     sealed record DataClass(string? data);

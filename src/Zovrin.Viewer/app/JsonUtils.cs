@@ -40,7 +40,11 @@ public static class JsonUtils
         }
         catch (Exception exception)
         {
-            Log.Error($"JsonUtils >> Deserialize >> {typeof(T).Name} >> {exception.Message}");
+            // The reader's own message may quote the text, and the text may hold tokens.
+            string reason = exception is JsonException json
+                ? $"Unreadable at line {json.LineNumber + 1}, byte {json.BytePositionInLine}"
+                : exception.Message;
+            Log.Error($"JsonUtils >> Deserialize >> {typeof(T).Name} >> {reason}");
             return default;
         }
     }

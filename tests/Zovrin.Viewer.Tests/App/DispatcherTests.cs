@@ -126,6 +126,8 @@ public sealed class DispatcherTests : IDisposable
 
         public Task<ServiceStatus> CheckDependencies() => Check.Task;
 
+        public Task Unsubscribe(string topic) => Task.CompletedTask;
+
         public Task Subscribe(string topic)
         {
             Topic = topic;

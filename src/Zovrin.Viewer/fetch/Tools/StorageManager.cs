@@ -54,8 +54,9 @@ public static partial class StorageManager
     public static Result SaveBinaryFile(string path, string fileName, byte[] bytes) =>
         Save(path, fileName, "SaveBinaryFile", "Directory not exist : ", file => AtomicFile.Write(file, bytes));
 
-    public static Result SaveTextFile(string path, string fileName, string text) =>
-        Save(path, fileName, "SaveTextFile", "Directory does not exist : ", file => AtomicFile.Write(file, Encoding.UTF8.GetBytes(text)));
+    public static Result SaveTextFile(string path, string fileName, string text, bool ownerOnly = false) =>
+        Save(path, fileName, "SaveTextFile", "Directory does not exist : ",
+            file => AtomicFile.Write(file, Encoding.UTF8.GetBytes(text), ownerOnly));
 
     /// <summary>Where a download can grow until it is whole: outside every model's and pack's folder, but on their disk.</summary>
     public static string NewDownloadPath() => Path.Combine(sharedCachePath, Guid.NewGuid().ToString("N") + DownloadSuffix);
