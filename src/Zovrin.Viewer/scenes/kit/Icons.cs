@@ -72,6 +72,7 @@ public static class Icons
         "M10.2 10.2a3.25 3.25 0 1 0 4.4 4.5M3.5 3.5l17.5 17.5");
     public static readonly Icon Picture = Line(
         Frame(3.5f, 4.5f, 17, 15, 2.5f), "M3.75 16.5L9 11.5l7.5 7.75M13.5 16l2.5-2.25 4.25 3.5", Circle(15.5f, 9, 0.75f));
+    public static readonly Icon Busy = Line("M12 4a8 8 0 1 1-8 8");
     public static readonly Icon Sparkle = Line(
         "M10.5 6c.7 4.5 3 6.8 7.5 7.5-4.5.7-6.8 3-7.5 7.5-.7-4.5-3-6.8-7.5-7.5 4.5-.7 6.8-3 7.5-7.5zM18.5 3v5M16 5.5h5");
     public static readonly Icon Eye = Line(

@@ -1,0 +1,182 @@
+using Zovrin.Play;
+
+/// <summary>
+/// A play scene's client of the remote renderer, which users know as Fulgenation. It asks for a fine picture of the view
+/// whenever the camera rests, or on demand, and lays it over the live one until the camera moves.
+/// </summary>
+public sealed partial class OrvoManager : Component
+{
+    public enum OrvoType
+    {
+        GoScale,
+        VRScale,
+    }
+
+    public enum RenderType
+    {
+        /// <summary>An image of the screen's size, over the view.</summary>
+        Flat,
+
+        /// <summary>All round, with the left eye's picture above the right eye's.</summary>
+        ODS,
+
+        /// <summary>All round, for both eyes alike.</summary>
+        ODM,
+    }
+
+    public enum RenderMode
+    {
+        AUTOMATIC,
+        ONDEMAND,
+    }
+
+    public enum OrvoState
+    {
+        CLOSED,
+        INITIALIZING,
+        INITIALISED,
+    }
+
+    const float RestTime = 0.1f;
+
+    public required Camera cameraObject;
+    public required SunManager sunManager;
+
+    /// <summary>A move of either of the first two, typically the camera and the sun, makes an image out of date.</summary>
+    public required Transform[] trackedTransforms;
+
+    /// <summary>The placed model, whose pose then goes with each request.</summary>
+    public Transform? model;
+
+    /// <summary>The AR camera's projection, from which a request for a given pose takes its field of view.</summary>
+    public Matrix4x4 projectionMatrix = Camera.Perspective(60, 1, 0.1f, 1000);
+
+    public readonly Signal onOrvoInitialized = new(), onOrvoRequest = new(), onOrvoRequestAck = new(), onOrvoRenderStart = new();
+
+    /// <summary>The image that was asked for has come. It is shown in this same frame.</summary>
+    public readonly Signal onOrvoRendered = new();
+
+    public readonly Signal onOrvoError = new(), onRenderError = new(), onNoNetwork = new();
+    public readonly Signal onOrvoStoped = new(), onOrvoCanceled = new();
+
+    OrvoType orvoType;
+    MoveWatcher? watcher;
+    Vector2 screenSize;
+    float renderingTimer;
+    bool shouldInit, switchClayMode;
+
+    static OrvoManager() => Runtime.OnLaunch(() => (instance, orvoSettingActivated) = (null, false));
+
+    public static OrvoManager? instance { get; private set; }
+
+    /// <summary>Whether the user had remote rendering on as this scene began.</summary>
+    public static bool orvoSettingActivated { get; private set; }
+
+    public RenderMode renderMode { get; private set; }
+
+    public RenderType renderType { get; private set; }
+
+    public void ActivateOrvo(bool activate, OrvoType type, RenderMode mode)
+    {
+        if (!orvoSettingActivated)
+            return;
+
+        shouldInit = activate;
+        if (activate)
+        {
+            (renderingTimer, orvoType, renderMode) = (RestTime, type, mode);
+        }
+        else if (orvoState == OrvoState.INITIALISED)
+        {
+            HandleClose("switched off");
+            HideOrvoRendering();
+            HideCameraRendering();
+        }
+    }
+
+    public void SetRenderType(RenderType type)
+    {
+        // First, while it is still known what kind of image is showing.
+        HideOrvoRendering();
+        renderType = type;
+        if (type == RenderType.Flat)
+            return;
+
+        sphereLeft?.Object.Active = type == RenderType.ODS;
+        sphereRight?.Object.Active = type == RenderType.ODS;
+        sphereMono?.Object.Active = type == RenderType.ODM;
+    }
+
+    /// <summary>Takes the image away. The next frame counts as a move, so that one with the new look follows.</summary>
+    public void SwitchClay()
+    {
+        HideOrvoRendering();
+        switchClayMode = true;
+    }
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        // Before anything starts, so that no status tab sees the value that the previous scene left.
+        orvoSettingActivated = SettingsValues.isOrvoEnabled;
+    }
+
+    protected override void OnStart()
+    {
+        watcher = trackedTransforms is [var first, var second, ..] ? new MoveWatcher(first, second) : null;
+        screenSize = Screen.Size;
+        SetSphereAlpha(0);
+        firstProbe = Run(TestOrvoReachability());
+    }
+
+    protected override void OnLateUpdate()
+    {
+        while (ws?.TryTake() is { } happening)
+            Handle(happening);
+
+        bool cameraImmobile = CameraIsImmobile();
+        if (!cameraImmobile && (orvoIsDisplayed || (dataSentToOrvo && renderMode == RenderMode.AUTOMATIC)))
+        {
+            HideOrvoRendering();
+            HideCameraRendering();
+        }
+
+        if (!shouldInit)
+            return;
+        if (orvoState == OrvoState.CLOSED)
+            StartSession();
+        if (orvoState != OrvoState.INITIALISED)
+            return;
+
+        if (renderMode == RenderMode.AUTOMATIC && cameraImmobile && !dataSentToOrvo && !orvoIsDisplayed)
+            SendDataToOrvo();
+        if (haveToDisplayOrvo)
+            RenderOrvo();
+    }
+
+    protected override void OnDestroy()
+    {
+        ws?.Dispose();
+        orvoTexture?.Dispose();
+        SetSphereAlpha(0);
+        if (instance == this)
+            instance = null;
+    }
+
+    bool CameraIsImmobile()
+    {
+        // It also counts as a move, so that nothing is asked while the window's edge is being dragged.
+        bool resized = renderType == RenderType.Flat && screenSize != Screen.Size;
+        screenSize = Screen.Size;
+        if (resized)
+            HideOrvoRendering();
+
+        if (watcher is null)
+            return true;
+
+        bool moved = watcher.TakeMove() || switchClayMode || resized;
+        switchClayMode = false;
+        renderingTimer = moved ? RestTime : renderingTimer - Time.Delta;
+        return renderingTimer <= 0;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Collections.Concurrent;
+using System.Net.WebSockets;
+using System.Text;
+using System.Threading.Channels;
+
+/// <summary>
+/// The connection to the rendering server. It works in the background, where it also decodes the images, and queues all that
+/// happens for the main thread to take.
+/// </summary>
+sealed class OrvoSocket : IDisposable
+{
+    const int LongestFrame = 64 << 20;
+
+    readonly ConcurrentQueue<Event> events = new();
+    readonly Channel<string> outbox = Channel.CreateUnbounded<string>();
+    readonly CancellationTokenSource ending = new();
+
+    public OrvoSocket(Uri address, HttpMessageInvoker client) => Task.Run(() => Live(address, client));
+
+    public Event? TryTake() => events.TryDequeue(out Event? next) ? next : null;
+
+    public void Send(string text) => outbox.Writer.TryWrite(text);
+
+    /// <summary>Sends what is queued and says goodbye, but waits only a moment for a server that does not answer.</summary>
+    public void Dispose()
+    {
+        if (outbox.Writer.TryComplete())
+            ending.CancelAfter(TimeSpan.FromSeconds(1));
+    }
+
+    async Task Live(Uri address, HttpMessageInvoker client)
+    {
+        using var socket = new ClientWebSocket();
+        // A server that vanishes without closing would otherwise be waited for without end.
+        socket.Options.KeepAliveTimeout = TimeSpan.FromSeconds(30);
+        try
+        {
+            await socket.ConnectAsync(address, client, ending.Token);
+            events.Enqueue(new Opened());
+            await await Task.WhenAny(Write(socket), Read(socket));
+        }
+        catch (Exception exception) when (exception is WebSocketException or IOException or OperationCanceledException)
+        {
+            events.Enqueue(new Failed(exception.GetBaseException().Message));
+        }
+        finally
+        {
+            events.Enqueue(new Closed(socket.CloseStatusDescription ?? ""));
+        }
+    }
+
+    async Task Write(WebSocket socket)
+    {
+        await foreach (string text in outbox.Reader.ReadAllAsync(ending.Token))
+            await socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, endOfMessage: true, ending.Token);
+        await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, ending.Token);
+    }
+
+    async Task Read(WebSocket socket)
+    {
+        using var frame = new MemoryStream();
+        var chunk = new byte[64 << 10];
+        while (await socket.ReceiveAsync(chunk, ending.Token) is { MessageType: not WebSocketMessageType.Close } part)
+        {
+            frame.Write(chunk, 0, part.Count);
+            if (frame.Length > LongestFrame)
+                throw new IOException("The server's message is too long.");
+            if (!part.EndOfMessage)
+                continue;
+
+            ReadOnlySpan<byte> bytes = frame.GetBuffer().AsSpan(0, (int)frame.Length);
+            events.Enqueue(part.MessageType == WebSocketMessageType.Text
+                ? new TextFrame(Encoding.UTF8.GetString(bytes))
+                : new ImageFrame(Picture.Decode(bytes)));
+            frame.SetLength(0);
+        }
+    }
+
+    public abstract record Event;
+
+    public sealed record Opened : Event;
+
+    public sealed record TextFrame(string Text) : Event;
+
+    /// <param name="Image">Null where the bytes were none.</param>
+    public sealed record ImageFrame(Picture? Image) : Event;
+
+    public sealed record Failed(string Message) : Event;
+
+    /// <summary>Always the last one.</summary>
+    public sealed record Closed(string Reason) : Event;
+}

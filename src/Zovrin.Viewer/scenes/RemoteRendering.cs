@@ -1,0 +1,105 @@
+using Zovrin.Play;
+
+namespace Zovrin.Screens;
+
+/// <summary>The remote renderer of a play scene, what its images are shown on, and its status tab.</summary>
+public static class RemoteRendering
+{
+    /// <summary>The flat image is part of the camera's picture, and so of its photos. A logo for those goes above this.</summary>
+    public const int OverlayOrder = -10;
+
+    /// <summary>A 360 image covers the model's glass. What is to be seen over it needs a later queue.</summary>
+    public const int SphereQueue = RenderQueue.Transparent + 100;
+
+    const float TabWidth = 176, TabHeight = 34;
+
+    static readonly Shader Panorama = new("Panorama", Shader.Source("panorama.glsl", typeof(RemoteRendering).Assembly))
+    {
+        IsTransparent = true,
+        IsTwoSided = true,
+        IgnoresDepth = true,
+        Queue = SphereQueue,
+    };
+
+    /// <summary>A client whose flat images go when the camera or the sun moves.</summary>
+    public static OrvoManager AddToScene(Camera camera, SunManager sun)
+    {
+        var overlay = new Image { Color = Color.White.WithAlpha(0), BlocksRays = false };
+        Widgets.New("Remote image", Widgets.New("Image").Having(overlay))
+            .Having(new Canvas { Mode = CanvasMode.Camera, Camera = camera, Order = OverlayOrder, BlocksRays = false });
+        return new SceneObject("Remote rendering").Add(new OrvoManager
+        {
+            cameraObject = camera,
+            sunManager = sun,
+            trackedTransforms = [camera.Transform, sun.mainLight.Transform],
+            rawImageOrvo = overlay,
+        });
+    }
+
+    /// <summary>A client of 360 images, which stay while the head turns.</summary>
+    /// <param name="pivot">What carries the head, midway between the eyes. The image goes when this or the sun moves.</param>
+    /// <param name="sky">Seen through the clear parts of an image.</param>
+    public static OrvoManager AddAllRound(Camera camera, SunManager sun, Transform pivot, Material? sky)
+    {
+        var client = new SceneObject("Remote rendering");
+        Mesh mesh = Surround();
+        OrvoManager manager = client.Add(new OrvoManager
+        {
+            cameraObject = camera,
+            sunManager = sun,
+            trackedTransforms = [pivot, sun.mainLight.Transform],
+            skyMaterial = sky,
+            sphereLeft = Sphere("Left sphere", side: -1),
+            sphereRight = Sphere("Right sphere", side: 1),
+            sphereMono = Sphere("Mono sphere", side: 0),
+        });
+        manager.Own(mesh);
+        return manager;
+
+        MeshRenderer Sphere(string name, int side)
+        {
+            var material = new Material(Panorama);
+            material.SetFloat("_Side", side);
+            return new SceneObject(name, pivot.Object).Hidden().Add(new MeshRenderer { Mesh = mesh, Material = material });
+        }
+    }
+
+    /// <summary>The tab comes out of this widget's right side, so that belongs at the edge of the screen.</summary>
+    public static SceneObject StatusTab(out LanguetteManager manager)
+    {
+        SceneObject panel = Layouts.Row(
+                Layouts.Stack(
+                    Pictures.Icon(Icons.Busy, Theme.Accent, 18).As(out Image loadingIcon).Having(new SpinImageLoading()),
+                    Pictures.Icon(Icons.Sparkle, Theme.Accent, 18).As(out Image staticIcon)),
+                Texts.Note("").Colored(Theme.Text).OneLine().As(out Label label))
+            .Gap(Space.S).Padded(new(10, 0)).Sized(TabWidth + TabHeight, TabHeight).At(Anchor.Right, new(0, 0, -TabHeight, 0))
+            .On(Theme.Surface.WithAlpha(0.92f), TabHeight / 2, Theme.Resting).Named("Tab");
+        manager = new LanguetteManager
+        {
+            panel = panel,
+            canvasGroup = panel.Add<OpacityGroup>(),
+            loadingIcon = loadingIcon,
+            staticIcon = staticIcon,
+            label = label,
+            offPosition = new(TabWidth - 36, 0),
+            modes =
+            [
+                new(Icons.Busy, "Fulgenation starting", loading: true, hideAfter: true),
+                new(Icons.Busy, "Refining the view", loading: true),
+                new(Icons.Sparkle, "Fulgenation ready", hideAfter: true, deploy: true),
+                new(Icons.Warning, "Fulgenation failed", hideAfter: true, deploy: true),
+                new(Icons.Offline, "Fulgenation offline", hideAfter: true, deploy: true),
+            ],
+        };
+        panel.Add<PointerEvents>().Clicked.Add(manager.OnTouchLanguette);
+        return Widgets.New("Status tab", panel).Sized(TabWidth + Space.M, TabHeight + Space.XL).With<Box>(box => box.Clips = true)
+            .Having(manager);
+    }
+
+    /// <summary>The shader works from directions alone, so any closed shape around the eye is as good as a sphere.</summary>
+    static Mesh Surround() => new()
+    {
+        Positions = new Vector3[] { new(50, 0, 0), new(0, 0, 50), new(-50, 0, 0), new(0, 0, -50), new(0, 50, 0), new(0, -50, 0) },
+        Indices = new[] { 4, 0, 1, 4, 1, 2, 4, 2, 3, 4, 3, 0, 5, 1, 0, 5, 2, 1, 5, 3, 2, 5, 0, 3 },
+    };
+}
