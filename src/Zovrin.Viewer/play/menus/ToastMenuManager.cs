@@ -1,0 +1,39 @@
+namespace Zovrin.Utils.UI;
+
+/// <summary>Fades a menu out when the screen is left alone, and back in on a touch or a move of the mouse.</summary>
+public sealed class ToastMenuManager : AutoHidingMenu
+{
+    const float touchTimer = 4;
+
+    /// <summary>While it is cleared, every such menu comes back and stays.</summary>
+    public static bool allowToast = true;
+
+    public required OpacityGroup canvasGroup;
+
+    /// <summary>Switched off while it is faded out, so it must not be this component's own object.</summary>
+    public required SceneObject menuPanel;
+
+    float timer;
+
+    static ToastMenuManager() => Runtime.OnLaunch(() => allowToast = true);
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        timer = touchTimer;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (inAnimation)
+            return;
+
+        if (Input.Pointer.IsHeld || Input.Pointer.Delta != Vector2.Zero || (!allowToast && !menuIsUp))
+            timer = touchTimer;
+        else if (allowToast)
+            timer = MathF.Max(timer - Time.Delta, 0);
+        Display(timer > 0);
+    }
+
+    protected override void Present(float amount) => (canvasGroup.Alpha, menuPanel.Active) = (amount, amount > 0);
+}

@@ -1,0 +1,51 @@
+namespace Zovrin.Utils.UI;
+
+/// <summary>Slides a menu away while the user looks around or touches the view, and back once all is calm.</summary>
+public sealed class ToastMenuManagerVr : AutoHidingMenu
+{
+    const float cameraAngleTreshold = 10;
+
+    public float timeOutForMenu = 3, cameraTimeOut = 1;
+
+    /// <summary>The position of this object's box at which the hidden menu waits.</summary>
+    public required Vector2 offPosition;
+
+    public Camera? mainCamera;
+
+    Vector2 realInitialPosition;
+    Vector3 cameraLastForward;
+    float timer, cameraTimer;
+
+    protected override void OnCreate() => realInitialPosition = Object.Box.Position;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        cameraTimer = 0;
+        cameraLastForward = mainCamera?.Transform.Forward ?? default;
+    }
+
+    protected override void OnUpdate()
+    {
+        FollowCamera();
+        if (inAnimation)
+            return;
+
+        bool touched = Input.Pointer.IsHeld, touchesInterface = touched && Canvas.ObjectAt(Input.Pointer.Position) is not null;
+        bool disturbed = cameraTimer > 0 || (touched && !touchesInterface);
+        timer = disturbed ? timeOutForMenu : MathF.Max(timer - Time.Delta, 0);
+
+        // Nothing slides under a finger that is on a control.
+        if (!touchesInterface && (disturbed || timer == 0))
+            Display(!disturbed);
+    }
+
+    protected override void Present(float amount) => Object.Box.Position = Vector2.Lerp(offPosition, realInitialPosition, amount);
+
+    void FollowCamera()
+    {
+        cameraTimer = MathF.Max(cameraTimer - Time.Delta, 0);
+        if (mainCamera is not null && Vector3.Angle(cameraLastForward, mainCamera.Transform.Forward) > cameraAngleTreshold)
+            (cameraLastForward, cameraTimer) = (mainCamera.Transform.Forward, cameraTimeOut);
+    }
+}

@@ -1,0 +1,67 @@
+using Zovrin.Explore;
+
+namespace Zovrin.Play;
+
+/// <summary>The screen of a mode with an explorer, Go or VR: an overview, a tour, and a walker to drop on the model.</summary>
+public abstract class ExplorerScreen : PlayScreen
+{
+    const int LastRepeatedTip = 4;
+
+    public SceneObject playModeUI = null!, tourModeUI = null!, walkModeUI = null!;
+    public OnboardingSequence spinOnboarding = null!, tourOnboarding = null!, walkDropOnboarding = null!, walkOnboarding = null!;
+    public DraggableCharacterUI draggableCharacterUI = null!;
+
+    /// <summary>Says how the walker is used. It hides itself again.</summary>
+    public SceneObject walkerHint = null!;
+
+    public readonly Signal onQuit = new(), onTour = new(), onWalk = new(), onDragCharacter = new(), onDropCharacter = new();
+
+    /// <summary>Whether the back button leaves the model, rather than a tour or a walk.</summary>
+    protected abstract bool IsInFirstMode { get; }
+
+    public override void OnBackButton() => (IsInFirstMode ? onQuit : onBack).Raise();
+
+    public void OnTourButton() => onTour.Raise();
+
+    public void OnWalkButton() => onWalk.Raise();
+
+    public void OnWalkDrag()
+    {
+        walkerHint.Active = false;
+        draggableCharacterUI.OnBeginDrag();
+        onDragCharacter.Raise();
+    }
+
+    public void OnWalkDrop()
+    {
+        draggableCharacterUI.OnEndDrag();
+        onDropCharacter.Raise();
+    }
+
+    public void ExplainWalker() => walkerHint.Active = true;
+
+    public override void ResetUI()
+    {
+        base.ResetUI();
+        Hide(playModeUI, tourModeUI, walkModeUI, walkerHint);
+        Hide(spinOnboarding.Object, tourOnboarding.Object, walkDropOnboarding.Object, walkOnboarding.Object);
+    }
+
+    protected override void OnEnable()
+    {
+        if (spinOnboarding.OnboardingIndex > LastRepeatedTip)
+            spinOnboarding.OnboardingIndex = LastRepeatedTip;
+    }
+
+    protected override void OnStart() => draggableCharacterUI.onWalkDrop.Add(OnWalkDrop);
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        // Followed here, because the control on which the drag began may be gone by now.
+        if (draggableCharacterUI.IsDragged && Input.Pointer.IsHeld)
+            OnWalkDrag();
+    }
+
+    protected override void ReturnFromPhoto() => Show(playModeUI);
+}

@@ -1,0 +1,91 @@
+namespace Zovrin.Play;
+
+public abstract partial class PlayScreen
+{
+    public SceneObject photoPanel = null!, photoVisualContainer = null!, photoDeniedPanel = null!;
+
+    /// <summary>Drawn by the main camera, so that it is in the photo.</summary>
+    public SceneObject zovrinLogo = null!;
+
+    public SnapshotVisualManager photoVisual = null!;
+    public PhotoManagerUI photoOverlay = null!;
+
+    public readonly Signal onTakePhoto = new(), onPhotoSaved = new(), onDiscardPhoto = new(), onSharePhoto = new();
+
+    /// <summary>Whether the photo on the panel has been written to a file.</summary>
+    public bool currentPhotoSaved;
+
+    public virtual void OnPhotoBtn() => onTakePhoto.Raise();
+
+    public void OnPhotoPanelSaveBtn()
+    {
+        if (SaveOnce())
+            onDiscardPhoto.Raise();
+    }
+
+    public void OnPhotoShareBtn()
+    {
+        if (SaveOnce())
+            AtEndOfFrame(onSharePhoto.Raise);
+    }
+
+    /// <summary>Every way out of a photo but saving it: delete, back, and the way back from the denied panel.</summary>
+    public void OnPhotoDeleteBtn() => onDiscardPhoto.Raise();
+
+    /// <summary>Clears the screen for a photo, but for the logo.</summary>
+    public virtual void viewLogo()
+    {
+        ResetUI();
+        ShowCornerButtons(false);
+        Hide(titlePanel, languetteContainer);
+        Show(zovrinLogo);
+    }
+
+    public virtual void SetPhotoPanelSprite(Texture texture)
+    {
+        Show(photoVisualContainer);
+        photoVisual.SetPhotoPanelSprite(texture);
+    }
+
+    /// <summary>Flashes, and then opens the photo panel.</summary>
+    public Routine Flash()
+    {
+        yield return Wait.For(photoOverlay.Flash());
+        ToPhotoPanel();
+    }
+
+    public virtual void ToPhotoPanel() => AtEndOfFrame(() =>
+    {
+        viewLogo();
+        Show(photoPanel, photoVisualContainer);
+    });
+
+    public void ToStorageDeniedErrorScreen()
+    {
+        ResetUI();
+        Screen.Lock = Orientation.Portrait;
+        Show(photoDeniedPanel);
+    }
+
+    public void ClosePhotoPanel() => AtEndOfFrame(() =>
+    {
+        if (currentPhotoSaved)
+            photoOverlay.PhotoSavedConfirm();
+        currentPhotoSaved = false;
+        Hide(photoPanel, photoVisualContainer, photoDeniedPanel, zovrinLogo);
+        Show(titlePanel, languetteContainer, timeOfDaySlider);
+        ShowCornerButtons(true);
+        Screen.Lock = Orientation.Auto;
+        ReturnFromPhoto();
+    });
+
+    /// <summary>Brings back the mode's own controls, after the shared ones.</summary>
+    protected abstract void ReturnFromPhoto();
+
+    bool SaveOnce()
+    {
+        if (!currentPhotoSaved)
+            onPhotoSaved.Raise();
+        return currentPhotoSaved;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Zovrin.Play;
+
+public static class PhotoFiles
+{
+    /// <summary>Writes a photo into the application's folder among the user's pictures, and returns the file's path.</summary>
+    public static string Save(Picture photo, string picturesFolder, DateTime localTime)
+    {
+        string folder = Directory.CreateDirectory(Path.Combine(picturesFolder, "Zovrin")).FullName;
+        string path = Path.Combine(folder, $"ZovrinArPicture_{localTime.Ticks}.png");
+        AtomicFile.Write(path, photo.EncodePng(opaque: true));
+        return path;
+    }
+}

@@ -1,0 +1,48 @@
+using Zovrin.Play;
+
+namespace Zovrin.Screens;
+
+/// <summary>What a play screen shows of a photo. Each builder hands its parts to the screen and binds them to it.</summary>
+public static class PhotoPanels
+{
+    const float BarRoom = 66 + 2 * Space.L;
+
+    /// <summary>A canvas of its own, which the camera draws, so that the logo is in the photo.</summary>
+    public static SceneObject AddLogo(PlayScreen ui, Camera? camera = null, int order = 10) =>
+        Layouts.Canvas("Photo logo", new Canvas { Mode = CanvasMode.Camera, Camera = camera, Order = order, BlocksRays = false },
+            Layouts.Row(Pictures.Logo()).Padded(new(Space.S, Space.S, Space.M, Space.S)).On(Theme.Surface.WithAlpha(0.85f), 16)
+                .At(Anchor.BottomRight, Space.L))
+        .Hidden().As(out ui.zovrinLogo);
+
+    /// <summary>The photo as a print on a dark table, which tells it from the live view.</summary>
+    public static SceneObject Preview(PlayScreen ui)
+    {
+        var print = new Image { Fit = Fit.Contain, Radius = Theme.ControlRadius, Shadow = Theme.Lifted };
+        return Widgets.New("Photo preview",
+                Widgets.New("Print").Margin(new(Space.XL, PlayControls.TopRoom, Space.XL, BarRoom)).Having(print))
+            .On(Theme.Ink.WithAlpha(1)).Having(ui.photoVisual = new SnapshotVisualManager { image = print })
+            .Hidden().As(out ui.photoVisualContainer);
+    }
+
+    /// <summary>The photo's controls, the denied panel, the flash and the toasts. They lie over the preview.</summary>
+    public static SceneObject Controls(PlayScreen ui) => Layouts.Layer("Photo",
+            Layouts.Layer("Photo panel",
+                Buttons.Back(ui.OnPhotoDeleteBtn),
+                Panels.ToolBar(
+                    Buttons.Tool(Icons.Delete, "Delete", ui.OnPhotoDeleteBtn).Sized(80),
+                    Buttons.Tool(Icons.Share, "Share", ui.OnPhotoShareBtn).Sized(80),
+                    PlayControls.Switch(Icons.Save, "Save", ui.OnPhotoPanelSaveBtn).Sized(80)
+                        .With<ToolHighlight>(save => save.Show(true))).At(Anchor.Bottom, Space.L))
+                .Hidden().As(out ui.photoPanel),
+            Pages.Notice(Icons.Picture, "Photos cannot be saved", "Allow Zovrin to store pictures, then try again.",
+                Buttons.Primary("Back", ui.OnPhotoDeleteBtn)).Hidden().As(out ui.photoDeniedPanel),
+            Widgets.New("Flash").On(Color.White).Hidden().As(out Image flash),
+            Toast("Photo saved in Pictures / Zovrin", Icons.Done).As(out SceneObject saved),
+            Toast("The photo could not be saved. Check that your Pictures folder has room and can be written to.", Icons.Warning)
+                .With<Image>(pill => pill.Color = Theme.Danger).As(out SceneObject failed))
+        .Having(ui.photoOverlay =
+            new PhotoManagerUI { flashOverlay = flash, saveLabelContainer = saved, errorLabelContainer = failed });
+
+    static SceneObject Toast(string text, Icon icon) =>
+        Indicators.Toast(text, icon).At(Anchor.Top, new(Space.XXL, PlayControls.TopRoom + Space.L)).Hidden();
+}

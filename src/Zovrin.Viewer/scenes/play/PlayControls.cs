@@ -1,0 +1,118 @@
+using Zovrin.Play;
+
+namespace Zovrin.Screens;
+
+/// <summary>The controls that every play screen has. Each builder hands its parts to the screen and binds them to it.</summary>
+public static class PlayControls
+{
+    /// <summary>The width of the time slider and of each tool bar.</summary>
+    public const float BarWidth = 340;
+
+    /// <summary>The room that the top bar takes.</summary>
+    public const float TopRoom = Theme.ControlHeight + 2 * Space.L;
+
+    /// <summary>Back, the title and the menu's button, with further round buttons beside that.</summary>
+    public static SceneObject TopBar(PlayScreen ui, params IReadOnlyList<SceneObject> buttons)
+    {
+        const float Slot = Theme.ControlHeight + Space.S;
+        SceneObject title = Panels.Pill(Texts.Strong("").OneLine().As(out ui.modelName)).Named("Title").Untouchable();
+        return Layouts.Layer("Top bar",
+            Buttons.Back(ui.OnBackButton).As(out ui.backButton),
+            Layouts.Row(title).As(out ui.titlePanel)
+                .At(Anchor.TopEdge, new(Space.L + Slot, Space.L, Space.L + Slot * (buttons.Count + 1), 0)),
+            Layouts.Row([.. buttons, Buttons.Round(Icons.Menu, "Menu", ui.OnMenuButton).As(out ui.burgerButton)]).Gap(Space.S)
+                .At(Anchor.TopRight, Space.L));
+    }
+
+    /// <summary>A column under the top bar, whose first place is the status tab's.</summary>
+    public static SceneObject Notices(PlayScreen ui, params IEnumerable<SceneObject?> notices) =>
+        Layouts.Column([Layouts.Row().Centered().Named("Status tab").As(out ui.languetteContainer), .. notices])
+            .Gap(Space.S).Centered().At(Anchor.TopEdge, new(Space.L, TopRoom - Space.S, Space.L, 0)).Named("Notices");
+
+    /// <summary>It opens over its button, with the cross where that was.</summary>
+    public static SceneObject Menu(PlayScreen ui, params IEnumerable<SceneObject?> entries) => Panels.Menu(
+        [
+            Layouts.Row(Texts.Strong("Menu").Growing().Margin(new(Space.M, 0)), Buttons.Close(ui.HideBurgerMenu)),
+            .. entries,
+        ]).At(Anchor.TopRight, Space.L - 6).Named("Drop menu").Hidden().As(out ui.dropMenu);
+
+    public static SceneObject ShareEntry(PlayScreen ui) => Buttons.Entry(Icons.Share, "Share model", ui.OnShareButton);
+
+    /// <summary>The time slider beside the tool bars, or above them in a narrow window. One bar shows at a time.</summary>
+    public static SceneObject Dock(PlayScreen ui, params IEnumerable<SceneObject?> bars) =>
+        Layouts.Row([TimeOfDay(ui), .. bars]).Centered().With<Row>(row => row.StacksBelow = 2 * BarWidth + Space.M)
+            .At(Anchor.BottomEdge, Space.L).Named("Dock");
+
+    /// <summary>A tool bar for the dock, hidden until its view is shown.</summary>
+    public static SceneObject Bar(string name, params IEnumerable<SceneObject?> tools) =>
+        Panels.ToolBar(tools).With<Row>(row => row.Justify = Align.Stretch).Sized(BarWidth).Named(name).Hidden();
+
+    public static SceneObject ClayTool(PlayScreen ui) => Switch(Icons.Clay, "Clay", ui.OnClayButton).As(out ui.clayTool);
+
+    public static SceneObject PhotoTool(PlayScreen ui) => Buttons.Tool(Icons.Photo, "Photo", ui.OnPhotoBtn);
+
+    public static SceneObject ResetTool(PlayScreen ui) => Buttons.Tool(Icons.Reset, "Reset", ui.OnResetButton);
+
+    /// <summary>A tool with a <see cref="ToolHighlight"/>.</summary>
+    public static SceneObject Switch(Icon icon, string caption, Action? action) =>
+        Buttons.Tool(icon, caption, action).As(out Image background).As(out Image picture, "Icon").As(out Label text)
+            .Having(new ToolHighlight
+            {
+                icon = picture,
+                text = text,
+                background = background,
+                colorOn = Theme.Accent,
+                colorOff = Theme.Text,
+                backgroundOn = Theme.AccentWash,
+            });
+
+    public static SceneObject ShareSheet(PlayScreen ui) => Panels.Sheet("Share this model", ui.OnShareBackBtn,
+        Texts.Body("Scan the code with Zovrin to open the model on another device."),
+        Widgets.New("QR code").Sized(232, 232).Margin(new(0, Space.S)).Having(new Image { BlocksRays = false }).As(out Image code)
+            .Having(ui.qrCode = new QRCodeGenerator { qrCodeImage = code }),
+        Texts.Note("").Centered().As(out ui.shareLink),
+        Buttons.Primary("Share link", ui.OnNativeShareBtn, Icons.Share)).Hidden().As(out ui.sharePanel);
+
+    /// <summary>The cover between two modes. It belongs on top of everything else.</summary>
+    public static SceneObject Fade(PlayScreen ui, Color? color = null) =>
+        Widgets.New("Fade").On(color ?? Theme.Page).Having(ui.fadeImage = new OpacityGroup()).Hidden();
+
+    /// <summary>The slider between the sun or the moon and the clock. Its ruler appears above it.</summary>
+    public static SceneObject TimeOfDay(PlayScreen ui)
+    {
+        (ui.sunIcon, ui.moonIcon) = (Icons.Sun, Icons.Moon);
+        SceneObject slider = Fields.Slider("Time of day", _ => ui.OnTimeChanged()).As(out ui.timeOfDayValueSlider);
+        ui.timeOfDayValueSlider.SetQuietly(0.5f);
+        return Panels.Pill(
+                Pictures.Icon(Icons.Sun).As(out ui.todIcon),
+                slider.Holding(Ruler(ui)).Growing(),
+                Texts.Strong("12:00").OneLine().Centered().Sized(48).As(out ui.timeOfDayClock))
+            .Sized(BarWidth).Named("Time").Hidden().As(out ui.timeOfDaySlider);
+    }
+
+    static SceneObject Ruler(PlayScreen ui)
+    {
+        const int Hours = 24, LabelStep = 3;
+        const float Height = 36, Overhang = 8, KnobRadius = 11;
+        SceneObject[] bars = [.. Enumerable.Range(0, Hours + 1).Select(hour =>
+            AtHour(Widgets.New("Bar").Sized(1, hour % LabelStep == 0 ? 7 : 4).On(Theme.Muted), hour, 0.25f))];
+        SceneObject[] texts = [.. Enumerable.Range(0, Hours / LabelStep + 1).Select(step =>
+            AtHour(Texts.Caption($"{step * LabelStep}").Sized(24), step * LabelStep, 0.65f))];
+
+        var group = new OpacityGroup { Alpha = 0, BlocksRays = false };
+        ui.timeOfDayRuler = new HourRulerFade { canvas = group };
+        ui.timeOfDayText = new TimeTextScript
+        {
+            slider = ui.timeOfDayValueSlider,
+            bars = bars,
+            texts = [.. texts.Select(text => text.Get<Label>())],
+        };
+        return Widgets.New("Ruler", Widgets.New("Scale", [.. bars, .. texts]).Margin(new(KnobRadius + Overhang, 0)))
+            .Sized(height: Height).On(Theme.Surface, Theme.ControlRadius, Theme.Floating)
+            .At(Anchor.TopEdge with { Pivot = new(0.5f, 0) }, new(-Overhang, 0)).With<Box>(box => box.Position = new(0, Space.M))
+            .Having(group).Having(ui.timeOfDayRuler).Having(ui.timeOfDayText);
+
+        static SceneObject AtHour(SceneObject mark, int hour, float y) =>
+            mark.At(Anchor.At((float)hour / Hours, y) with { Pivot = new(0.5f) });
+    }
+}

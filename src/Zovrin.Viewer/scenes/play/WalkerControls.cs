@@ -1,0 +1,31 @@
+using Zovrin.Explore;
+using Zovrin.Play;
+
+namespace Zovrin.Screens;
+
+/// <summary>The controls from which the walker is dragged onto the model.</summary>
+public static class WalkerControls
+{
+    /// <summary>A click opens the walk; a drag also picks the walker up.</summary>
+    public static SceneObject Tool(ExplorerScreen ui) => PlayControls.Switch(Icons.Walker, "Walk", ui.OnWalkButton).OnDrag(() =>
+    {
+        ui.OnWalkButton();
+        ui.OnWalkDrag();
+    });
+
+    /// <summary>The walker as it waits to be dragged. A plain click says so.</summary>
+    public static SceneObject Handle(ExplorerScreen ui) =>
+        Widgets.New("", Pictures.Icon(Icons.Walker, Color.White, 30).At(Anchor.Center)).Sized(54, 54).On(Theme.Accent, 14)
+            .Pressable("Walker", ui.ExplainWalker).With<Button>(button => button.HoverColor = Color.White.WithAlpha(0.14f))
+            .OnDrag(ui.OnWalkDrag);
+
+    public static SceneObject Hint(ExplorerScreen ui) =>
+        Indicators.Alert("Hold the walker, drag it over a floor or the ground, and let go where its ring shows.", seconds: 4)
+            .As(out ui.walkerHint);
+
+    static SceneObject OnDrag(this SceneObject control, Action began)
+    {
+        control.Add<PointerEvents>().DragBegan.Add(_ => began());
+        return control;
+    }
+}
