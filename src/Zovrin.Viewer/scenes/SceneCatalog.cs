@@ -13,5 +13,6 @@ public static class SceneCatalog
         KeyList.Listen();
         Scenes.Register(First, DispatcherScene.Build);
         Scenes.Register("Scan", ScanScene.Build);
+        Scenes.Register(PlayConductorGo.SceneName, GoScene.Build);
     }
 }

@@ -15,7 +15,7 @@ public sealed class TourWidgets
     {
         Bar = Panels.ToolBar(
             Layouts.Column(Texts.Strong("").OneLine().As(out Name), Texts.Note("").OneLine().As(out Counter))
-                .Gap(0).Sized(width: 150).Margin(new(Space.M, 0, Space.S, 0)),
+                .Gap(0).Growing().Margin(new(Space.M, 0, Space.S, 0)),
             Buttons.Icon(Icons.Previous, "Previous view").As(out previous),
             Buttons.Icon(Icons.Pause, "Pause").With<Image>(disc => disc.Color = Theme.AccentWash).As(out toggle).As(out toggleIcon, "Icon"),
             Buttons.Icon(Icons.Next, "Next view").As(out next),

@@ -12,6 +12,8 @@ public sealed class DraggableCharacterUI : Component
 
     OpacityGroup canvasGroup => field ??= Object.Get<OpacityGroup>();
 
+    public bool IsDragged => canvasGroup.Alpha > 0.5f;
+
     public void OnBeginDrag()
     {
         canvasGroup.Alpha = 1;
@@ -30,7 +32,7 @@ public sealed class DraggableCharacterUI : Component
 
     protected override void OnUpdate()
     {
-        if (canvasGroup.Alpha <= 0.5f)
+        if (!IsDragged)
             return;
 
         FollowPointer();

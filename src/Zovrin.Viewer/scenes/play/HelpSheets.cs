@@ -6,10 +6,11 @@ public static class HelpSheets
     public static SceneObject Sheet(Action close, params IEnumerable<SceneObject?> topics) =>
         Panels.Sheet("Help", close, width: 480, [.. topics, KeyList.Hint()]).Hidden();
 
-    public static SceneObject Topic(string heading, params IEnumerable<SceneObject?> lines) =>
-        Layouts.Column([Texts.Section(heading), .. lines]).Named(heading);
+    public static SceneObject Topic(string heading, params IEnumerable<Onboarding.Tip> tips) =>
+        Layouts.Column([Texts.Section(heading), .. tips.Select(Line)]).Gap(Space.L).Named(heading);
 
-    public static SceneObject Line(Icon icon, string purpose, string means) => Layouts.Row(
-        Pictures.Emblem(icon, size: 44),
-        Layouts.Column(Texts.Strong(purpose), Texts.Note(means)).Gap(0).Growing());
+    static SceneObject Line(Onboarding.Tip tip) => Layouts.Row(
+        Pictures.Emblem(tip.Icon, size: 44).Aligned(Align.Start),
+        Layouts.Column(Texts.Strong(tip.Title), Texts.Body(tip.Mouse), tip.Touch is null ? null : Texts.Note(tip.Touch))
+            .Gap(0).Growing()).Gap(Space.L);
 }

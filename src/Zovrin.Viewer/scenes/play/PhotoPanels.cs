@@ -5,7 +5,7 @@ namespace Zovrin.Screens;
 /// <summary>What a play screen shows of a photo. Each builder hands its parts to the screen and binds them to it.</summary>
 public static class PhotoPanels
 {
-    const float BarRoom = 66 + 2 * Space.L;
+    const float BarRoom = PlayControls.BarHeight + 2 * Space.L;
 
     /// <summary>A canvas of its own, which the camera draws, so that the logo is in the photo.</summary>
     public static SceneObject AddLogo(PlayScreen ui, Camera? camera = null, int order = 10) =>

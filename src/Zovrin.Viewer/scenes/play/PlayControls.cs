@@ -5,8 +5,8 @@ namespace Zovrin.Screens;
 /// <summary>The controls that every play screen has. Each builder hands its parts to the screen and binds them to it.</summary>
 public static class PlayControls
 {
-    /// <summary>The width of the time slider and of each tool bar.</summary>
-    public const float BarWidth = 340;
+    /// <summary>The size of each tool bar. The time slider is as wide.</summary>
+    public const float BarWidth = 340, BarHeight = 66;
 
     /// <summary>The room that the top bar takes.</summary>
     public const float TopRoom = Theme.ControlHeight + 2 * Space.L;
@@ -24,10 +24,15 @@ public static class PlayControls
                 .At(Anchor.TopRight, Space.L));
     }
 
-    /// <summary>A column under the top bar, whose first place is the status tab's.</summary>
+    /// <summary>A column under the top bar, for tips and messages, and last for the status tab.</summary>
     public static SceneObject Notices(PlayScreen ui, params IEnumerable<SceneObject?> notices) =>
-        Layouts.Column([Layouts.Row().Centered().Named("Status tab").As(out ui.languetteContainer), .. notices])
-            .Gap(Space.S).Centered().At(Anchor.TopEdge, new(Space.L, TopRoom - Space.S, Space.L, 0)).Named("Notices");
+        Layouts.Column([.. notices, Layouts.Row().Centered().Named("Status tab").As(out ui.languetteContainer)])
+            .Gap(Space.S).Centered().At(Anchor.TopEdge, new(Space.L, TopRoom, Space.L, 0)).Named("Notices");
+
+    /// <summary>First-use sequences as one of the notices, so that nothing else lies over their cards.</summary>
+    public static SceneObject Tips(params IEnumerable<OnboardingSequence> sequences) => Layouts.Column(
+            sequences.Select(sequence => sequence.Object.Padded(0).Margin(0).With<Box>(box => box.Floats = false)))
+        .Aligned(Align.Stretch).Named("Tips");
 
     /// <summary>It opens over its button, with the cross where that was.</summary>
     public static SceneObject Menu(PlayScreen ui, params IEnumerable<SceneObject?> entries) => Panels.Menu(

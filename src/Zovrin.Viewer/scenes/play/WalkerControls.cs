@@ -1,4 +1,3 @@
-using Zovrin.Explore;
 using Zovrin.Play;
 
 namespace Zovrin.Screens;

@@ -1,0 +1,71 @@
+namespace Zovrin.Play;
+
+/// <summary>The screen of the Go mode, with a view each for the orbit, the tour and the walk.</summary>
+public sealed partial class PlayManagerGoUI : ExplorerScreen
+{
+    public enum PlayUiState
+    {
+        SPIN,
+        TOUR,
+        WALK,
+    }
+
+    public SceneObject helpButton = null!, helpPanel = null!;
+
+    /// <summary>What the help panel says in each mode.</summary>
+    public SceneObject playHelpScreen = null!, tourHelpScreen = null!, walkHelpScreen = null!;
+
+    /// <summary>What the walk bar says while the walker waits to be dropped, and once it walks.</summary>
+    public SceneObject dropPrompt = null!, walkPrompt = null!;
+
+    public PlayUiState state { get; private set; }
+
+    protected override bool IsInFirstMode => state == PlayUiState.SPIN;
+
+    public void OnHelpButton() => OpenPanel(helpPanel);
+
+    public void OnHelpBackButton() => ClosePanel(helpPanel);
+
+    public void ToPlayScreen() => AtEndOfFrame(() => Enter(PlayUiState.SPIN, playModeUI, playHelpScreen, spinOnboarding.Object));
+
+    public void ToTourScreen() => AtEndOfFrame(() => Enter(PlayUiState.TOUR, tourModeUI, tourHelpScreen, tourOnboarding.Object));
+
+    public void ToWalkScreen() => AtEndOfFrame(() =>
+    {
+        Enter(PlayUiState.WALK, walkModeUI);
+        ToDropFromModel();
+        Show(walkDropOnboarding.Object);
+    });
+
+    /// <summary>The walker has landed.</summary>
+    public void ToWalkFirstPerson()
+    {
+        Hide(walkDropOnboarding.Object, playHelpScreen, dropPrompt);
+        Show(walkOnboarding.Object, walkHelpScreen, walkPrompt);
+    }
+
+    /// <summary>The camera orbits, and the walker waits to be dropped.</summary>
+    public void ToDropFromModel()
+    {
+        Hide(walkOnboarding.Object, walkHelpScreen, walkPrompt);
+        Show(backButton, playHelpScreen, dropPrompt);
+    }
+
+    public override void ResetUI()
+    {
+        base.ResetUI();
+        Hide(playHelpScreen, tourHelpScreen, walkHelpScreen, helpPanel);
+    }
+
+    protected override void ShowMenuButton(bool shown) => helpButton.Active = burgerButton.Active = shown;
+
+    protected override void ReturnFromPhoto() => Show(playModeUI, playHelpScreen);
+
+    void Enter(PlayUiState view, params ReadOnlySpan<SceneObject> parts)
+    {
+        ResetUI();
+        state = view;
+        Show(backButton, timeOfDaySlider);
+        Show(parts);
+    }
+}

@@ -1,0 +1,65 @@
+using Zovrin.Explore;
+using Zovrin.Play;
+using Zovrin.Unpack;
+
+namespace Zovrin.Screens;
+
+/// <summary>The scene in which a model is explored on the screen.</summary>
+static class GoScene
+{
+    public static void Build()
+    {
+        PlayManagerGoUI ui = new SceneObject("Play screen").Add(new PlayManagerGoUI());
+        var tour = new TourWidgets();
+        SceneObject canvas = Layouts.Canvas("Go", new Canvas { Order = 100 },
+            tour.Feedback,
+            PlayControls.TopBar(ui, Buttons.Round(Icons.Help, "Help", ui.OnHelpButton).As(out ui.helpButton)),
+            PlayControls.Notices(ui, GoHelp.FirstUse(ui).As(out SceneObject onboarding), WalkerControls.Hint(ui)),
+            PlayControls.Dock(ui, SpinBar(ui), TourBar(ui, tour), WalkBar(ui)),
+            WalkerParts.DraggedIcon(out ui.draggableCharacterUI),
+            Menu(ui),
+            GoHelp.Sheet(ui),
+            PlayControls.ShareSheet(ui),
+            PhotoPanels.Preview(ui),
+            PhotoPanels.Controls(ui),
+            PlayControls.Fade(ui));
+
+        SunManager sun = SunRig.AddToScene(ui.timeOfDayValueSlider);
+        ExplorerGo explorer = GoRig.AddToScene(sun, ui.timeOfDayValueSlider, ui.backButton, tour);
+        PhotoPanels.AddLogo(ui, explorer.camera);
+
+        var mode = new SceneObject("Play manager");
+        PlayManagerGo manager = mode.Add(new PlayManagerGo
+        {
+            playManagerUI = ui,
+            explorer = explorer,
+            sunManager = sun,
+            shareNative = mode.Add<NativeSharing>(),
+            shakeInputManager = mode.Add<ShakeInputManager>(),
+        });
+        PlayScene.AddToScene(UnpackerManager.AppState.GO, sun.mainLight, canvas, onboarding,
+            screens => new PlayConductorGo { screens = screens, playManager = manager });
+    }
+
+    static SceneObject Menu(PlayManagerGoUI ui) => PlayControls.Menu(ui,
+        PlayControls.ShareEntry(ui),
+        Buttons.Entry(Icons.Help, "Help", ui.OnHelpButton));
+
+    static SceneObject SpinBar(PlayManagerGoUI ui) => PlayControls.Bar("Orbit bar",
+        Buttons.Tool(Icons.Tour, "Tour", ui.OnTourButton),
+        WalkerControls.Tool(ui),
+        PlayControls.ClayTool(ui),
+        PlayControls.PhotoTool(ui),
+        PlayControls.ResetTool(ui)).As(out ui.playModeUI);
+
+    static SceneObject TourBar(PlayManagerGoUI ui, TourWidgets tour) =>
+        tour.Bar.Sized(PlayControls.BarWidth, PlayControls.BarHeight).Hidden().As(out ui.tourModeUI);
+
+    static SceneObject WalkBar(PlayManagerGoUI ui) => PlayControls.Bar("Walk bar",
+        WalkerControls.Handle(ui),
+        Prompt("Drag the walker", "Drop it on a floor or the ground").As(out ui.dropPrompt),
+        Prompt("Walking", "Click to go or stop, drag to look").As(out ui.walkPrompt)).As(out ui.walkModeUI);
+
+    static SceneObject Prompt(string state, string advice) =>
+        Layouts.Column(Texts.Strong(state), Texts.Note(advice).OneLine()).Gap(0).Margin(new(Space.M, 0, 0, 0)).Growing();
+}
