@@ -11,7 +11,10 @@ public static class Sky
         Defaults = { ["_Intensity"] = Vector4.One },
     };
 
-    /// <summary>The same gradient under other names: "_Color" below, "_Color2" above, and "_Scale".</summary>
+    /// <summary>
+    /// The same gradient under other names: "_Color" below, "_Color2" above, and "_Scale". With "_Backdrop" at 1 it runs up the
+    /// screen instead, wherever the camera looks.
+    /// </summary>
     public static Shader TwoColors { get; } = new("Two-colour sky", Shader.Source("sky.glsl"), "TWO_COLORS")
     {
         Defaults = { ["_Scale"] = Vector4.One },

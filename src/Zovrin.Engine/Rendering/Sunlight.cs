@@ -6,10 +6,11 @@ namespace Zovrin.Engine;
 /// </summary>
 public sealed class Sunlight : Visual<Sunlight>
 {
-    internal static readonly Color DefaultSky = new(0.78f, 0.80f, 0.84f), DefaultGround = new(0.78f, 0.77f, 0.76f);
+    public static readonly Color DefaultColor = new(0.42f, 0.39f, 0.32f);
+    public static readonly Color DefaultSky = new(0.78f, 0.80f, 0.84f), DefaultGround = new(0.78f, 0.77f, 0.76f);
 
     /// <summary>What it adds to a surface that faces it.</summary>
-    public Color Color { get; set => Change(ref field, value); } = new(0.42f, 0.39f, 0.32f);
+    public Color Color { get; set => Change(ref field, value); } = DefaultColor;
 
     public float Intensity { get; set => Change(ref field, value); } = 1;
 

@@ -18,7 +18,7 @@ public static class GoRig
             camera = eye.Add<Camera>(),
             realCameraPivot = pivot.Transform,
             fieldOfView = 60,
-            overviewFieldOfView = 32,
+            overviewFieldOfView = 30,
             skybox = Sky.Material = new(Sky.TwoColors),
             walker = WalkerParts.AddWalker(),
             sunManager = sun,
@@ -34,7 +34,7 @@ public static class GoRig
         // After the explorer, to see in the same frame that it moved the camera.
         eye.Add(new FrameFreezer
         {
-            SSAO = eye.Add(new AmbientOcclusion { Intensity = 1, Radius = 2 }),
+            SSAO = eye.Add<AmbientOcclusion>(),
             trackedTransforms = [eye.Transform, sun.mainLight.Transform],
         });
         return explorer;

@@ -1,10 +1,12 @@
 VARYING vec3 direction;
+VARYING float upScreen;
 
 #ifdef VERTEX
 void main()
 {
     gl_Position = vec4(position.xy, 1.0, 1.0);
     direction = (ClipToDirection * gl_Position).xyz;
+    upScreen = position.y * 0.5 + 0.5;
 }
 
 #elif defined(CUBE)
@@ -26,12 +28,14 @@ void main()
 uniform vec4 _ColorT;
 uniform vec4 _ColorB;
 uniform float _Intensity;
+uniform float _Backdrop;
 
 void main()
 {
     // Most of the change is above the horizon; the rest keeps the view down on a model from being one flat colour.
     float height = normalize(direction).y * _Intensity;
     float share = 0.76 * smoothstep(-0.25, 1.0, height) + 0.24 * smoothstep(-1.0, 0.1, height);
+    share = mix(share, min(upScreen * _Intensity, 1.0), _Backdrop);
 
     // Less than one step of noise, which is enough to hide the bands of so slow a gradient.
     float grain = (fract(dot(gl_FragCoord.xy, vec2(0.7549, 0.5698))) - 0.5) * 0.98 / 255.0;

@@ -16,36 +16,32 @@ public sealed partial class ExplorerGo
     };
 
     GradientBackground background, previousBackground;
-    bool closeUp;
+    bool closeUp, skyFollowsTime;
 
     /// <summary>The seconds that are left of a fade.</summary>
     float backgroundLerpValue;
 
-    bool FollowsTime => closeUp || GetMode() == MODE.WALK;
-
-    GradientBackground BlankSky => skies.Blank(unpackerManager.isUsingClay);
-
-    GradientBackground TimeOfDaySky => skies.LerpDayNight(timeOfDayValueSlider.Value, unpackerManager.isUsingClay);
+    GradientBackground DueSky => skyFollowsTime
+        ? skies.LerpDayNight(timeOfDayValueSlider.Value, unpackerManager.isUsingClay)
+        : skies.Blank(unpackerManager.isUsingClay) with { backdrop = 1 };
 
     /// <summary>One step of a fade. With none under way, it paints at once the sky that is due, as after a clay switch.</summary>
     public void LerpBackground()
     {
         backgroundLerpValue = MathF.Max(backgroundLerpValue - Time.Delta, 0);
-        ChangeBackgroundColor(GradientBackground.Lerp(FollowsTime ? TimeOfDaySky : BlankSky, previousBackground, backgroundLerpValue));
+        UpdateSky();
     }
 
-    void ChangeBackgroundColor(GradientBackground gradient) => (background = gradient).ApplyTo(skybox);
-
-    void CutSkyTo(GradientBackground gradient)
+    void CutSky(bool followsTime)
     {
-        backgroundLerpValue = 0;
-        ChangeBackgroundColor(gradient);
+        (skyFollowsTime, backgroundLerpValue) = (followsTime, 0);
+        UpdateSky();
     }
 
-    void UpdateSky(float timeOfDay)
+    void UpdateSky()
     {
-        if (FollowsTime)
-            ChangeBackgroundColor(TimeOfDaySky);
+        background = GradientBackground.Lerp(DueSky, previousBackground, backgroundLerpValue);
+        background.ApplyTo(skybox);
     }
 
     bool CheckInBounds(float ratio) => Vector3.LessThanOrEqualAll(
@@ -53,7 +49,10 @@ public sealed partial class ExplorerGo
 
     void BackgroundCheck()
     {
-        if (CheckInBounds(closeUp ? CloseUpEnds : CloseUpBegins) != closeUp)
-            (closeUp, previousBackground, backgroundLerpValue) = (!closeUp, background, 1);
+        if (CheckInBounds(closeUp ? CloseUpEnds : CloseUpBegins) == closeUp)
+            return;
+
+        skyFollowsTime = closeUp = !closeUp;
+        (previousBackground, backgroundLerpValue) = (background, 1);
     }
 }

@@ -68,7 +68,7 @@ public sealed partial class ExplorerGo
         touchInputManager.onTwoFingersPinch.Add(HandlePinchSpin);
         touchInputManager.onSingleFingerSwipe.Add(HandleSingleFingerSwipeSpin);
         touchInputManager.onTwoFingersSwipe.Add(HandleTwoFingersSwipeSpin);
-        CutSkyTo(BlankSky);
+        CutSky(followsTime: false);
         Analyser.instance?.ChangeScreen("Spin", ScreenClass);
     }
 

@@ -43,7 +43,7 @@ public sealed partial class ExplorerGo
     void WALK_Enter()
     {
         Log.Info("Explorer >> WALK_Enter");
-        CutSkyTo(TimeOfDaySky);
+        CutSky(followsTime: true);
         capsuleLookEulerAngles = new(0, camera.Transform.EulerAngles.Y, 0);
         StandStill();
         TurnWalker();

@@ -39,8 +39,8 @@ public sealed partial class ExplorerGo : StateBehaviour
         unpackerManager = UnpackerManager.instance!;
         Initialize<MODE>();
         unpackerManager.onUnpackComplete.Add(HandleUnpackerComplete);
-        timeOfDayValueSlider.Changed.Add(UpdateSky);
-        ChangeBackgroundColor(BlankSky);
+        timeOfDayValueSlider.Changed.Add(this, _ => UpdateSky());
+        UpdateSky();
     }
 
     protected override void OnLateUpdate()

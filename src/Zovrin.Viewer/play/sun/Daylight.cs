@@ -6,11 +6,11 @@ public readonly record struct Daylight(Color Sun, Color Sky, Color Ground)
     // Sines of the sun's height above the horizon.
     const float NightFalls = -0.2f, Horizon = 0.03f, FullDay = 0.4f;
 
-    static readonly Daylight Day = new(new(0.40f, 0.37f, 0.31f), new(0.74f, 0.76f, 0.80f), new(0.71f, 0.69f, 0.67f));
-    static readonly Daylight Dusk = new(new(0.62f, 0.36f, 0.14f), new(0.62f, 0.60f, 0.67f), new(0.58f, 0.52f, 0.52f));
+    static readonly Daylight Day = new(Sunlight.DefaultColor, Sunlight.DefaultSky, Sunlight.DefaultGround);
+    static readonly Daylight Dusk = new(new(0.62f, 0.36f, 0.14f), new(0.66f, 0.64f, 0.70f), new(0.66f, 0.59f, 0.57f));
 
     // Far brighter than a real night: the model must stay readable.
-    static readonly Daylight Night = new(Color.Black, new(0.33f, 0.38f, 0.52f), new(0.24f, 0.27f, 0.37f));
+    static readonly Daylight Night = new(Color.Black, new(0.40f, 0.45f, 0.60f), new(0.31f, 0.35f, 0.46f));
 
     /// <param name="height">The y of the unit vector towards the sun.</param>
     public static Daylight At(float height) => height < Horizon
