@@ -56,6 +56,7 @@ static class Program
 
     static async Task ListLinks(Cloud cloud)
     {
+        cloud.Announced += Console.WriteLine;
         await cloud.Started.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing | ConfigureAwaitOptions.ForceYielding);
         if (cloud.Started.Exception is { } failure)
             Log.Error($"The local cloud could not start: {failure.GetBaseException().Message}");

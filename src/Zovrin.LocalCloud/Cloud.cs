@@ -1,3 +1,4 @@
+using Zovrin.LocalCloud.Mirroring;
 using Zovrin.LocalCloud.Models;
 using Zovrin.LocalCloud.Server;
 using Zovrin.LocalCloud.Services;
@@ -31,6 +32,9 @@ public sealed class Cloud : IDisposable
         Started = Task.Run(() => server.Start(Config, Faults, services.Value));
     }
 
+    /// <summary>Raised on any thread with what a service has to say in the terminal.</summary>
+    public event Action<string>? Announced;
+
     public CloudOptions Options { get; }
 
     /// <summary>The settings of a build that talks to this cloud. The certificate's file exists once the cloud has started.</summary>
@@ -41,6 +45,9 @@ public sealed class Cloud : IDisposable
     public Faults Faults { get; } = new();
 
     public ModelStore Models => models.Value;
+
+    /// <summary>What the realtime database holds.</summary>
+    public JsonTree Database { get; } = new();
 
     public T Service<T>() where T : ICloudService => services.Value.OfType<T>().Single();
 
@@ -67,6 +74,8 @@ public sealed class Cloud : IDisposable
         server.Dispose();
     }
 
+    internal void Announce(string line) => Announced?.Invoke(line);
+
     internal StateFile<T> State<T>(string name) where T : new() => new(Path.Combine(Options.StateFolder, name + ".json"));
 
     ICloudService[] CreateServices() =>
@@ -77,6 +86,8 @@ public sealed class Cloud : IDisposable
         new VersionService(),
         new StatisticsService(this),
         new PushService(),
+        new DatabaseService(Database),
+        new WebPlayer(this),
         new AccountService(this),
     ];
 }

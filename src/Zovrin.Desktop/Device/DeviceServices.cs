@@ -10,6 +10,7 @@ public sealed class DeviceServices : IDisposable
         Device = new(dataFolder, config);
         Links = new(config);
         Push = new(config, http);
+        Database = new(config, http);
         Permissions = new(Dialogs);
         Launcher = new(config, Dialogs, Links);
         ShareSheet = new(Launcher);
@@ -19,6 +20,8 @@ public sealed class DeviceServices : IDisposable
         runtime.Provide<IDevice>(Device);
         runtime.Provide<IIncomingLinks>(Links);
         runtime.Provide<IPushService>(Push);
+        runtime.Provide<IAnonymousSignIn>(Database);
+        runtime.Provide<IRealtimeDatabase>(Database);
         runtime.Provide<IPermissions>(Permissions);
         runtime.Provide<ILauncher>(Launcher);
         runtime.Provide<IShareSheet>(ShareSheet);
@@ -34,6 +37,8 @@ public sealed class DeviceServices : IDisposable
 
     public PushClient Push { get; }
 
+    public DatabaseClient Database { get; }
+
     public SimulatedPermissions Permissions { get; }
 
     public Launcher Launcher { get; }
@@ -48,5 +53,9 @@ public sealed class DeviceServices : IDisposable
 
     public SimulatedVibrator Vibrator { get; } = new();
 
-    public void Dispose() => Push.Dispose();
+    public void Dispose()
+    {
+        Push.Dispose();
+        Database.Dispose();
+    }
 }

@@ -1,0 +1,113 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Zovrin.App;
+using Zovrin.LocalCloud.Server;
+using Zovrin.Unpack;
+
+namespace Zovrin.LocalCloud.Mirroring;
+
+/// <summary>
+/// Stands in for the web player, with the terminal for its page: it queues a code, follows the session that takes it, and then
+/// queues another. It has the sample model open, which its link therefore names. All its work is done under the tree's lock.
+/// </summary>
+public sealed class WebPlayer : ICloudService
+{
+    static readonly TimeSpan PoseInterval = TimeSpan.FromSeconds(1);
+
+    readonly Cloud cloud;
+    readonly JsonTree tree;
+    readonly List<IDisposable> watches = [];
+    string? session, unprintedPose;
+    bool isPrinting;
+
+    public WebPlayer(Cloud cloud)
+    {
+        (this.cloud, tree) = (cloud, cloud.Database);
+        lock (tree.Gate)
+            QueueCode();
+    }
+
+    public string Code { get; private set; } = "";
+
+    public string Link => $"{cloud.Config.SampleModelLink}_{Code}";
+
+    public IEnumerable<CloudLink> Links => [new("Web player", Link, Directions)];
+
+    string Directions => $"(paste it on the home screen, or choose Mirror in any model and type {Code})";
+
+    public void Map(CloudRoutes routes) { }
+
+    static string? Describe(JsonNode? camera)
+    {
+        if (JsonUtils.Deserialize<ModelSceneParent>((camera as JsonObject)?["cameraParams"]?.ToJsonString() ?? "")
+            is not { scene: { pov: { pos: [_, _, _] pos, dir: [_, _, _] dir } } scene } view)
+            return null;
+
+        Vector3 eye = new(pos), look = (new Vector3(dir) - eye).Normalized;
+        string time = scene.shadowSettings is { } sun ? $", {DateTimeOffset.FromUnixTimeSeconds(sun.ShadowTime):HH:mm}" : "";
+        string clay = scene.renderStyle?.RenderMode == 1 ? ", clay" : "";
+        return string.Create(CultureInfo.InvariantCulture, $"at {eye:F1} looking {look:F2}, field of view {view.fov:F0}{time}{clay}");
+    }
+
+    void QueueCode()
+    {
+        Code = RandomNumberGenerator.GetString("0123456789", 6);
+        tree.Write($"mirror/queue/{Code}", new JsonObject { ["creation"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() });
+        watches.Add(tree.Watch($"mirror/queue/{Code}", entry =>
+        {
+            if (entry is null)
+                StartOver();
+            else if (session is null && entry["masterId"] is { } masterId)
+                Join($"mirror/{masterId}/{Code}");
+        }));
+    }
+
+    void Join(string path)
+    {
+        session = path;
+        Say("connected");
+        tree.Write($"{path}/presence/slaves", new JsonObject { ["connected"] = 1, ["ids"] = new JsonArray(true) });
+        tree.Write($"{path}/status/webPlayer", "loaded");
+
+        watches.Add(tree.Watch($"{path}/model/data/title", title =>
+        {
+            // The title is the sender's to choose, and control characters would be commands to the terminal.
+            if (title?.GetValueKind() == JsonValueKind.String)
+                Say($"showing \"{string.Concat(title.ToString().Where(letter => !char.IsControl(letter)))}\"");
+        }));
+        watches.Add(tree.Watch($"{path}/camera", camera =>
+        {
+            unprintedPose = Describe(camera);
+            if (!isPrinting)
+                PrintPose();
+        }));
+    }
+
+    /// <summary>Prints the latest pose and comes back after a pause, so that the pose in which the camera rests is printed too.</summary>
+    void PrintPose()
+    {
+        lock (tree.Gate)
+        {
+            isPrinting = unprintedPose is not null;
+            if (unprintedPose is null)
+                return;
+
+            Say(unprintedPose);
+            unprintedPose = null;
+            Task.Delay(PoseInterval).ContinueWith(_ => PrintPose());
+        }
+    }
+
+    void StartOver()
+    {
+        watches.ForEach(watch => watch.Dispose());
+        watches.Clear();
+        session = unprintedPose = null;
+        QueueCode();
+        Say($"the session has ended. The next one: {Link}  {Directions}");
+    }
+
+    void Say(string line) => cloud.Announce($"Web player: {line}");
+}
