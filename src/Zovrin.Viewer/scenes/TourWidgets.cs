@@ -17,7 +17,8 @@ public sealed class TourWidgets
             Layouts.Column(Texts.Strong("").OneLine().As(out Name), Texts.Note("").OneLine().As(out Counter))
                 .Gap(0).Growing().Margin(new(Space.M, 0, Space.S, 0)),
             Buttons.Icon(Icons.Previous, "Previous view").As(out previous),
-            Buttons.Icon(Icons.Pause, "Pause").With<Image>(disc => disc.Color = Theme.AccentWash).As(out toggle).As(out toggleIcon, "Icon"),
+            Buttons.Icon(Icons.Pause, "Pause").With<Image>(disc => disc.Color = Theme.AccentWash)
+                .As(out toggle).As(out toggleIcon, "Icon"),
             Buttons.Icon(Icons.Next, "Next view").As(out next),
             Buttons.Icon(Icons.Stop, "Stop").As(out stop)).Named("Tour bar");
         toggleIcon.Color = Theme.Accent;

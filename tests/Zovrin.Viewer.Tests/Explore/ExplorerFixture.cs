@@ -31,7 +31,8 @@ public abstract class ExplorerFixture : IDisposable
                 Fields.Slider("Time").At(Anchor.Top).As(out Slider slider), Buttons.Back(null).As(out SceneObject back));
             Sounds.AddToScene();
             SunManager sun = SunRig.AddToScene(slider);
-            return (slider, sun, ModelHost.AddToScene(UnpackerManager.AppState.GO, sun.mainLight), GoRig.AddToScene(sun, slider, back, tour));
+            UnpackerManager host = ModelHost.AddToScene(UnpackerManager.AppState.GO, sun.mainLight);
+            return (slider, sun, host, GoRig.AddToScene(sun, slider, back, tour));
         });
     }
 
@@ -69,6 +70,12 @@ public abstract class ExplorerFixture : IDisposable
     {
         engine.Click(point);
         engine.Click(point);
+    }
+
+    protected void StepAt(int framesPerSecond)
+    {
+        engine.Clock.Advance(1.0 / framesPerSecond);
+        engine.Runtime.RunFrame();
     }
 
     protected void Settle() => engine.RunFor(1.6);

@@ -94,10 +94,7 @@ public sealed class SpinTests : ExplorerFixture
             explorer.ResetPosition();
             InputFeed.Wheel(4);
             for (int frame = 0; frame < 2 * framesPerSecond; frame++)
-            {
-                engine.Clock.Advance(1.0 / framesPerSecond);
-                engine.Runtime.RunFrame();
-            }
+                StepAt(framesPerSecond);
             Assert.Equal(0.5f, explorer.realZoomDistance / start, 0.01f);
         }
 

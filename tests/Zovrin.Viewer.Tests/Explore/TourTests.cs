@@ -91,7 +91,7 @@ public sealed class TourTests : ExplorerFixture
     [Theory]
     [InlineData("", 14, 0, 3)]
     [InlineData("""{"dataSkp":{"scenes":[]}}""", 14, 0, 3)]
-    [InlineData("""{"dataSkp":{"scenes":[null,{"name":"a"},{"pov":null},{"pov":{"pos":[1,2],"dir":[0,0,1],"up":[0,1,0]}}]}}""", 14, 0, 3)]
+    [InlineData("""{"dataSkp":{"scenes":[null,{"name":"a"},{"pov":null},{"pov":{"pos":[1,2],"dir":[0,0,1]}}]}}""", 14, 0, 3)]
     [InlineData("""{"dataSkp":{"modelGlobals":{},"scenes":[{"pov":{"pos":null}},{"pov":{"pos":[1,2,3]}}]}}""", 1, 1, 1)]
     [InlineData(ThreeViews, 3, 2, 4)]
     public void UnusableViewsAreSkippedAndWithNoneLeftATourIsGenerated(string metadata, int views, float wait, float flight)

@@ -16,16 +16,18 @@ public sealed class WalkTests : ExplorerFixture
     /// <summary>In the house's own metres.</summary>
     Vector3 EyePlace => (Eye.Position - host.zovOffset) / host.modelScale;
 
-    [Fact]
-    public void TheWalkerGoesThroughTheDoorAndUpTheStairsAndThenStandsQuiteStill()
+    [Theory]
+    [InlineData(144)]
+    [InlineData(12)]
+    public void TheWalkerGoesThroughTheDoorAndUpTheStairsAndThenStandsQuiteStill(int framesPerSecond)
     {
         DropAt(GardenHouse.Path);
         Near.Equal(GardenHouse.Path + Vector3.Up * 1.63f, EyePlace, 0.05f);
         Near.Equal(Vector3.Forward, Eye.Forward);
 
         engine.Click(Middle);
-        for (int frame = 0; frame < 600 && EyePlace.Z < GardenHouse.TopOfStairs.Z; frame++)
-            engine.Step();
+        for (int frame = 0; frame < 8 * framesPerSecond && EyePlace.Z < GardenHouse.TopOfStairs.Z; frame++)
+            StepAt(framesPerSecond);
         engine.Click(Middle);
         Settle();
         Assert.Equal(GardenHouse.TopOfStairs.Y + 1.63f, EyePlace.Y, 0.05f);

@@ -136,7 +136,8 @@ public sealed partial class ExplorerGo
         string helpLink = isRvt ? BuildConfig.Current.RvtLink : BuildConfig.Current.SkpLink;
         Runtime.Get<IDialogs>().Show(
             "Auto-Generated Cinematic Tour",
-            "Scenes were not pre-set in this model, so we created a cinematic tour for you.\n\nDid you know you can customize this tour?",
+            "Scenes were not pre-set in this model, so we created a cinematic tour for you.\n\n"
+                + "Did you know you can customize this tour?",
             new DialogAction("Launch Tour", Launch, OnDismiss: true),
             new DialogAction("Learn how", () => Runtime.Get<ILauncher>().OpenUrl(helpLink)));
 

@@ -62,5 +62,6 @@ public sealed partial class ExplorerGo : StateBehaviour
         walker.Fit(unpackerManager.modelScale, capsuleHeight, capsuleCenter);
     }
 
-    void PlaceCamera(Vector3 position, Quaternion rotation) => (camera.Transform.Position, camera.Transform.Rotation) = (position, rotation);
+    void PlaceCamera(Vector3 position, Quaternion rotation) =>
+        (camera.Transform.Position, camera.Transform.Rotation) = (position, rotation);
 }

@@ -14,5 +14,7 @@ public sealed class SkyPalette
 
     /// <param name="timeOfDay">A fraction of 24 hours: night at both ends, day in the middle.</param>
     public GradientBackground LerpDayNight(float timeOfDay, bool clay) => GradientBackground.Lerp(
-        clay ? clayNightGradient : regularNightGradient, clay ? clayDayGradient : regularDayGradient, 1 - MathF.Abs(2 * timeOfDay - 1));
+        clay ? clayNightGradient : regularNightGradient,
+        clay ? clayDayGradient : regularDayGradient,
+        1 - MathF.Abs(2 * timeOfDay - 1));
 }

@@ -6,7 +6,8 @@ namespace Zovrin.Explore;
 /// <param name="customTour">Whether the view points were saved with the model, rather than generated.</param>
 public sealed record Tour(IReadOnlyList<TourViewPoint> viewPoints, float waitDelay, float transitionDelay, bool customTour)
 {
-    public static Tour Of(UnpackerManager host) => Of(ModelData.Read(host.metadata), host.modelBounds, host.modelScale, host.zovOffset);
+    public static Tour Of(UnpackerManager host) =>
+        Of(ModelData.Read(host.metadata), host.modelBounds, host.modelScale, host.zovOffset);
 
     /// <summary>The model's saved views or, where it has no usable one, a flight around its bounds.</summary>
     public static Tour Of(ModelData? modelData, Bounds bounds, float scale, Vector3 offset)

@@ -2,7 +2,7 @@ using Zovrin.Unpack;
 
 namespace Zovrin.Play;
 
-/// <summary>Turns the scene's sun for the model's place and date, and for the time of day, which it keeps from scene to scene.</summary>
+/// <summary>Turns the sun for the model's place and date and for the time of day, which it keeps across scenes.</summary>
 /// <remarks>A time of day is a fraction of 24 hours; the <see cref="clock"/> is the same in hours.</remarks>
 public sealed class SunManager : Component
 {

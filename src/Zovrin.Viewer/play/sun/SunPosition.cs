@@ -18,7 +18,7 @@ public readonly record struct SunPosition(float Latitude, float Longitude, int Y
 
     public Quaternion GeoLocation => Quaternion.Around(Vector3.Up, NorthAngle) * Quaternion.Around(Vector3.Right, -Latitude);
 
-    /// <summary>The unit vector towards the sun. With nothing turned it is midnight on the equator: the sun is straight below.</summary>
+    /// <summary>A unit vector. With nothing turned it is midnight on the equator, and the sun is straight below.</summary>
     public Vector3 ToSun => GeoLocation * DayTime * AxisTilt * Vector3.Down;
 
     public Daylight Light => Daylight.At(ToSun.Y);
