@@ -16,11 +16,11 @@ public sealed class TourWidgets
         Bar = Panels.ToolBar(
             Layouts.Column(Texts.Strong("").OneLine().As(out Name), Texts.Note("").OneLine().As(out Counter))
                 .Gap(0).Growing().Margin(new(Space.M, 0, Space.S, 0)),
-            Buttons.Icon(Icons.Previous, "Previous view").As(out previous),
-            Buttons.Icon(Icons.Pause, "Pause").With<Image>(disc => disc.Color = Theme.AccentWash)
+            Key(Icons.Previous, "Previous view").As(out previous),
+            Key(Icons.Pause, "Pause").With<Image>(disc => disc.Color = Theme.AccentWash)
                 .As(out toggle).As(out toggleIcon, "Icon"),
-            Buttons.Icon(Icons.Next, "Next view").As(out next),
-            Buttons.Icon(Icons.Stop, "Stop").As(out stop)).Named("Tour bar");
+            Key(Icons.Next, "Next view").As(out next),
+            Key(Icons.Stop, "Stop").As(out stop)).Named("Tour bar");
         toggleIcon.Color = Theme.Accent;
         Feedback = Layouts.Layer("Tour feedback", Flash(Icons.Play).As(out Played), Flash(Icons.Pause).As(out Paused)).Untouchable();
     }
@@ -40,6 +40,8 @@ public sealed class TourWidgets
         explorer.onTourPlayStatus.Add(status => (toggleIcon.Icon, toggle.Object.Name) =
             status == ExplorerGo.TOUR_PLAY_STATUS.AUTOMATIC ? (Icons.Pause, "Pause") : (Icons.Play, "Play"));
     }
+
+    static SceneObject Key(Icon icon, string name) => Buttons.Icon(icon, name).Sized(42, 42);
 
     static SceneObject Flash(Icon icon) => Widgets.New("Sign", Pictures.Icon(icon, Color.White, 40).At(Anchor.Center))
         .Sized(84, 84).On(Theme.Scrim, Corners.Round).At(Anchor.Center).Having(new OpacityGroup()).Having(new FeedbackIcon()).Hidden();

@@ -27,7 +27,7 @@ public abstract class ExplorerFixture : IDisposable
         (time, sun, host, explorer) = Scenes.Assemble(() =>
         {
             var tour = new TourWidgets();
-            Layouts.Canvas("Screen", tour.Feedback, tour.Bar.At(Anchor.Bottom, Space.L),
+            Layouts.Canvas("Screen", tour.Feedback, tour.Bar.Sized(width: 360).At(Anchor.Bottom, Space.L),
                 Fields.Slider("Time").At(Anchor.Top).As(out Slider slider), Buttons.Back(null).As(out SceneObject back));
             Sounds.AddToScene();
             SunManager sun = SunRig.AddToScene(slider);

@@ -14,7 +14,7 @@ public sealed partial class ExplorerGo
     /// <summary>The vertical field of view, in degrees.</summary>
     public required float fieldOfView;
 
-    /// <summary>The same for the whole model on a wide screen, on which the usual one would leave it small.</summary>
+    /// <summary>The same for the whole of a low model on a wide screen, which the usual one would leave small.</summary>
     public required float overviewFieldOfView;
 
     public Vector3 defaultRotation = new(30, -45, 0);
@@ -26,7 +26,10 @@ public sealed partial class ExplorerGo
 
     public float realZoomDistance { get; private set; }
 
-    float OverviewLens => camera.Aspect > 1 ? overviewFieldOfView : fieldOfView;
+    // The taller a model is for its size, the more of the screen's height it fills by itself.
+    float OverviewLens => camera.Aspect > 1
+        ? Maths.Lerp(overviewFieldOfView, fieldOfView, Maths.InverseLerp(0.25f, 1, unpackerManager.modelBounds.Size.Normalized.Y))
+        : fieldOfView;
 
     Quaternion TargetRotation => Quaternion.Euler(pivotRotationEuler);
 
