@@ -1,5 +1,6 @@
 using Zovrin.Explore;
 using Zovrin.Play;
+using Zovrin.Play.Mirror;
 
 namespace Zovrin.Screens;
 
@@ -22,6 +23,7 @@ public static class GoRig
             skybox = Sky.Material = new(Sky.TwoColors),
             walker = WalkerParts.AddWalker(),
             sunManager = sun,
+            mirrorManager = rig.Add<MirrorManager>(),
             timeOfDayValueSlider = timeSlider,
             backButton = backButton,
             viewPointName = tour.Name,

@@ -1,3 +1,5 @@
+using Zovrin.Play.Mirror;
+
 namespace Zovrin.Explore;
 
 // Gestures set where the orbit is going, and the camera eases after that.
@@ -60,7 +62,7 @@ public sealed partial class ExplorerGo
 
     void SPIN_Enter()
     {
-        backButton.Active = true;
+        backButton.Active = !MirrorManager.isMirroring;
         Log.Info("Explorer >> SPIN_Enter");
         camera.Object.SetParent(realCameraPivot.Object);
         ResetToDefaultPosition();
@@ -73,6 +75,7 @@ public sealed partial class ExplorerGo
         touchInputManager.onTwoFingersSwipe.Add(HandleTwoFingersSwipeSpin);
         CutSky(followsTime: false);
         Analyser.instance?.ChangeScreen("Spin", ScreenClass);
+        JoinScannedSession();
     }
 
     // Late, so that the first pose is taken when all who listen for the model have had their turn, in whatever order.

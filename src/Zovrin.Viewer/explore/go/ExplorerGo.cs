@@ -47,6 +47,7 @@ public sealed partial class ExplorerGo : StateBehaviour
     {
         if (backgroundLerpValue > 0)
             LerpBackground();
+        MirrorCamera();
     }
 
     static float ClampPitch(float pitch) => Math.Clamp(pitch, -90, 90);

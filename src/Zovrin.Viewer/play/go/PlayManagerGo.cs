@@ -19,6 +19,7 @@ public sealed partial class PlayManagerGo : PlayManager<PlayManagerGoUI>
     {
         isPlaying = true;
         onPlayManagerReady.Raise();
+        OfferMirroringFromDeck();
         playManagerUI.ToPlayScreen();
         explorer.ToSpin();
         PresentModel();
@@ -44,6 +45,7 @@ public sealed partial class PlayManagerGo : PlayManager<PlayManagerGoUI>
         shakeInputManager.onShake.Add(Reset);
         unpackerManager.onUnpackComplete.Add(OnUnpackComplete);
         explorer.outOfBound.Add(playManagerUI.ToDropFromModel);
+        ObserveMirroring();
     }
 
     void OnUnpackComplete(Bounds bounds)

@@ -1,3 +1,5 @@
+using Zovrin.Play.Mirror;
+
 namespace Zovrin.Play;
 
 /// <summary>The screen of the Go mode, with a view each for the orbit, the tour and the walk.</summary>
@@ -59,13 +61,18 @@ public sealed partial class PlayManagerGoUI : ExplorerScreen
 
     protected override void ShowMenuButton(bool shown) => helpButton.Active = burgerButton.Active = shown;
 
-    protected override void ReturnFromPhoto() => Show(playModeUI, playHelpScreen);
+    protected override void ReturnFromPhoto()
+    {
+        Show(playModeUI, playHelpScreen);
+        mirrorPanel.Active = MirrorManager.isMirrorLaunched;
+    }
 
     void Enter(PlayUiState view, params ReadOnlySpan<SceneObject> parts)
     {
         ResetUI();
         state = view;
-        Show(backButton, timeOfDaySlider);
+        backButton.Active = view != PlayUiState.SPIN || !MirrorManager.isMirroring;
+        Show(timeOfDaySlider);
         Show(parts);
     }
 }

@@ -15,19 +15,17 @@ public sealed class MirrorManager : Component
     /// <summary>The library opened the model in order to mirror it, so play begins by asking for a code.</summary>
     public static bool launchViaDeckMirror;
 
-    public readonly Signal onMirrorCodeSuccess = new(), onMirrorCodeError = new();
+    public readonly Signal onMirrorSignInError = new(), onMirrorCodeSuccess = new(), onMirrorCodeError = new();
     public readonly Signal onMirrorSessionConnectionSuccess = new(), onMirrorSessionConnectionError = new();
     public readonly Signal onMirrorSessionModelLoaded = new(), onMirrorSessionEnded = new();
 
     readonly List<IDisposable> listeners = [];
     string sessionId = "";
     string? rootRef, dbRef;
+    bool isConnecting;
     CameraInfos? previousCamInfos;
 
     static MirrorManager() => Runtime.OnLaunch(() => isMirrorLaunched = isMirroring = launchViaDeckMirror = false);
-
-    /// <summary>Whether a code is being checked.</summary>
-    public bool isConnecting { get; private set; }
 
     static IRealtimeDatabase Database => Runtime.Get<IRealtimeDatabase>();
 
@@ -51,7 +49,7 @@ public sealed class MirrorManager : Component
 
         isConnecting = true;
         Task<string> signIn = Runtime.Get<IAnonymousSignIn>().SignIn();
-        After(signIn, "Sign-in", failed: () => isConnecting = false, done: () =>
+        After(signIn, "Sign-in", failed: FailSignIn, done: () =>
         {
             Task<string?> queued = Database.Read(QueueRef(sessId));
             After(queued, "Reading the queue", failed: RefuseCode, done: () =>
@@ -97,7 +95,7 @@ public sealed class MirrorManager : Component
     protected override void OnDestroy()
     {
         CloseSession();
-        isMirroring = isMirrorLaunched = false;
+        isMirroring = isMirrorLaunched = launchViaDeckMirror = false;
     }
 
     static string QueueRef(string code) => $"mirror/queue/{code}";
@@ -175,6 +173,12 @@ public sealed class MirrorManager : Component
             RemoveUser();
     }
 
+    void FailSignIn()
+    {
+        isConnecting = false;
+        onMirrorSignInError.Raise();
+    }
+
     void RefuseCode()
     {
         Log.Error("Mirror code error");
@@ -190,6 +194,10 @@ public sealed class MirrorManager : Component
 
     void FailConnection()
     {
+        // Calls that fail with a lost connection may be heard of only after the session has ended for that reason.
+        if (dbRef is null)
+            return;
+
         Log.Error("Mirror connection error");
         isMirroring = isMirrorLaunched = false;
         onMirrorSessionConnectionError.Raise();
@@ -226,5 +234,5 @@ public sealed class MirrorManager : Component
     }), TaskContinuationOptions.ExecuteSynchronously);
 
     /// <summary>Tells one camera from another: the orbit's distance and its pivot's pose, or 0 and the camera's own pose.</summary>
-    public readonly record struct CameraInfos(float distance, Vector3 position, Quaternion rotation);
+    public readonly record struct CameraInfos(float distance, Vector3 position, Quaternion rotation, float fov);
 }

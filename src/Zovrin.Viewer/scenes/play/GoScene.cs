@@ -14,12 +14,14 @@ static class GoScene
         SceneObject canvas = Layouts.Canvas("Go", new Canvas { Order = 100 },
             tour.Feedback,
             PlayControls.TopBar(ui, Buttons.Round(Icons.Help, "Help", ui.OnHelpButton).As(out ui.helpButton)),
-            PlayControls.Notices(ui, GoHelp.FirstUse(ui).As(out SceneObject onboarding), WalkerControls.Hint(ui)),
+            PlayControls.Notices(ui, MirrorPanels.Status(ui), GoHelp.FirstUse(ui).As(out SceneObject onboarding), WalkerControls.Hint(ui)),
             PlayControls.Dock(ui, SpinBar(ui), TourBar(ui, tour), WalkBar(ui)),
             WalkerParts.DraggedIcon(out ui.draggableCharacterUI),
             Menu(ui),
             GoHelp.Sheet(ui),
             PlayControls.ShareSheet(ui),
+            MirrorPanels.Code(ui),
+            MirrorPanels.Confirmation(ui),
             PhotoPanels.Preview(ui),
             PhotoPanels.Controls(ui),
             PlayControls.Fade(ui));
@@ -42,6 +44,7 @@ static class GoScene
     }
 
     static SceneObject Menu(PlayManagerGoUI ui) => PlayControls.Menu(ui,
+        MirrorPanels.Entry(ui),
         PlayControls.ShareEntry(ui),
         Buttons.Entry(Icons.Help, "Help", ui.OnHelpButton));
 
