@@ -65,6 +65,27 @@ public sealed class Picture
 
     public byte[] EncodeWebp(int quality = 90) => Encode(SKEncodedImageFormat.Webp, quality, opaque: false);
 
+    /// <summary>A picture that is so many times smaller each way, every pixel the mean of those it stands for.</summary>
+    public Picture Shrunk(int factor)
+    {
+        if (factor == 1)
+            return this;
+
+        var small = new Picture(Width / factor, Height / factor);
+        for (int i = 0; i < small.Pixels.Length; i++)
+        {
+            (int y, int x) = Math.DivRem(i, small.Width);
+            (int r, int g, int b, int a, int count) = (0, 0, 0, 0, factor * factor);
+            for (int row = 0; row < factor; row++)
+            {
+                foreach (Color32 pixel in Row(y * factor + row).Slice(x * factor, factor))
+                    (r, g, b, a) = (r + pixel.R, g + pixel.G, b + pixel.B, a + pixel.A);
+            }
+            small.Pixels[i] = new Color32((byte)(r / count), (byte)(g / count), (byte)(b / count), (byte)(a / count));
+        }
+        return small;
+    }
+
     public void MakeOpaque()
     {
         foreach (ref Color32 pixel in Pixels.AsSpan())

@@ -1,5 +1,6 @@
 using Zovrin.LocalCloud.Models;
 using Zovrin.LocalCloud.Server;
+using Zovrin.SharedFetcher.Descriptors;
 
 namespace Zovrin.LocalCloud.Services;
 
@@ -19,6 +20,15 @@ public sealed partial class AccountService
             foreach (CloudModel model in added)
                 Push.Send(deviceId, ("url", model.Link));
         }
+    }
+
+    /// <summary>Its addresses need no password.</summary>
+    static ModelDescriptor OwnersRecord(CloudModel model)
+    {
+        ModelDescriptor record = ModelService.Record(model);
+        record.snapshot = FileStore.PreviewUrl(model, $"{model.AccessKey}/{FileStore.Snapshot}");
+        record.snapshotSocial = FileStore.PreviewUrl(model, $"{model.AccessKey}/{FileStore.Social}");
+        return record;
     }
 
     bool Owns(CloudModel model) => account.Read(state => state.ModelIds.Contains(model.Id));

@@ -49,7 +49,7 @@ public sealed partial class AccountService(Cloud cloud) : ICloudService
         Open("GET", "/api/authentication/refresh", Refresh);
         Paired("GET", "/api/account", context => context.Json(new AccountInfos { email = Email }));
         Paired("DELETE", "/api/account/pairing", Unpair);
-        Paired("GET", "/api/account/models", context => context.Json(Models.Select(model => ModelService.Record(model))));
+        Paired("GET", "/api/account/models", context => context.Json(Models.Select(OwnersRecord)));
         Owned("PUT", "/api/model/{id}", Rename);
         Owned("DELETE", "/api/model/{id}", (context, model) => Changed(context, model, () => cloud.Models.Remove(model.Id)));
         Owned("PUT", "/api/model/password/{id}", AddPassword);

@@ -30,9 +30,13 @@ public sealed class FileStore(Cloud cloud) : ICloudService
     {
         routes.Open(Host, "GET", "/packs/{id}/{key}/{file}", context => cloud.Models.With(context, model => SendPackFile(context, model)));
         routes.Open(Host, "GET", "/previews/{id}/{name}", context => cloud.Models.With(context, model => SendPreview(context, model)));
+        routes.Open(Host, "GET", "/previews/{id}/{key}/{name}", context => cloud.Models.With(context, model => SendPreview(context, model)));
     }
 
     static Task NoSuchFile(HttpContext context) => context.Error(404, "FILE_NOT_FOUND", "There is no such file.");
+
+    static bool HasKey(HttpContext context, CloudModel model) =>
+        context.Request.RouteValues["key"] is string key && Secrets.Match(key, model.AccessKey);
 
     static async Task SendFile(HttpContext context, string path)
     {
@@ -56,33 +60,13 @@ public sealed class FileStore(Cloud cloud) : ICloudService
     {
         Picture picture = PreviewPainter.Paint(packFolder, PreviewWidth, PreviewHeight);
         Parallel.ForEach(Previews, preview =>
-            File.WriteAllBytes(Path.Combine(folder, preview.Key), Shrink(picture, preview.Value).EncodeJpeg()));
-    }
-
-    static Picture Shrink(Picture picture, int factor)
-    {
-        if (factor == 1)
-            return picture;
-
-        var small = new Picture(picture.Width / factor, picture.Height / factor);
-        for (int i = 0; i < small.Pixels.Length; i++)
-        {
-            (int y, int x) = Math.DivRem(i, small.Width);
-            (int r, int g, int b, int count) = (0, 0, 0, factor * factor);
-            for (int row = 0; row < factor; row++)
-            {
-                foreach (Color32 pixel in picture.Row(y * factor + row).Slice(x * factor, factor))
-                    (r, g, b) = (r + pixel.R, g + pixel.G, b + pixel.B);
-            }
-            small.Pixels[i] = new Color32((byte)(r / count), (byte)(g / count), (byte)(b / count));
-        }
-        return small;
+            File.WriteAllBytes(Path.Combine(folder, preview.Key), picture.Shrunk(preview.Value).EncodeJpeg()));
     }
 
     async Task SendPackFile(HttpContext context, CloudModel model)
     {
         string name = context.Value("file");
-        string? path = Secrets.Match(context.Value("key"), model.AccessKey) && Files.Contains(name)
+        string? path = HasKey(context, model) && Files.Contains(name)
             ? Path.Combine(await cloud.Models.PackFolder(model), name)
             : null;
         await (File.Exists(path) ? SendFile(context, path) : NoSuchFile(context));
@@ -95,7 +79,7 @@ public sealed class FileStore(Cloud cloud) : ICloudService
         {
             await NoSuchFile(context);
         }
-        else if (name != Snapshot && !model.Admits(context.Header("password")))
+        else if (name != Snapshot && !HasKey(context, model) && !model.Admits(context.Header("password")))
         {
             // The small one stays public: it stands behind the question for the password.
             await context.Error(403, "PASSWORD_REQUIRED", "This preview needs the model's password.");

@@ -57,6 +57,8 @@ public sealed class Deeplinker : Component
         else
         {
             Log.Info($"Deeplinker << Deeplinker, but no modelID << {toBeFetchedURL} << Open deck scene");
+            if (Scenes.ActiveName != "Deck")
+                Scenes.Load("Deck");
         }
         ClearPendingLink();
         return true;

@@ -13,6 +13,7 @@ public static class SceneCatalog
         KeyList.Listen();
         Scenes.Register(First, DispatcherScene.Build);
         Scenes.Register("Scan", ScanScene.Build);
+        Scenes.Register("Deck", DeckScene.Build);
         Scenes.Register(PlayConductorGo.SceneName, GoScene.Build);
     }
 }

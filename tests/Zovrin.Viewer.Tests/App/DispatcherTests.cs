@@ -62,6 +62,7 @@ public sealed class DispatcherTests : IDisposable
     public void A_link_is_routed_once_and_no_launch_is_reported(string link, string route)
     {
         Scenes.Register(PlayConductorGo.SceneName, () => { });
+        Scenes.Register("Deck", () => { });
         device.Services.Links.Deliver(link);
         push.Check.SetResult(ServiceStatus.Available);
         push.Subscription.SetResult();

@@ -37,6 +37,9 @@ public sealed class ModelDescriptor : IJsonOnDeserialized
 
     public bool HasStatus(string value) => value.Equals(status, StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>The model's page, which is what is shared.</summary>
+    public string PublicLink() => $"{host.Replace("backend", "player")}/p/{id}";
+
     // A server may send null for a text that it does not have.
     void IJsonOnDeserialized.OnDeserialized()
     {

@@ -69,6 +69,10 @@ public static partial class StorageManager
 
     public static string ReadTextFile(string path, string filename) => Read(path, filename, File.ReadAllText) ?? "";
 
+    /// <summary>Tells a cache that cannot be read from one that is empty.</summary>
+    public static bool CanListCache() =>
+        Runtime.Get<IPermissions>().IsGranted(Permission.Storage) && Try(() => Directory.GetDirectories(sharedCachePath));
+
     /// <summary>The names of the cache's folders, newest first.</summary>
     public static string[] GetDirectoriesNames()
     {

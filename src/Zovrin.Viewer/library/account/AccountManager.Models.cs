@@ -101,7 +101,7 @@ public sealed partial class AccountManager
 
         (record.packId, record.packKey) = (listed.packId, StorageManager.GetPackKey(listed.packId));
         if (record.packPath == "")
-            record.packPath = listed.packPath;
+            (record.packPath, record.snapshot, record.snapshotSocial) = (listed.packPath, listed.snapshot, listed.snapshotSocial);
         record.status = ModelStatus.AVAILABLE;
         StorageManager.SaveModelRecord(key, record);
     }

@@ -86,6 +86,7 @@ public sealed partial class AccountManager : Component
     public void DeleteUnpairedModels()
     {
         (pairingTokens, isPro, account) = (new() { accessToken = "", refreshToken = "" }, false, new());
+        syncedModels = [];
         if (File.Exists(tokenFile) && !StorageManager.DeleteFile(tokenFile))
             return;
         if (ReadSyncedIds() is not { } ids)

@@ -31,7 +31,7 @@ public sealed class PlayEntry
 
     public void Open(ModelDescriptor model)
     {
-        (modelUrl, modelDescriptor, isScanned) = ($"{model.host.Replace("backend", "player")}/p/{model.id}", model, false);
+        (modelUrl, modelDescriptor, isScanned) = (model.PublicLink(), model, false);
         Load();
     }
 

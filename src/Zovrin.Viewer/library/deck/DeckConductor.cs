@@ -1,0 +1,192 @@
+using Zovrin.DeepLinker;
+using Zovrin.SharedFetcher.Descriptors;
+using Zovrin.SharedFetcher.Tools;
+
+namespace Zovrin.Deck;
+
+/// <summary>Switches between the library's screens, and carries out what the card menu and its dialogs ask for.</summary>
+public sealed class DeckConductor : Component
+{
+    public enum ScreenState
+    {
+        NoModelError,
+        NoStorageAccessError,
+        Deck,
+        Share,
+        Rename,
+        AddPassword,
+    }
+
+    public required SceneObject noModelErrorScreen, noStorageAccessErrorScreen, deckScreen;
+    public required DeckManager deckManager;
+
+    /// <summary>The active model's preview, behind the dialogs.</summary>
+    public required SnapshotImage snapshotScreen;
+
+    public required ShareManagerUI shareManager;
+    public required NativeSharing nativeShare;
+    public required TextDialogUI renameManager, addPasswordManager;
+
+    bool hasStorageAccess;
+
+    public ScreenState screenState { get; private set; }
+
+    static SoundBankScript? Bank => SoundBankScript.instance;
+
+    /// <summary>The dialogs and the menu open only for a card, so there is one whenever they report.</summary>
+    ModelCard ActiveCard => deckManager.activeModel!;
+
+    public static void PlayBackSound() => AudioManager.PlaySoundEffect(Bank?.backSound);
+
+    public static void PlayClicSound() => AudioManager.PlaySoundEffect(Bank?.clicSound);
+
+    public void OnBackButton()
+    {
+        PlayBackSound();
+        if (screenState is ScreenState.Share or ScreenState.Rename or ScreenState.AddPassword)
+            ToDeckScreen();
+        else
+            Scenes.Load("Scan");
+    }
+
+    protected override void OnStart()
+    {
+        Deeplinker.onURLSchemeCaught.Add(this, () => Deeplinker.TestDeepLinking());
+        Deeplinker.onNotifReceived.Add(deckManager.RefreshDeck);
+        deckManager.onNoModels.Add(ToNoModelErrorScreen);
+        deckManager.onDeckFilled.Add(LeaveNoModelErrorScreen);
+        deckManager.onPlayModel.Add(OnPlayModel);
+
+        DeckManagerUI deck = deckManager.deckManagerUI;
+        deck.onBack.Add(OnBackButton);
+        deck.onShareButton.Add(ToShareScreen);
+        deck.onRenameButton.Add(() => ToTextDialog(renameManager, ScreenState.Rename));
+        deck.onAddPasswordButton.Add(() => ToTextDialog(addPasswordManager, ScreenState.AddPassword));
+        deck.onRemovePasswordButton.Add(RemovePassword);
+        renameManager.onCancel.Add(OnBackButton);
+        renameManager.onSave.Add(RenameModel);
+        addPasswordManager.onCancel.Add(OnBackButton);
+        addPasswordManager.onSave.Add(AddPassword);
+        shareManager.onExit.Add(OnBackButton);
+        shareManager.onShare.Add(NativeShare);
+        ToDeckScreen();
+    }
+
+    protected override void OnFocus(bool focused)
+    {
+        if (!focused)
+            return;
+
+        deckManager.deckManagerUI.HideBurgerMenu();
+        if (!hasStorageAccess && PermissionManager.CheckWritingPermission())
+        {
+            ToDeckScreen();
+            deckManager.RefreshDeck();
+        }
+        Deeplinker.TestDeepLinking();
+    }
+
+    void ToDeckScreen()
+    {
+        hasStorageAccess = StorageManager.CanListCache();
+        if (hasStorageAccess)
+        {
+            Show(deckScreen, ScreenState.Deck, "Deck");
+        }
+        else
+        {
+            Log.Error("No storage access");
+            Show(noStorageAccessErrorScreen, ScreenState.NoStorageAccessError, "NoStorage");
+        }
+    }
+
+    // A cache that cannot be read looks empty, but the user has to be told the real reason.
+    void ToNoModelErrorScreen()
+    {
+        if (hasStorageAccess)
+            Show(noModelErrorScreen, ScreenState.NoModelError, "NoModel");
+    }
+
+    void LeaveNoModelErrorScreen()
+    {
+        if (screenState == ScreenState.NoModelError)
+            ToDeckScreen();
+    }
+
+    void ToShareScreen()
+    {
+        ShowOverPreview(shareManager.Object, ScreenState.Share);
+        shareManager.SetModel(ActiveCard.modelDescriptor);
+    }
+
+    void ToTextDialog(TextDialogUI dialog, ScreenState state)
+    {
+        AudioManager.PlaySoundEffect(Bank?.selectSound);
+        dialog.modelName.Text = ActiveCard.modelDescriptor.title;
+        ShowOverPreview(dialog.Object, state);
+    }
+
+    void ShowOverPreview(SceneObject dialog, ScreenState state)
+    {
+        Show(dialog, state, state.ToString());
+        snapshotScreen.Object.Active = true;
+        snapshotScreen.Show(DeckManager.LoadSnapshot(ActiveCard.modelDescriptor, isHd: true), Screen.Size);
+    }
+
+    void Show(SceneObject screen, ScreenState state, string analyticsName)
+    {
+        noModelErrorScreen.Active = noStorageAccessErrorScreen.Active = deckScreen.Active = snapshotScreen.Object.Active = false;
+        shareManager.Object.Active = renameManager.Object.Active = addPasswordManager.Object.Active = false;
+        Screen.Lock = Orientation.Portrait;
+        StatusBarController.DisplayStatusBar(true);
+        (screen.Active, screenState) = (true, state);
+        Analyser.instance?.ChangeScreen(analyticsName, "Deck");
+    }
+
+    void OnPlayModel(ModelDescriptor model)
+    {
+        Log.Info(model.title);
+        if (deckManager.proModels.Length > 0)
+            Settings.Set("lastModelIsPro", deckManager.IsProModel(model) ? 1 : 0);
+        PlayConductorGo.LoadPlayScene(model);
+    }
+
+    void NativeShare()
+    {
+        Log.Info("DeckConductor >> ShareModel");
+        ModelDescriptor model = ActiveCard.modelDescriptor;
+        nativeShare.Share(model.PublicLink(), "", "");
+        Analyser.instance?.TrackShare(model.id, "Deck");
+    }
+
+    void RenameModel(string newName)
+    {
+        Log.Info("DeckConductor >> RenameModel");
+        AudioManager.PlaySoundEffect(Bank?.validateSound);
+        deckManager.RenameModel(ActiveCard, newName);
+        ToDeckScreen();
+    }
+
+    void AddPassword(string password)
+    {
+        Log.Info("DeckConductor >> AddPassword");
+        AudioManager.PlaySoundEffect(Bank?.validateSound);
+        deckManager.AddModelPassword(ActiveCard, password);
+        ToDeckScreen();
+    }
+
+    void RemovePassword()
+    {
+        AudioManager.PlaySoundEffect(Bank?.popupSound);
+        Log.Info("DeckConductor >> RemovePassword");
+        ModelCard card = ActiveCard;
+        Runtime.Get<IDialogs>().Show("Remove password?",
+            "If you remove the password, anyone with a direct link or QR code can view this model.",
+            new("Continue", () =>
+            {
+                AudioManager.PlaySoundEffect(Bank?.deleteSound);
+                deckManager.RemoveModelPassword(card);
+            }),
+            new("Cancel"));
+    }
+}

@@ -1,0 +1,67 @@
+using Zovrin.Play.Mirror;
+
+namespace Zovrin.Deck;
+
+/// <summary>The card menu: which entries a card gets, where the menu opens, and what each entry does.</summary>
+public sealed class DropDownMenuActions : Component
+{
+    const float EdgeRoom = 8;
+
+    public required SceneObject renameButton, addPasswordButton, removePasswordButton;
+    public required SceneObject deleteFromThisDeviceButton, deleteFromAllDevicesButton;
+
+    /// <summary>What every available model is offered: sharing, the other ways to view it, and the lines around those.</summary>
+    public required SceneObject commonEntries;
+
+    static DeckManager Deck => DeckManager.instance!;
+
+    static ModelCard Card => Deck.activeModel!;
+
+    public static void OnSharePressed() => Choose(Deck.deckManagerUI.onShareButton.Raise);
+
+    public static void OnRenamePressed() => Choose(Deck.deckManagerUI.onRenameButton.Raise);
+
+    public static void OnAddPasswordPressed() => Choose(Deck.deckManagerUI.onAddPasswordButton.Raise);
+
+    public static void OnRemovePasswordPressed() => Choose(Deck.deckManagerUI.onRemovePasswordButton.Raise);
+
+    public static void OnRemovePressed() => Choose(() => Deck.DeleteModel(Card));
+
+    public static void OnMirrorPressed()
+    {
+        MirrorManager.launchViaDeckMirror = true;
+        Deck.onPlayModel.Raise(Card.modelDescriptor);
+    }
+
+    public void Open(ModelCard card)
+    {
+        bool owned = card.isProModel && card.IsAvailable, locked = card.modelDescriptor.hasPassword;
+        renameButton.Active = deleteFromAllDevicesButton.Active = owned;
+        (addPasswordButton.Active, removePasswordButton.Active) = (owned && !locked, owned && locked);
+        (commonEntries.Active, deleteFromThisDeviceButton.Active) = (card.IsAvailable, !owned);
+    }
+
+    // In every frame, since the window may be resized and the list may still be gliding.
+    protected override void OnLateUpdate()
+    {
+        if (!Card.IsAlive)
+        {
+            Deck.deckManagerUI.HideBurgerMenu();
+            return;
+        }
+
+        // The menu opens towards the middle of the screen, and never leaves it.
+        Rect button = Card.menuButton.Object.Box.ScreenRect;
+        Vector2 size = Vector2.Round(Object.Box.ScreenRect.Size), room = new(EdgeRoom * Screen.Density);
+        var corner = new Vector2(button.Max.X - size.X, button.Center.Y < Screen.Height / 2 ? button.Max.Y : button.Y - size.Y);
+        corner = Vector2.Round(Vector2.Max(Vector2.Min(corner, Screen.Size - room - size), room));
+        if (Vector2.Distance(Object.Box.ScreenRect.Min, corner) > 0.5f)
+            Object.Box.ScreenPosition += corner - Object.Box.ScreenRect.Min;
+    }
+
+    static void Choose(Action entry)
+    {
+        entry();
+        Deck.deckManagerUI.HideBurgerMenu();
+    }
+}
