@@ -1,3 +1,5 @@
+using Zovrin.Screens;
+
 namespace Zovrin.Journeys;
 
 /// <summary>The published executable, started through ./run from another folder.</summary>
@@ -55,6 +57,39 @@ public sealed class ExecutableTests : IDisposable
             Assert.Equal(0, second.WaitForExit());
             first.WaitUntil(() => first.Errors.Contains("Deeplinker >> HandleUrlScheme >> zovrin://library"));
         }
+    }
+
+    [Fact]
+    public void ALinkOpensTheModelAndADragTurnsIt()
+    {
+        using var display = new TestDisplay();
+        Directory.CreateDirectory(folder["data"]);
+        // The picture must change for the drag alone: no tips that come and go, and no remote rendering.
+        File.WriteAllText(folder["data/settings.json"], """{ "spinOnboarding": 4, "orvoEnabled": 0 }""");
+        using TestProcess app = Start(display.Name, "--verbose", "https://player.zovrin.localhost/p/gardenhouse");
+
+        Picture before = null!;
+        app.WaitUntil(() => ShowsTimeSlider(before = display.Screenshot()));
+        Assert.True(Garden(before).Count(green => green) > before.Pixels.Length / 25, "The garden fills a part of the window.");
+        display.Do("mousemove", "400", "300", "mousedown", "1");
+        int x = 400;
+        app.WaitUntil(() =>
+        {
+            display.Do("mousemove", $"{x = Math.Min(x + 100, 1200)}", "300");
+            int moved = Garden(before).Zip(Garden(display.Screenshot())).Count(pixel => pixel.First != pixel.Second);
+            return moved > before.Pixels.Length / 25;
+        });
+        display.Do("mouseup", "1");
+
+        Assert.Equal(0, app.Terminate());
+        Assert.Contains(app.Errors, line => line.StartsWith("Explorer >> SPIN >> Rotate"));
+        Assert.DoesNotContain(app.Errors, line => line.StartsWith("Fault") || line.StartsWith("Error"));
+
+        // The loading screen has a picture of the garden too, but not this.
+        static bool ShowsTimeSlider(Picture window) =>
+            window.Pixels.Take(80 * window.Width).Count(pixel => pixel == (Color32)Theme.Accent) > 200;
+
+        static IEnumerable<bool> Garden(Picture window) => window.Pixels.Select(pixel => pixel.G > pixel.B + 30);
     }
 
     TestProcess Start(string? display, params string[] arguments) =>

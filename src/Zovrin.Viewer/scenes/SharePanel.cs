@@ -30,7 +30,8 @@ public static class SharePanel
     {
         if (Read(path) is not { } picture)
             return null;
-        return Pictures.Frame(aspect: 1.6f).With<Image>(image => image.Texture = image.Own(new Texture(picture)));
+        return Pictures.Frame(aspect: 1.6f)
+            .With<Image>(image => image.Texture = image.Own(new Texture(picture) { Filter = TextureFilter.Trilinear }));
     }
 
     static Picture? Read(string? path)

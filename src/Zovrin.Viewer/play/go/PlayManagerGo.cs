@@ -48,6 +48,8 @@ public sealed partial class PlayManagerGo : PlayManager<PlayManagerGoUI>
         ObserveMirroring();
     }
 
+    protected override void OnLateUpdate() => playManagerUI.ShowPace(explorer.walkMode);
+
     void OnUnpackComplete(Bounds bounds)
     {
         playManagerUI.OnTimeChanged();
@@ -122,5 +124,6 @@ public sealed partial class PlayManagerGo : PlayManager<PlayManagerGoUI>
         playManagerUI.ToWalkFirstPerson();
     }
 
-    bool CanDrop() => explorer.TestDrop(DropPoint);
+    // A walker that is let go over a control was put back, and must not land on what lies behind that.
+    bool CanDrop() => Canvas.ObjectAt(DropPoint) is null && explorer.TestDrop(DropPoint);
 }

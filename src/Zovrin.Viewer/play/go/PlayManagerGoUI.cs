@@ -1,3 +1,4 @@
+using Zovrin.Explore;
 using Zovrin.Play.Mirror;
 
 namespace Zovrin.Play;
@@ -19,6 +20,9 @@ public sealed partial class PlayManagerGoUI : ExplorerScreen
 
     /// <summary>What the walk bar says while the walker waits to be dropped, and once it walks.</summary>
     public SceneObject dropPrompt = null!, walkPrompt = null!;
+
+    /// <summary>The parts of <see cref="walkPrompt"/>, one for each <see cref="ExplorerGo.WalkMode"/>.</summary>
+    public SceneObject[] pacePrompts = [];
 
     public PlayUiState state { get; private set; }
 
@@ -51,6 +55,12 @@ public sealed partial class PlayManagerGoUI : ExplorerScreen
     {
         Hide(walkOnboarding.Object, walkHelpScreen, walkPrompt);
         Show(backButton, playHelpScreen, dropPrompt);
+    }
+
+    public void ShowPace(ExplorerGo.WalkMode pace)
+    {
+        for (int i = 0; i < pacePrompts.Length; i++)
+            pacePrompts[i].Active = i == (int)pace;
     }
 
     public override void ResetUI()

@@ -94,6 +94,6 @@ public abstract partial class PlayManager<TScreen>
         Picture photo = target.Read();
         photo.MakeOpaque();
         photoTexture?.Dispose();
-        return photoTexture = new Texture(photo);
+        return photoTexture = new Texture(photo) { Filter = TextureFilter.Trilinear };
     }
 }

@@ -13,8 +13,8 @@ public sealed class PhotoManagerUI : Component
     public Routine Flash()
     {
         flashOverlay.Object.Active = true;
-        double flashTimerStart = Time.Now;
-        for (float t = 0; t <= FLASH_DURATION; t = (float)(Time.Now - flashTimerStart))
+        float flashTimerStart = Time.Now;
+        for (float t = 0; t <= FLASH_DURATION; t = Time.Now - flashTimerStart)
         {
             flashOverlay.Opacity = MathF.Cos(t / FLASH_DURATION * MathF.PI / 2);
             yield return Wait.FixedStep;

@@ -14,8 +14,8 @@ static class GoScene
         SceneObject canvas = Layouts.Canvas("Go", new Canvas { Order = 100 },
             tour.Feedback,
             PlayControls.TopBar(ui, Buttons.Round(Icons.Help, "Help", ui.OnHelpButton).As(out ui.helpButton)),
-            PlayControls.Notices(ui, MirrorPanels.Status(ui), GoHelp.FirstUse(ui).As(out SceneObject onboarding), WalkerControls.Hint(ui)),
-            PlayControls.Dock(ui, SpinBar(ui), TourBar(ui, tour), WalkBar(ui)),
+            PlayControls.Notices(ui, MirrorPanels.Status(ui), GoHelp.FirstUse(ui).As(out SceneObject onboarding)),
+            PlayControls.Dock(ui, SpinBar(ui), TourBar(ui, tour), WalkBar(ui), WalkerControls.Hint(ui)),
             WalkerParts.DraggedIcon(out ui.draggableCharacterUI),
             Menu(ui),
             GoHelp.Sheet(ui),
@@ -61,7 +61,12 @@ static class GoScene
     static SceneObject WalkBar(PlayManagerGoUI ui) => PlayControls.Bar("Walk bar",
         WalkerControls.Handle(ui),
         Prompt("Drag the walker", "Drop it on a floor or the ground").As(out ui.dropPrompt),
-        Prompt("Walking", "Click to go or stop, drag to look").As(out ui.walkPrompt)).As(out ui.walkModeUI);
+        Layouts.Row(ui.pacePrompts =
+        [
+            Prompt("Standing", "Click to walk, drag to look around"),
+            Prompt("Walking", "Click to stop, drag to steer"),
+            Prompt("Running", "Click to stop, drag to steer"),
+        ]).Growing().As(out ui.walkPrompt)).As(out ui.walkModeUI);
 
     static SceneObject Prompt(string state, string advice) =>
         Layouts.Column(Texts.Strong(state), Texts.Note(advice).OneLine()).Gap(0).Margin(new(Space.M, 0, 0, 0)).Growing();

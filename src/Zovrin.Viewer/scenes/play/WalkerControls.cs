@@ -18,9 +18,10 @@ public static class WalkerControls
             .Pressable("Walker", ui.ExplainWalker).With<Button>(button => button.HoverColor = Color.White.WithAlpha(0.14f))
             .OnDrag(ui.OnWalkDrag);
 
+    /// <summary>It floats above its parent, which is meant to be the dock.</summary>
     public static SceneObject Hint(ExplorerScreen ui) =>
         Indicators.Alert("Hold the walker, drag it over a floor or the ground, and let go where its ring shows.", seconds: 4)
-            .As(out ui.walkerHint);
+            .At(Anchor.Top with { Pivot = new(0.5f, 0) }).With<Box>(box => box.Position = new(0, Space.M)).As(out ui.walkerHint);
 
     static SceneObject OnDrag(this SceneObject control, Action began)
     {
