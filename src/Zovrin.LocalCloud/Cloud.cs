@@ -2,6 +2,7 @@ using Zovrin.LocalCloud.Mirroring;
 using Zovrin.LocalCloud.Models;
 using Zovrin.LocalCloud.Server;
 using Zovrin.LocalCloud.Services;
+using Zovrin.LocalCloud.Tracing;
 using Zovrin.Platform;
 
 namespace Zovrin.LocalCloud;
@@ -49,6 +50,9 @@ public sealed class Cloud : IDisposable
     /// <summary>What the realtime database holds.</summary>
     public JsonTree Database { get; } = new();
 
+    /// <summary>The packs as the ray tracer has read them.</summary>
+    internal TracedModels TracedModels { get; } = new();
+
     public T Service<T>() where T : ICloudService => services.Value.OfType<T>().Single();
 
     /// <summary>The way to this cloud, once it is up.</summary>
@@ -86,6 +90,7 @@ public sealed class Cloud : IDisposable
         new VersionService(),
         new StatisticsService(this),
         new PushService(),
+        new RenderService(this),
         new DatabaseService(Database),
         new WebPlayer(this),
         new AccountService(this),

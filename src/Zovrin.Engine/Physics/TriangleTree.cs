@@ -5,6 +5,14 @@ namespace Zovrin.Engine;
 /// <summary>Where a ray met a triangle. U and V are the weights of the triangle's second and third corner.</summary>
 public readonly record struct TriangleHit(int Triangle, float Distance, float U, float V, Vector3 Normal);
 
+/// <summary>Says which of the triangles on a ray's way stop it.</summary>
+public interface IRayFilter
+{
+    static abstract bool SeesBacks { get; }
+
+    bool Stops(int triangle, float u, float v);
+}
+
 /// <summary>A bounding-volume tree over one mesh's triangles. Once built it may be asked from any number of threads.</summary>
 public sealed partial class TriangleTree
 {
@@ -24,11 +32,24 @@ public sealed partial class TriangleTree
     }
 
     /// <summary>The nearest front face along a ray. The distance counts in lengths of <paramref name="direction"/>.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out TriangleHit hit)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out TriangleHit hit) =>
+        Raycast(origin, direction, maxDistance, new AllFronts(), out hit);
+
+    /// <summary>The nearest triangle that the filter lets stop the ray.</summary>
+    public bool Raycast<TFilter>(Vector3 origin, Vector3 direction, float maxDistance, TFilter filter, out TriangleHit hit)
+        where TFilter : struct, IRayFilter
     {
-        var ray = new NearestFront(origin, direction, maxDistance);
+        var ray = new RayVisitor<TFilter>(origin, direction, maxDistance, filter, takesAny: false);
         Traverse(new BoxPath(origin, direction, Vector3.Zero), ref ray);
         hit = ray.Hit with { Normal = ray.Hit.Normal.Normalized };
+        return ray.Found;
+    }
+
+    /// <summary>Whether anything stops the ray, which is quicker to learn than what stops it first.</summary>
+    public bool Blocks<TFilter>(Vector3 origin, Vector3 direction, TFilter filter) where TFilter : struct, IRayFilter
+    {
+        var ray = new RayVisitor<TFilter>(origin, direction, float.MaxValue, filter, takesAny: true);
+        Traverse(new BoxPath(origin, direction, Vector3.Zero), ref ray);
         return ray.Found;
     }
 
@@ -68,29 +89,37 @@ public sealed partial class TriangleTree
 
     readonly record struct Corners(int A, int B, int C, int Triangle);
 
-    struct NearestFront(Vector3 origin, Vector3 direction, float maxDistance) : IVisitor
+    readonly struct AllFronts : IRayFilter
+    {
+        public static bool SeesBacks => false;
+
+        public bool Stops(int triangle, float u, float v) => true;
+    }
+
+    struct RayVisitor<TFilter>(Vector3 origin, Vector3 direction, float maxDistance, TFilter filter, bool takesAny) : IVisitor
+        where TFilter : struct, IRayFilter
     {
         // Lets neighbours overlap by a hair, so that no ray slips through the edge between them.
         const float Seam = 1e-6f;
 
-        public TriangleHit Hit = new() { Distance = MathF.Min(maxDistance, float.MaxValue) };
+        public TriangleHit Hit;
         public bool Found;
 
-        public readonly float Reach => Hit.Distance;
+        public float Reach { get; private set; } = MathF.Min(maxDistance, float.MaxValue);
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public void Visit(int index, in Triangle triangle)
         {
             Vector3 ab = triangle.B - triangle.A, ac = triangle.C - triangle.A, normal = Vector3.Cross(ab, ac);
             float facing = -Vector3.Dot(normal, direction);
-            if (facing <= 0)
+            if (TFilter.SeesBacks ? facing == 0 : facing <= 0)
                 return;
 
             Vector3 offset = origin - triangle.A, turn = Vector3.Cross(offset, direction);
             float distance = Vector3.Dot(offset, normal) / facing;
             float u = Vector3.Dot(ac, turn) / facing, v = -Vector3.Dot(ab, turn) / facing;
-            if (distance >= 0 && distance <= Hit.Distance && u >= -Seam && v >= -Seam && u + v <= 1 + Seam)
-                (Hit, Found) = (new(index, distance, u, v, normal), true);
+            if (distance >= 0 && distance <= Reach && u >= -Seam && v >= -Seam && u + v <= 1 + Seam && filter.Stops(index, u, v))
+                (Hit, Found, Reach) = (new(index, distance, u, v, normal), true, takesAny ? -1 : distance);
         }
     }
 }

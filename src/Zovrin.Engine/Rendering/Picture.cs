@@ -86,6 +86,23 @@ public sealed class Picture
         return small;
     }
 
+    /// <summary>The same picture, smoothly scaled; itself if it has that size.</summary>
+    public unsafe Picture Resized(int width, int height)
+    {
+        if ((width, height) == (Width, Height))
+            return this;
+
+        var resized = new Picture(width, height);
+        SKSamplingOptions sampling = width < Width ? new(SKFilterMode.Linear, SKMipmapMode.Linear) : new(SKCubicResampler.CatmullRom);
+        fixed (Color32* from = Pixels, to = resized.Pixels)
+        {
+            using var source = new SKPixmap(Layout(SKAlphaType.Unpremul), (nint)from);
+            using var target = new SKPixmap(resized.Layout(SKAlphaType.Unpremul), (nint)to);
+            source.ScalePixels(target, sampling);
+        }
+        return resized;
+    }
+
     public void MakeOpaque()
     {
         foreach (ref Color32 pixel in Pixels.AsSpan())

@@ -56,11 +56,11 @@ public sealed class FileStore(Cloud cloud) : ICloudService
         }
     }
 
-    static void WritePreviews(string packFolder, string folder)
+    void WritePreviews(CloudModel model, string packFolder, string folder)
     {
-        Picture picture = PreviewPainter.Paint(packFolder, PreviewWidth, PreviewHeight);
-        Parallel.ForEach(Previews, preview =>
-            File.WriteAllBytes(Path.Combine(folder, preview.Key), picture.Shrunk(preview.Value).EncodeJpeg()));
+        Picture picture = PreviewPainter.Paint(() => cloud.TracedModels.Get(model.Revision, packFolder));
+        Parallel.ForEach(Previews, preview => File.WriteAllBytes(
+            Path.Combine(folder, preview.Key), picture.Resized(PreviewWidth / preview.Value, PreviewHeight / preview.Value).EncodeJpeg()));
     }
 
     async Task SendPackFile(HttpContext context, CloudModel model)
@@ -88,7 +88,7 @@ public sealed class FileStore(Cloud cloud) : ICloudService
         {
             string pack = await cloud.Models.PackFolder(model);
             string path = Path.Combine(cloud.Options.AssetsFolder, "previews", $"{model.Revision}-{PreviewPainter.Revision}");
-            string folder = await Assets.Folder(path, draft => WritePreviews(pack, draft));
+            string folder = await Assets.Folder(path, draft => WritePreviews(model, pack, draft));
             await context.Bytes(await File.ReadAllBytesAsync(Path.Combine(folder, name)), "image/jpeg");
         }
     }

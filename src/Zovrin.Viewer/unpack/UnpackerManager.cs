@@ -13,7 +13,11 @@ public sealed partial class UnpackerManager : Component
         GO,
     }
 
-    const float FittingSize = 100, ClayIntensity = 0.8f;
+    /// <summary>The larger horizontal extent of every model, in scene units.</summary>
+    public const float FittingSize = 100;
+
+    /// <summary>The strength of the sun on clay.</summary>
+    public const float ClayIntensity = 0.8f;
 
     /// <summary>The scene that the play scenes were entered from: "Deck" or "Scan".</summary>
     public static string? lastScene;

@@ -103,6 +103,9 @@ public sealed partial class OrvoManager
         request.data.scene = FromPosToScene(cameraObject.Transform, sunManager, host.isUsingClay, "");
         request.data.model = model is null ? null : PoseOf(model.Position, model.Rotation, model.LocalScale);
         request.data.fov = cameraObject.FieldOfView;
+        // The time travels in the shadow settings. Without any, it would always be noon in the image.
+        if (ShadowSettingsOf(sunManager) is null)
+            request.data.tod = sunManager.clock;
         Submit(request);
     }
 

@@ -1,0 +1,44 @@
+using Zovrin.SharedFetcher.Descriptors;
+using Zovrin.Unpack;
+
+namespace Zovrin.LocalCloud.Tracing;
+
+/// <summary>A pack, ready for rays from any number of threads. It has the size and the place that the viewer gives it.</summary>
+public sealed class TracedModel
+{
+    readonly Vector3 offset;
+
+    /// <exception cref="InvalidDataException">No model can be built from the pack.</exception>
+    /// <exception cref="IOException">A file cannot be read.</exception>
+    public TracedModel(string packFolder)
+    {
+        ZovFormat zov = ZovParser.Parse(Read(PackFiles.zov), UnpackerManager.FittingSize);
+        TexFormat file = TexParser.Parse(Read(PackFiles.tex));
+        MipTexture?[] textures =
+            [.. file.textures.AsParallel().AsOrdered().Select(record => record.color.IsEmpty ? null : new MipTexture(record, file))];
+        Surface[] surfaces = [.. zov.groups.Index().Where(group => group.Item.indexCount > 0)
+            .Select(group => new Surface(zov, group.Index, textures.ElementAtOrDefault(zov.TextureOf(group.Item.material))))];
+
+        Solids = new(Array.FindAll(surfaces, surface => !surface.IsBlended));
+        Panes = new(Array.FindAll(surfaces, surface => surface.IsBlended));
+        (Bounds, Metre, offset) = (zov.bounds, zov.scale, zov.offset);
+        Hair = 2e-5f * Bounds.Size.Length();
+
+        byte[] Read(string name) => File.ReadAllBytes(Path.Combine(packFolder, name));
+    }
+
+    public Bounds Bounds { get; }
+
+    /// <summary>The length of the file's unit.</summary>
+    public float Metre { get; }
+
+    internal Shell Solids { get; }
+
+    /// <summary>What can be seen through. It casts no shadow.</summary>
+    internal Shell Panes { get; }
+
+    /// <summary>How far from a surface a ray starts, so that rounding does not put it behind.</summary>
+    internal float Hair { get; }
+
+    public Vector3 FromFile(Vector3 point) => point * Metre + offset;
+}
