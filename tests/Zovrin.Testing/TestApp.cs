@@ -4,6 +4,7 @@ using Zovrin.Desktop.Device;
 namespace Zovrin.Testing;
 
 /// <summary>The real application with its local cloud, on a data folder of its own and without a window.</summary>
+/// <remarks>Remote rendering starts switched off, as if by the user.</remarks>
 public partial class TestApp : TestEngine
 {
     readonly TempFolder? ownFolder;
@@ -28,6 +29,9 @@ public partial class TestApp : TestEngine
             Dispose();
             throw;
         }
+        // It is on for a user, but would keep the cores busy in every journey that lets the camera rest.
+        if (!Settings.Has("orvoEnabled"))
+            SettingsValues.isOrvoEnabled = false;
         cloud = Application.Cloud is { } local ? new TestCloud(local) : null;
         Services.Device.PicturesFolder = Path.Combine(DataFolder, "Pictures");
     }

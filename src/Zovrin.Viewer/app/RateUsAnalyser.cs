@@ -60,6 +60,7 @@ public sealed class RateUsAnalyser : Component
 
         LastSessionValidated = false;
         UnpackerManager.instance?.onUnpackComplete.Add(HandleUnpackComplete);
+        OrvoManager.instance?.onOrvoRendered.Add(HandleOrvoRendered);
     }
 
     protected override void OnUpdate()

@@ -73,7 +73,7 @@ public static class RemoteRendering
                     Pictures.Icon(Icons.Sparkle, Theme.Accent, 18).As(out Image staticIcon)),
                 Texts.Note("").Colored(Theme.Text).OneLine().As(out Label label))
             .Gap(Space.S).Padded(new(10, 0)).Sized(TabWidth + TabHeight, TabHeight).At(Anchor.Right, new(0, 0, -TabHeight, 0))
-            .On(Theme.Surface.WithAlpha(0.92f), TabHeight / 2, Theme.Resting).Named("Tab");
+            .On(Theme.Surface.WithAlpha(0.92f), TabHeight / 2, Theme.Resting).Named("Tab").Hidden();
         manager = new LanguetteManager
         {
             panel = panel,

@@ -76,6 +76,7 @@ public sealed partial class ExplorerGo
         CutSky(followsTime: false);
         Analyser.instance?.ChangeScreen("Spin", ScreenClass);
         JoinScannedSession();
+        ActivateOrvo(OrvoManager.RenderMode.AUTOMATIC);
     }
 
     // Late, so that the first pose is taken when all who listen for the model have had their turn, in whatever order.
@@ -98,6 +99,7 @@ public sealed partial class ExplorerGo
         touchInputManager.onTwoFingersPinch.Remove(HandlePinchSpin);
         touchInputManager.onSingleFingerSwipe.Remove(HandleSingleFingerSwipeSpin);
         touchInputManager.onTwoFingersSwipe.Remove(HandleTwoFingersSwipeSpin);
+        OrvoManager.instance?.HideOrvoRendering();
         camera.FieldOfView = fieldOfView;
     }
 

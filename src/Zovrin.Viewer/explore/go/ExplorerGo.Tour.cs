@@ -62,11 +62,14 @@ public sealed partial class ExplorerGo
 
     void TOUR_Enter()
     {
+        OrvoManager.instance?.HideOrvoRendering();
+        ActivateOrvo(OrvoManager.RenderMode.ONDEMAND);
         Log.Info("Explorer >> TOUR_Enter");
         camera.Object.SetParent(null, keepWorldPlacement: true);
         GoToViewPoint(0);
         tourPlayStatus = TOUR_PLAY_STATUS.MANUAL;
         touchInputManager.onSingleFingerTap.Add(HandleTapTour);
+        timeOfDayValueSlider.Changed.Add(HandleTimeChangeTour);
 
         // Only the model's owner can save views in it, so only the owner is told that there are none.
         if (tour.customTour || Settings.Get("lastModelIsPro", 0) != 1)
@@ -101,6 +104,8 @@ public sealed partial class ExplorerGo
     {
         Log.Info("Explorer >> TOUR_Exit");
         touchInputManager.onSingleFingerTap.Remove(HandleTapTour);
+        timeOfDayValueSlider.Changed.Remove(HandleTimeChangeTour);
+        DropRemoteImage();
         tourPlayAnimator.Hide();
         tourPauseAnimator.Hide();
     }
@@ -108,11 +113,14 @@ public sealed partial class ExplorerGo
     void PlayTour()
     {
         tourPlayStatus = TOUR_PLAY_STATUS.AUTOMATIC;
+        DropRemoteImage();
     }
 
     void PauseTour()
     {
         tourPlayStatus = TOUR_PLAY_STATUS.MANUAL;
+        DropRemoteImage();
+        OrvoManager.instance?.AskRender();
     }
 
     void PauseAt(int index)

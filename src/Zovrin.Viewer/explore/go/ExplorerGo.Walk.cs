@@ -86,6 +86,7 @@ public sealed partial class ExplorerGo
         touchInputManager.onSingleFingerTap.Remove(HandleSingleFingerTapWalk);
         touchInputManager.onSingleFingerDoubleTap.Remove(HandleSingleFingerDoubleTapWalk);
         touchInputManager.onTwoFingersTap.Remove(HandleTwoFingersTapWalk);
+        OrvoManager.instance?.HideOrvoRendering();
     }
 
     void HandleSingleFingerSwipeWalk(Vector3 delta, Vector3 start, Vector3 point) =>

@@ -43,6 +43,7 @@ public abstract partial class PlayManager<TScreen> : Component, IPlayManager whe
 
         // Whatever waits for the camera to rest must take the new look for a move.
         Camera.Main?.Transform.MarkMoved();
+        OrvoManager.instance?.SwitchClay();
     }
 
     public void ShareModel()
@@ -62,7 +63,19 @@ public abstract partial class PlayManager<TScreen> : Component, IPlayManager whe
         playManagerUI.onDiscardPhoto.Add(DiscardPhoto);
         playManagerUI.onSharePhoto.Add(SharePhoto);
         playManagerUI.SetClayUI(unpackerManager.isUsingClay);
+
+        if (OrvoManager.instance is not { } orvo)
+            return;
+        orvo.onOrvoRequest.Add(playManagerUI.OnOrvoLoading);
+        orvo.onOrvoRenderStart.Add(playManagerUI.OnOrvoRendering);
+        orvo.onOrvoRendered.Add(OrvoRendered);
+        orvo.onOrvoError.Add(playManagerUI.OnOrvoError);
+        orvo.onRenderError.Add(playManagerUI.OnOrvoError);
+        orvo.onNoNetwork.Add(playManagerUI.OnNoNetwork);
+        orvo.onOrvoCanceled.Add(playManagerUI.OnOrvoCanceled);
     }
+
+    protected virtual void OrvoRendered() => playManagerUI.OnOrvoRendered();
 
     /// <summary>What every mode does as play begins: it names the model, tells a paired headset, and takes up the time of day.</summary>
     protected void PresentModel()

@@ -12,9 +12,6 @@ public abstract partial class PlayScreen : Component
     /// <summary>The title with what it stands on.</summary>
     public SceneObject titlePanel = null!;
 
-    /// <summary>The place of the remote renderer's status tab.</summary>
-    public SceneObject languetteContainer = null!;
-
     public Label modelName = null!;
     public OpacityGroup fadeImage = null!;
     public QRCodeGenerator qrCode = null!;

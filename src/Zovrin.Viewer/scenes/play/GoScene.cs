@@ -28,6 +28,7 @@ static class GoScene
 
         SunManager sun = SunRig.AddToScene(ui.timeOfDayValueSlider);
         ExplorerGo explorer = GoRig.AddToScene(sun, ui.timeOfDayValueSlider, ui.backButton, tour);
+        RemoteRendering.AddToScene(explorer.camera, sun);
         PhotoPanels.AddLogo(ui, explorer.camera);
 
         var mode = new SceneObject("Play manager");

@@ -26,8 +26,11 @@ public static class PlayControls
 
     /// <summary>A column under the top bar, for tips and messages, and last for the status tab.</summary>
     public static SceneObject Notices(PlayScreen ui, params IEnumerable<SceneObject?> notices) =>
-        Layouts.Column([.. notices, Layouts.Row().Centered().Named("Status tab").As(out ui.languetteContainer)])
+        Layouts.Column([.. notices, StatusTab(ui)])
             .Gap(Space.S).Centered().At(Anchor.TopEdge, new(Space.L, TopRoom, Space.L, 0)).Named("Notices");
+
+    static SceneObject StatusTab(PlayScreen ui) =>
+        RemoteRendering.StatusTab(out ui.orvoLanguette).Aligned(Align.End).Margin(new(0, 0, -Space.L, 0)).As(out ui.languetteContainer);
 
     /// <summary>First-use sequences as one of the notices, so that nothing else lies over their cards.</summary>
     public static SceneObject Tips(params IEnumerable<OnboardingSequence> sequences) => Layouts.Column(
