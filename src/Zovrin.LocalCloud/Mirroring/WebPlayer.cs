@@ -35,7 +35,9 @@ public sealed class WebPlayer : ICloudService
 
     public IEnumerable<CloudLink> Links => [new("Web player", Link, Directions)];
 
-    string Directions => $"(paste it on the home screen, or choose Mirror in any model and type {Code})";
+    string QueueEntry => $"mirror/queue/{Code}";
+
+    string Directions => $"(paste it on the home screen, or mirror any model with the code {Code})";
 
     public void Map(CloudRoutes routes) { }
 
@@ -54,8 +56,8 @@ public sealed class WebPlayer : ICloudService
     void QueueCode()
     {
         Code = RandomNumberGenerator.GetString("0123456789", 6);
-        tree.Write($"mirror/queue/{Code}", new JsonObject { ["creation"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() });
-        watches.Add(tree.Watch($"mirror/queue/{Code}", entry =>
+        tree.Write(QueueEntry, new JsonObject { ["creation"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() });
+        watches.Add(tree.Watch(QueueEntry, entry =>
         {
             if (entry is null)
                 StartOver();
@@ -71,6 +73,11 @@ public sealed class WebPlayer : ICloudService
         tree.Write($"{path}/presence/slaves", new JsonObject { ["connected"] = 1, ["ids"] = new JsonArray(true) });
         tree.Write($"{path}/status/webPlayer", "loaded");
 
+        watches.Add(tree.Watch($"{path}/status", status =>
+        {
+            if (status is null)
+                tree.Write(QueueEntry, null);
+        }));
         watches.Add(tree.Watch($"{path}/model/data/title", title =>
         {
             // The title is the sender's to choose, and control characters would be commands to the terminal.

@@ -6,7 +6,7 @@ namespace Zovrin.Screens;
 static class MirrorPanels
 {
     public static SceneObject Entry(PlayManagerGoUI ui) => Layouts.Column(
-        Buttons.Entry(Icons.Mirror, "Mirror", ui.OnMirrorButton).As(out ui.mirrorButton),
+        Buttons.Entry(Icons.Mirror, "Mirror to a screen", ui.OnMirrorButton).As(out ui.mirrorButton),
         Buttons.Entry(Icons.Mirror, "Stop mirroring", ui.OnStopMirrorButton, Theme.Accent).Hidden().As(out ui.stopMirrorButton));
 
     public static SceneObject Code(PlayManagerGoUI ui)
