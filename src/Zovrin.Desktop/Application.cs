@@ -94,6 +94,10 @@ public sealed class Application : IDisposable
         Provide(new DeviceServices(runtime, options.DataFolder, BuildConfig.Current, Runtime.Get<HttpService>()));
         if (options.Link is { } link)
             Services.Links.Deliver(link);
+
+        FileDropped.Add(Services.Camera.Drop);
+        if (options.CameraImage is { } file)
+            Services.Camera.HoldUp(HeldPictures.Open(file) ?? throw new StartException($"{file} is not a PNG, JPEG or WebP picture."));
     }
 
     /// <summary>Provides a service, and disposes it at the end if it needs that.</summary>

@@ -45,9 +45,11 @@ static class Program
         using var window = new Window("Zovrin", options.WindowSize);
         using var renderer = new FrameRenderer(Window.FindGlFunction);
         using var speaker = new Speaker(runtime);
+        using var webcam = new Webcam();
         runtime.Provide<IClipboard>(new SystemClipboard());
         using var application = new Application(runtime, options, cloud);
         application.Services.Launcher.Opener = SystemOpener.Open;
+        application.Services.Camera.Webcam = webcam;
         if (cloud is not null)
             _ = ListLinks(cloud);
         _ = FollowLaterStarts(instance, application.Services.Links, window);

@@ -64,6 +64,9 @@ public sealed record BuildConfig
 
     public string RvtLink { get => field ?? $"{HelpUrl}/tours/rvt"; init; }
 
+    /// <summary>Where a viewer can be had that turns a phone into a headset.</summary>
+    public string HeadsetViewerUrl { get => field ?? $"{HelpUrl}/vr/viewers"; init; }
+
     public string PushUrl { get => field ?? $"wss://push.{WebDomain}"; init; }
 
     /// <summary>The realtime database of the mirroring sessions, and its sign-in.</summary>

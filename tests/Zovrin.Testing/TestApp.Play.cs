@@ -1,6 +1,7 @@
 using Zovrin.App;
 using Zovrin.LocalCloud.Models;
 using Zovrin.Play;
+using Zovrin.Scan;
 
 namespace Zovrin.Testing;
 
@@ -51,6 +52,7 @@ public partial class TestApp
     /// <summary>Has the onboarding of every scene from now on count as seen.</summary>
     public void SkipOnboarding() => Scenes.Loaded.Add(_ =>
     {
+        Settings.Set(ScanOnboardingManager.SeenKey, 1);
         foreach (OnboardingSequence sequence in Scenes.FindAll<OnboardingSequence>())
             Settings.Set(sequence.prefString, sequence.OnboardingScreensCount);
     });

@@ -14,6 +14,7 @@ public sealed class DeviceServices : IDisposable
         Permissions = new(Dialogs);
         Launcher = new(config, Dialogs, Links);
         ShareSheet = new(Launcher);
+        Camera = new(runtime);
 
         runtime.Provide(config);
         runtime.Provide(http);
@@ -25,6 +26,7 @@ public sealed class DeviceServices : IDisposable
         runtime.Provide<IPermissions>(Permissions);
         runtime.Provide<ILauncher>(Launcher);
         runtime.Provide<IShareSheet>(ShareSheet);
+        runtime.Provide<ICamera>(Camera);
         runtime.Provide<IDialogs>(Dialogs);
         runtime.Provide<IAnalytics>(Analytics);
         runtime.Provide<ISystemBars>(SystemBars);
@@ -44,6 +46,8 @@ public sealed class DeviceServices : IDisposable
     public Launcher Launcher { get; }
 
     public ShareSheet ShareSheet { get; }
+
+    public DesktopCamera Camera { get; }
 
     public WindowDialogs Dialogs { get; } = new();
 

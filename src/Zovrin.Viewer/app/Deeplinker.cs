@@ -51,12 +51,12 @@ public sealed class Deeplinker : Component
         if (modelId != "")
         {
             UnpackerManager.Discard();
-            Log.Info($"Deeplinker << Deeplinker and modelID << {toBeFetchedURL} << Open player scene");
+            Log.Info($"Deeplinker << Deeplinker and modelID << {UrlText.WithoutSecrets(toBeFetchedURL)} << Open player scene");
             PlayConductorGo.LoadPlayScene(toBeFetchedURL);
         }
         else
         {
-            Log.Info($"Deeplinker << Deeplinker, but no modelID << {toBeFetchedURL} << Open deck scene");
+            Log.Info($"Deeplinker << Deeplinker, but no modelID << {UrlText.WithoutSecrets(toBeFetchedURL)} << Open deck scene");
             if (Scenes.ActiveName != "Deck")
                 Scenes.Load("Deck");
         }
@@ -67,13 +67,13 @@ public sealed class Deeplinker : Component
     /// <summary>Makes a link the pending one.</summary>
     public void HandleUrlScheme(string? content)
     {
-        Log.Info($"Deeplinker >> HandleUrlScheme >> {content}");
+        Log.Info($"Deeplinker >> HandleUrlScheme >> {UrlText.WithoutSecrets(content)}");
         if (string.IsNullOrEmpty(content))
             return;
 
         if (WithHttps(content) is not { } link)
         {
-            Log.Warning($"Deeplinker >> HandleUrlScheme >> Not a link: {content}");
+            Log.Warning($"Deeplinker >> HandleUrlScheme >> Not a link: {UrlText.WithoutSecrets(content)}");
             return;
         }
 
@@ -86,7 +86,7 @@ public sealed class Deeplinker : Component
         if (link == dynlinkLoading)
             return;
 
-        Log.Info($"Dynamic link received : {link}");
+        Log.Info($"Dynamic link received : {UrlText.WithoutSecrets(link)}");
         HandleUrlScheme(link);
         dynlinkLoading = link;
     }

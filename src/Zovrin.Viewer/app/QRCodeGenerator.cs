@@ -48,6 +48,15 @@ public sealed class QRCodeGenerator : Component
 
     public Texture Generate(int width, int height, string text)
     {
+        Picture code = Draw(width, height, text);
+        if (logo is not null)
+            BlendIntoCentre(code, logo);
+        return new Texture(code);
+    }
+
+    /// <exception cref="WriterException">The text is longer than a code can hold.</exception>
+    public static Picture Draw(int width, int height, string text)
+    {
         var options = new QrCodeEncodingOptions { Margin = 0, ErrorCorrection = ErrorCorrectionLevel.Q };
         if (!Ascii.IsValid(text))
             options.CharacterSet = "UTF-8";
@@ -59,10 +68,7 @@ public sealed class QRCodeGenerator : Component
             for (int x = 0; x < code.Width; x++)
                 code[x, code.Height - 1 - y] = modules[x, y] ? Dark : Light;
         }
-
-        if (logo is not null)
-            BlendIntoCentre(code, logo);
-        return new Texture(code);
+        return code;
     }
 
     protected override void OnDestroy() => shown?.Dispose();

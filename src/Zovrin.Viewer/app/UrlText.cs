@@ -1,11 +1,18 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Zovrin.App;
 
 /// <summary>The escaping that the statistics and dynamic-link services expect: on UTF-8 bytes, with lower-case digits.</summary>
-static class UrlText
+static partial class UrlText
 {
     const string Reserved = "@&;:<>=?'/\\!#%+$,{}|^[]\"`";
+
+    [GeneratedRegex(@"(?<=pairingCode(=|%3d))\w+", RegexOptions.IgnoreCase)]
+    private static partial Regex PairingCode { get; }
+
+    /// <summary>A text as it may be logged: whoever has the code of a pairing link can join its account.</summary>
+    public static string WithoutSecrets(string? text) => PairingCode.Replace(text ?? "", "***");
 
     public static string EscapeFormValue(string text) => Escape(text, space: "%20");
 

@@ -54,7 +54,7 @@ public abstract partial class PlayConductor(PlayEntry entry, string kind, string
 
         Log.Info($"MODEL DOMAIN = {PortalUrlDecoder.ExpressionDomain(entry.modelUrl)}");
         Analyser.instance?.ObserveEvents(PortalUrlDecoder.ExpressionMID(entry.modelUrl), kind);
-        Log.Info($"Playing model: {entry.modelUrl}");
+        Log.Info($"Playing model: {UrlText.WithoutSecrets(entry.modelUrl)}");
 
         screens.loadingManagerUI.ResetLoading(entry.modelDescriptor?.title ?? "", isModeSwitch: host.Loaded);
         ToLoadingScreen();

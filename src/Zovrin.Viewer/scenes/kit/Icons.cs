@@ -125,6 +125,7 @@ public static class Icons
 
     // Places and things
     public static readonly Icon Scan = Line(Corners, "M7 12h10");
+    public static readonly Icon Sight = Line(Corners) with { StrokeWidth = 0.7f };
     public static readonly Icon QrCode = Line(
         Frame(4, 4, 6.25f, 6.25f, 1.25f), Frame(13.75f, 4, 6.25f, 6.25f, 1.25f), Frame(4, 13.75f, 6.25f, 6.25f, 1.25f),
         "M13.75 16.5v-2.75h2.75M20 16.5V20h-3", Dot(19.8f, 13.75f), Dot(13.9f, 19.85f), Dot(16.9f, 16.9f));

@@ -1,0 +1,12 @@
+namespace Zovrin.Desktop.Device;
+
+/// <summary>The computer's own camera, which need not exist. No call waits for the device.</summary>
+public interface IWebcam
+{
+    void Open();
+
+    void Close();
+
+    /// <summary>The frame that has arrived since the last call, if any. It may be the earlier picture, drawn over.</summary>
+    Picture? TakeFrame();
+}

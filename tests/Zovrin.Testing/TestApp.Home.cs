@@ -1,0 +1,37 @@
+using Zovrin.Desktop;
+using Zovrin.Scan;
+
+namespace Zovrin.Testing;
+
+public partial class TestApp
+{
+    /// <summary>The conductor of the home scene, if that is where the application is.</summary>
+    public ScanConductor? Home => Scenes.FindAll<ScanConductor>().FirstOrDefault();
+
+    /// <summary>Launches to the scanner, as someone who has seen every onboarding and has remote rendering off.</summary>
+    public static TestApp AtHome(int width = 1280, int height = 800, string? dataFolder = null, Func<Options, Options>? adjust = null)
+    {
+        var app = new TestApp(width: width, height: height, dataFolder: dataFolder, adjust: adjust);
+        try
+        {
+            SettingsValues.isOrvoEnabled = false;
+            app.SkipOnboarding();
+            app.RunUntilHome();
+            return app;
+        }
+        catch
+        {
+            app.Dispose();
+            throw;
+        }
+    }
+
+    public void RunUntilHome() => RunUntil(() => CameraManager.statusCamera == CameraManager.StatusCamera.Play && CanClick("All models"));
+
+    /// <summary>Copies a text and presses Ctrl+V. The scanner reads it a moment later.</summary>
+    public void Paste(string text)
+    {
+        Input.Clipboard = text;
+        Press(Key.V, Modifiers.Control);
+    }
+}
