@@ -184,17 +184,19 @@ public sealed class GoTests : IDisposable
     public void TheMenuClosesOnAClickBesideItAndHelpFollowsTheMode()
     {
         app.Click("Menu");
-        app.Step(2);
-        Assert.True(app.CanClick("Share model"));
-        app.Click(EmptySky);
-        app.Step();
-        Assert.False(app.CanClick("Share model"));
-
-        app.Click("Menu");
         app.Press(Key.Escape);
         AssertHelpSays("Turn the model", "Pause and play");
         app.Click("Tour");
         AssertHelpSays("Pause and play", "Turn the model");
+
+        app.Click("Menu");
+        app.Step(2);
+        Assert.True(app.CanClick("Share model"));
+        app.Click(EmptySky);
+        app.RunFor(0.5);
+        Assert.False(app.CanClick("Share model"));
+        Assert.True(app.CanClick("Pause"), "That click does not pause the tour.");
+
         app.Press(Key.Escape);
         Settle();
         DragWalker("Walk", OnScreen(GardenHouse.Path));

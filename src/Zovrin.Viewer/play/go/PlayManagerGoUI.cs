@@ -46,6 +46,7 @@ public sealed partial class PlayManagerGoUI : ExplorerScreen
     /// <summary>The walker has landed.</summary>
     public void ToWalkFirstPerson()
     {
+        walkDropOnboarding.SkipOnboarding();
         Hide(walkDropOnboarding.Object, playHelpScreen, dropPrompt);
         Show(walkOnboarding.Object, walkHelpScreen, walkPrompt);
     }

@@ -27,7 +27,8 @@ public abstract class ExplorerScreen : PlayScreen
 
     public void OnWalkDrag()
     {
-        walkerHint.Active = false;
+        // They would hide a part of the model from the walker.
+        Hide(walkerHint, walkDropOnboarding.Object);
         draggableCharacterUI.OnBeginDrag();
         onDragCharacter.Raise();
     }

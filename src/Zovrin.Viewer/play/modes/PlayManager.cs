@@ -77,7 +77,7 @@ public abstract partial class PlayManager<TScreen> : Component, IPlayManager whe
 
     protected virtual void OrvoRendered() => playManagerUI.OnOrvoRendered();
 
-    /// <summary>What every mode does as play begins: it names the model, tells a paired headset, and takes up the time of day.</summary>
+    /// <summary>As play begins, every mode names the model, tells a paired headset, and takes up the time of day.</summary>
     protected void PresentModel()
     {
         playManagerUI.SetModelName(modelName);

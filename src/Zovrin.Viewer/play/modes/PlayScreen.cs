@@ -12,6 +12,7 @@ public abstract partial class PlayScreen : Component
     /// <summary>The title with what it stands on.</summary>
     public SceneObject titlePanel = null!;
 
+    public Box dropMenuRect = null!;
     public Label modelName = null!;
     public OpacityGroup fadeImage = null!;
     public QRCodeGenerator qrCode = null!;
@@ -44,6 +45,8 @@ public abstract partial class PlayScreen : Component
 
     public void OnARButton() => ChooseInMenu(onAR);
 
+    public virtual void OnVRButton() => ChooseInMenu(onVR);
+
     public void OnMenuButton() => AtEndOfFrame(() => ShowMenu(true));
 
     public void HideBurgerMenu() => AtEndOfFrame(() =>
@@ -52,8 +55,6 @@ public abstract partial class PlayScreen : Component
         if (dropMenu.Active)
             ShowMenu(false);
     });
-
-    public virtual void OnVRButton() => ChooseInMenu(onVR);
 
     public void OnShareButton() => OpenPanel(sharePanel);
 
@@ -111,7 +112,7 @@ public abstract partial class PlayScreen : Component
 
     protected override void OnUpdate()
     {
-        if (dropMenu.Active && Input.Pointer.WasReleased && !dropMenu.Box.ScreenRect.Contains(Input.Pointer.Position))
+        if (dropMenu.Active && Input.Pointer.WasReleased && !dropMenuRect.ScreenRect.Contains(Input.Pointer.Position))
             HideBurgerMenu();
     }
 

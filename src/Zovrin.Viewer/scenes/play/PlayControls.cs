@@ -37,12 +37,13 @@ public static class PlayControls
             sequences.Select(sequence => sequence.Object.Padded(0).Margin(0).With<Box>(box => box.Floats = false)))
         .Aligned(Align.Stretch).Named("Tips");
 
-    /// <summary>It opens over its button, with the cross where that was.</summary>
-    public static SceneObject Menu(PlayScreen ui, params IEnumerable<SceneObject?> entries) => Panels.Menu(
-        [
-            Layouts.Row(Texts.Strong("Menu").Growing().Margin(new(Space.M, 0)), Buttons.Close(ui.HideBurgerMenu)),
-            .. entries,
-        ]).At(Anchor.TopRight, Space.L - 6).Named("Drop menu").Hidden().As(out ui.dropMenu);
+    /// <summary>It opens over its button, with the cross where that was. The click that closes it does not reach the model.</summary>
+    public static SceneObject Menu(PlayScreen ui, params IEnumerable<SceneObject?> entries)
+    {
+        SceneObject head = Layouts.Row(Texts.Strong("Menu").Growing().Margin(new(Space.M, 0)), Buttons.Close(ui.HideBurgerMenu));
+        return Layouts.Layer("Drop menu", Panels.Menu([head, .. entries]).At(Anchor.TopRight, Space.L - 6).As(out ui.dropMenuRect))
+            .On(Color.Clear).Hidden().As(out ui.dropMenu);
+    }
 
     public static SceneObject ShareEntry(PlayScreen ui) => Buttons.Entry(Icons.Share, "Share model", ui.OnShareButton);
 
