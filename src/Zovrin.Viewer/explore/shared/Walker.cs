@@ -55,5 +55,19 @@ public sealed class Walker : Component
         characterController.Move(Vector3.Up * (currentForce * dt + gravity * dt * dt / 2));
     }
 
-    public bool IsBelow(Bounds modelBounds) => Transform.Position.Y < modelBounds.Min.Y;
+    /// <summary>A whole step at once, which ends on the ground if that is no more than a stair or two further down.</summary>
+    public void Stride(Vector3 step)
+    {
+        characterController.Move(step);
+        Vector3 level = Transform.Position;
+        if (!characterController.Move(Vector3.Down * 2 * characterController.StepHeight).HasFlag(Collisions.Below))
+            Transform.Position = level;
+    }
+
+    public bool IsBelow(Bounds modelBounds)
+    {
+        // The capsule of a short character begins above its object, which then stands below the floor.
+        float soles = MathF.Max(characterController.Center.Y - characterController.Height / 2, 0);
+        return Transform.Position.Y + soles < modelBounds.Min.Y;
+    }
 }

@@ -1,0 +1,66 @@
+using static Zovrin.Explore.InGameButton;
+
+namespace Zovrin.Explore;
+
+/// <summary>Finds the gaze button under the reticle, and presses it on a tap anywhere or a short press of the gamepad.</summary>
+public sealed class CameraRaycastManager : Component
+{
+    /// <summary>The canvas of the buttons.</summary>
+    public required Canvas raycaster;
+
+    public required TouchInputManager touchEvents;
+    public required InputManager padEvents;
+    public required Transform reticle;
+
+    public readonly Signal onVrFree = new(), onVrTour = new(), onVrWalk = new();
+    public readonly Signal onVrReset = new(), onVrHelp = new(), onVrClay = new();
+
+    InGameButton? button;
+
+    static CameraRaycastManager() => Runtime.OnLaunch(() => isOnVrButton = false);
+
+    /// <summary>While it is set, a tap belongs to the button and to nobody else.</summary>
+    public static bool isOnVrButton { get; private set; }
+
+    protected override void OnStart()
+    {
+        touchEvents.onSingleFingerTap.Add(this, _ => CheckButton());
+        padEvents.ShortPressEvent.Add(CheckButton);
+    }
+
+    protected override void OnUpdate()
+    {
+        Vector3 eye = ExplorerVR.LineOfSight.Origin;
+        SceneObject? hit = raycaster.Raycast(new Ray(eye, reticle.Position - eye));
+        RestOn(hit?.Layer == Layers.VRUI ? hit.Get<InGameButton>() : null);
+    }
+
+    // A bar that is put away under the reticle must not go on taking every tap.
+    protected override void OnDisable() => RestOn(null);
+
+    void RestOn(InGameButton? found)
+    {
+        if (found != button)
+            button?.OnMouseNotOverAnymore();
+        (button, isOnVrButton) = (found, found is not null);
+        button?.OnMouseIsOver();
+    }
+
+    void CheckButton()
+    {
+        InGameButton? pressed = button;
+        Signal? meaning = pressed?.button switch
+        {
+            BUTTONS.Menu => onVrClay,
+            BUTTONS.Walk => onVrWalk,
+            BUTTONS.Tour => onVrTour,
+            BUTTONS.Free => onVrFree,
+            BUTTONS.Reset => onVrReset,
+            BUTTONS.Help => onVrHelp,
+            _ => null,
+        };
+        meaning?.Raise();
+        if (pressed?.button is BUTTONS.Walk or BUTTONS.Tour or BUTTONS.Free)
+            pressed.OnMouseNotOverAnymore();
+    }
+}

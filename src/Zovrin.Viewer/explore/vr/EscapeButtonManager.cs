@@ -1,0 +1,21 @@
+using Zovrin.Play;
+
+namespace Zovrin.Explore;
+
+/// <summary>The back key of the VR scene, which leaves the headset view, or from the magic window the model.</summary>
+public sealed class EscapeButtonManager : Component
+{
+    public readonly Signal onEscapeVr = new(), onEscapePlay = new();
+
+    public void EscapeButton()
+    {
+        Log.Info("Escape Pressed");
+        (VRManager.isMagicWindowEnabled ? onEscapePlay : onEscapeVr).Raise();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Input.BackPressed)
+            EscapeButton();
+    }
+}

@@ -1,0 +1,62 @@
+namespace Zovrin.Explore;
+
+// The viewer steps from one view point to the next by hand.
+public sealed partial class ExplorerVR
+{
+    const float LabelsStay = 3, LabelsFade = 2, ViewPointFade = 0.75f;
+
+    /// <summary>On the magic window's screen.</summary>
+    public required Label viewPointName, viewPointCounter;
+
+    /// <summary>In the headset view.</summary>
+    public required Label vrViewPointName, vrViewPointCounter;
+
+    /// <summary>What fades the labels of either display.</summary>
+    public required OpacityGroup[] canvasGroups;
+
+    Tour tour = null!;
+    float canvasGroupFadeTimer;
+
+    public int currentViewPointIndex { get; private set; }
+
+    public void NextViewPoint() => GoToViewPoint(tour.Step(currentViewPointIndex, 1));
+
+    public void PreviousViewPoint() => GoToViewPoint(tour.Step(currentViewPointIndex, -1));
+
+    public void GoToViewPoint(int index)
+    {
+        currentViewPointIndex = index;
+        viewPointName.Text = vrViewPointName.Text = tour.viewPoints[index].name;
+        viewPointCounter.Text = vrViewPointCounter.Text = $"{index + 1}/{tour.viewPoints.Count}";
+        SetViewPointFocus();
+        Fade(0, ViewPointFade);
+    }
+
+    /// <summary>Stands on the current view point and faces its target. Looking up or down is left to the head.</summary>
+    public void SetViewPointFocus()
+    {
+        TourViewPoint point = tour.viewPoints[currentViewPointIndex];
+        JumpTo(point.position, point.forward);
+        FadeLabels(secondsShown: 0);
+    }
+
+    void TOUR_Enter()
+    {
+        AudioManager.PlaySoundEffect(SoundBankScript.instance?.popupSound);
+        GoToViewPoint(0);
+        Analyser.instance?.ChangeScreen("Tour", ScreenClass);
+    }
+
+    void TOUR_Update()
+    {
+        FollowTimeOfDay();
+        FadeLabels(canvasGroupFadeTimer + Time.Delta);
+    }
+
+    void FadeLabels(float secondsShown)
+    {
+        canvasGroupFadeTimer = secondsShown;
+        foreach (OpacityGroup group in canvasGroups)
+            group.Alpha = Maths.InverseLerp(LabelsStay + LabelsFade, LabelsStay, secondsShown);
+    }
+}

@@ -1,0 +1,44 @@
+namespace Zovrin.Explore;
+
+/// <summary>The dwell click: with the auto-gaze setting on, keeping the view still for two seconds is a press.</summary>
+public sealed class GazeInputManager : Component
+{
+    const float autoGazeDuration = 2, SteadyAngle = 5;
+
+    /// <summary>The ring that fills during the last second.</summary>
+    public required Image reticleBorder;
+
+    public readonly Signal onGaze = new();
+
+    float beforeAutoGazeTimer;
+    Vector3 previousForward;
+
+    protected override void OnStart() => Restart();
+
+    protected override void OnUpdate()
+    {
+        if (SettingsValues.isAutoGazeEnabled)
+            Gaze();
+    }
+
+    void Gaze()
+    {
+        if (Vector3.Angle(previousForward, ExplorerVR.LineOfSight.Direction) >= SteadyAngle || Input.Touches.Count > 0)
+        {
+            Restart();
+        }
+        else if (beforeAutoGazeTimer < autoGazeDuration)
+        {
+            beforeAutoGazeTimer += Time.Delta;
+            reticleBorder.FillAmount = beforeAutoGazeTimer - (autoGazeDuration - 1);
+        }
+        else
+        {
+            Log.Info("gazed !!");
+            onGaze.Raise();
+            Restart();
+        }
+    }
+
+    void Restart() => (previousForward, beforeAutoGazeTimer, reticleBorder.FillAmount) = (ExplorerVR.LineOfSight.Direction, 0, 0);
+}
