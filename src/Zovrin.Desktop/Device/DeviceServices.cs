@@ -1,3 +1,4 @@
+using Zovrin.Desktop.Ar;
 using Zovrin.Platform;
 
 namespace Zovrin.Desktop.Device;
@@ -31,6 +32,7 @@ public sealed class DeviceServices : IDisposable
         runtime.Provide<IAnalytics>(Analytics);
         runtime.Provide<ISystemBars>(SystemBars);
         runtime.Provide<IVibrator>(Vibrator);
+        runtime.Provide<IArService>(Ar);
     }
 
     public DesktopDevice Device { get; }
@@ -56,6 +58,8 @@ public sealed class DeviceServices : IDisposable
     public SimulatedSystemBars SystemBars { get; } = new();
 
     public SimulatedVibrator Vibrator { get; } = new();
+
+    public SimulatedAr Ar { get; } = new();
 
     public void Dispose()
     {

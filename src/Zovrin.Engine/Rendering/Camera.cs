@@ -89,6 +89,9 @@ public sealed class Camera : Visual<Camera>
         return new(PixelRect.Center + centred * PixelRect.Size / 2, seen.Z);
     }
 
+    /// <summary>Whether a box in the world may reach into its view.</summary>
+    public bool Sees(Bounds box) => !IsOutside(box, Matrix4x4.Transpose(View * Projection));
+
     /// <summary>Draws its view into the texture now, whether or not it is enabled or hidden.</summary>
     public void Render(RenderTexture target) => FrameRenderer.Current?.Render(this, target);
 
@@ -97,6 +100,17 @@ public sealed class Camera : Visual<Camera>
 
     internal static Matrix4x4 ViewFrom(Vector3 position, Quaternion rotation) =>
         Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation));
+
+    internal static bool IsOutside(Bounds box, in Matrix4x4 transposedViewProjection)
+    {
+        for (int side = 0; side < 6; side++)
+        {
+            Vector4 plane = transposedViewProjection.W + transposedViewProjection[side / 2] * (side % 2 * 2 - 1);
+            if (Vector4.Dot(plane, new(box.Center, 1)) + Vector3.Dot(Vector3.Abs(plane.AsVector3()), box.Extents) < 0)
+                return true;
+        }
+        return false;
+    }
 
     internal Matrix4x4 ProjectionFor(float aspect) => CustomProjection ?? Perspective(FieldOfView, aspect, Near, Far);
 

@@ -4,4 +4,7 @@ namespace Zovrin.Engine;
 public static class RenderQueue
 {
     public const int OfShader = -1, Opaque = 2000, Cutout = 2450, LastSolid = 2500, Transparent = 3000;
+
+    /// <summary>What is drawn up to here hides its own far parts, but nothing of a later queue.</summary>
+    public const int Backdrop = 1000;
 }

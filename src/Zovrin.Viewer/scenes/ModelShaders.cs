@@ -1,3 +1,5 @@
+using Zovrin.Play;
+
 namespace Zovrin.Screens;
 
 /// <summary>The nine shaders that models are drawn with. Materials add "ZOVRIN_CLAY" for the clay look.</summary>
@@ -36,6 +38,6 @@ public static class ModelShaders
         IsLit = true,
         IsTransparent = keywords.Contains(Blended),
         IsCutOut = keywords.Contains(Cut),
-        Defaults = { ["_Color"] = Color.White.Vector },
+        Defaults = { ["_Color"] = Color.White.Vector, [ArShaderValues.AlphaMultiplier] = Vector4.One },
     };
 }

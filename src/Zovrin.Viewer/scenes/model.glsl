@@ -38,9 +38,15 @@ centroid VARYING vec4 shaded;
 centroid VARYING vec3 sunlit;
 // Not this one: some drivers then move it off its surface, which draws the seams between triangles in shadow.
 VARYING vec3 inShadowMap;
+VARYING float aboveGround;
 #endif
 
 #ifdef VERTEX
+uniform float _Global_Y_Ground;
+uniform float _Global_Alpha_Multiplier;
+uniform float _Global_Emissive;
+uniform vec4 _Global_E_Color;
+
 const vec3 Clay = vec3(0.92, 0.91, 0.90);
 
 // A texture is multiplied by this, so that packs can tint one picture in several ways.
@@ -73,15 +79,19 @@ void main()
     facing *= inversesqrt(max(dot(facing, facing), 1e-30));
     vec4 own = paint();
     float daylight = smoothstep(-0.05, 0.08, ToSun.y);
-    shaded = vec4(own.rgb * ambient(facing), own.a);
+    shaded = vec4(own.rgb * ambient(facing) + _Global_E_Color.rgb * _Global_Emissive, own.a * _Global_Alpha_Multiplier);
     sunlit = own.rgb * SunColor * daylight * pow(max(dot(facing, ToSun), 0.0), 0.7);
-    inShadowMap = shadowPoint((Model * vec4(position, 1.0)).xyz, facing);
+    vec3 point = (Model * vec4(position, 1.0)).xyz;
+    inShadowMap = shadowPoint(point, facing);
+    aboveGround = point.y - _Global_Y_Ground;
 #endif
 }
 
 #else
 uniform sampler2D _MainTex;
 uniform sampler2D _AlphaTex;
+uniform vec4 _Global_Line_Color;
+uniform float _Global_Line_Size;
 
 void main()
 {
@@ -108,6 +118,9 @@ void main()
 #endif
     // White in the sun would burn out; this leaves it some shape.
     seen = min(seen, 0.88 + (seen - 0.88) * 0.4);
+    // In AR, a line shows where a model that is being sunk meets the real ground.
+    if (abs(aboveGround) < _Global_Line_Size)
+        seen = mix(seen, _Global_Line_Color.rgb, _Global_Line_Color.a);
 #ifdef _ALPHAPREMULTIPLY_ON
     alpha *= shaded.a;
     fragment = vec4(min(seen, 1.0) * alpha, alpha);

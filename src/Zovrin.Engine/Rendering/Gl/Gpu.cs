@@ -62,6 +62,12 @@ internal static class Gpu
         Gl.Clear(ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
     }
 
+    public static void ClearDepth()
+    {
+        Gl.DepthMask(true);
+        Gl.Clear(ClearBufferMask.DepthBufferBit);
+    }
+
     /// <summary>Copies from the lower left of one framebuffer to an area of the same size in another.</summary>
     public static void Copy(uint from, uint to, Rect area, ClearBufferMask what = ClearBufferMask.ColorBufferBit)
     {

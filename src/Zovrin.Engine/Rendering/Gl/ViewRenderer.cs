@@ -123,17 +123,6 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
         return projection with { M33 = depths.M33, M43 = depths.M43 };
     }
 
-    static bool IsOutside(Bounds box, in Matrix4x4 transposedViewProjection)
-    {
-        for (int side = 0; side < 6; side++)
-        {
-            Vector4 plane = transposedViewProjection.W + transposedViewProjection[side / 2] * (side % 2 * 2 - 1);
-            if (Vector4.Dot(plane, new(box.Center, 1)) + Vector3.Dot(Vector3.Abs(plane.AsVector3()), box.Extents) < 0)
-                return true;
-        }
-        return false;
-    }
-
     /// <summary>Lists the meshes in view, in drawing order, and returns the depth at which the nearest begins.</summary>
     float Gather(Camera camera, Matrix4x4 view, Matrix4x4 projection)
     {
@@ -142,7 +131,7 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
         float nearest = float.MaxValue;
         foreach (MeshRenderer renderer in MeshRenderer.Running)
         {
-            if (!Shows(camera, renderer) || IsOutside(renderer.Bounds, sides))
+            if (!Shows(camera, renderer) || Camera.IsOutside(renderer.Bounds, sides))
                 continue;
 
             Bounds box = renderer.Bounds.Transformed(view);
@@ -156,6 +145,11 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
     void DrawMeshes(Camera camera)
     {
         int next = 0;
+        for (; next < seen.Count && seen[next].Queue <= RenderQueue.Backdrop; next++)
+            pass.Draw(seen[next].Mesh, seen[next].Material, seen[next].Model);
+        if (next > 0)
+            ClearDepth();
+
         for (; next < seen.Count && seen[next].Queue <= RenderQueue.LastSolid; next++)
             pass.Draw(seen[next].Mesh, seen[next].Material, seen[next].Model);
 

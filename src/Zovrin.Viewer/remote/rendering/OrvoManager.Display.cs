@@ -1,3 +1,5 @@
+using Zovrin.Play;
+
 using Zovrin.Unpack;
 
 // Showing and hiding the image.
@@ -68,6 +70,7 @@ public sealed partial class OrvoManager
         if (renderType == RenderType.Flat)
         {
             cameraObject.CullingMask = LayerMask.All;
+            RealityManager.CheckPlanes();
             ClearWithSky();
         }
         else if (replacedSky)
