@@ -18,6 +18,9 @@ public sealed class LoadingManagerUI : Component
     /// <summary>Lies over all the rest during a switch of mode, in which nothing is loaded.</summary>
     public required SceneObject veil;
 
+    /// <summary>Shown while a mirroring session is starting too.</summary>
+    public required SceneObject loadingSpinner;
+
     Task<Picture?>? decoding;
 
     public void ResetLoading(string title, bool isModeSwitch)

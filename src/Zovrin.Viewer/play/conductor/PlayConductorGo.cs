@@ -1,4 +1,5 @@
 using Zovrin.Play;
+using Zovrin.Play.Mirror;
 using Zovrin.SharedFetcher.Descriptors;
 
 namespace Zovrin.App;
@@ -41,5 +42,11 @@ public sealed class PlayConductorGo() : PlayConductor(Entry, kind: "", screenCla
         // A session whose own model never opened must not be joined with this one.
         mirrorSession = "";
         Entry.Open(toBeFetchedDescriptor);
+    }
+
+    protected override void ToLoadingScreen()
+    {
+        screens.loadingManagerUI.loadingSpinner.Active = MirrorManager.isMirrorLaunched;
+        base.ToLoadingScreen();
     }
 }

@@ -43,6 +43,7 @@ static class LoadingScreen
                 progressBar = bar,
                 titles = [title, keptTitle],
                 veil = veil,
+                loadingSpinner = spinner,
             });
     }
 

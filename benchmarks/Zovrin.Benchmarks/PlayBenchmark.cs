@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using Zovrin.App;
+using Zovrin.Desktop;
+using Zovrin.LocalCloud;
+using Zovrin.LocalCloud.Samples;
+using Zovrin.Screens;
+
+namespace Zovrin.Benchmarks;
+
+sealed class PlayBenchmark : Benchmark
+{
+    const int Runs = 3, OrbitFrames = 9;
+    const double SettlingSeconds = 4, RestSeconds = 3;
+    const string ModelId = "measured";
+
+    static readonly (string Heading, SampleModel Model)[] Models =
+        [("house", SampleModels.House), ("town, 1 M", SampleModels.Town(1_000_000))];
+
+    static readonly (string Label, string Format, string Guide)[] Figures =
+    [
+        ("launch until the first frame in play (ms)", "N0", "2,000"),
+        ("  that frame, with shaders and shadows (ms)", "N0", ""),
+        ("orbiting frame (ms)", "N1", ""),
+        ("bare draw of the same buffers (ms)", "N1", ""),
+        ("  orbiting frame / bare draw", "N2", "2"),
+        ("CPU at rest (% of a core)", "N1", "10"),
+        ("garbage at rest (bytes a frame)", "N1", "0"),
+    ];
+
+    public override string Summary => $"the whole application on a cached model, remote rendering off; the best of {Runs} cold starts";
+
+    public override void Run()
+    {
+        double[][] columns = [.. Models.Select(entry => MeasureModel(entry.Model))];
+        Row("", [.. Models.Select(entry => entry.Heading), "guide"]);
+        foreach ((int i, (string label, string format, string guide)) in Figures.Index())
+            Row(label, [.. columns.Select(column => column[i].ToString(format)), guide]);
+    }
+
+    public override double[] Measure(string[] arguments)
+    {
+        var options = new Options
+        {
+            DataFolder = Path.Combine(arguments[0], "data"),
+            ModelsFolder = Path.Combine(arguments[0], ModelId),
+            Link = $"https://player.{Cloud.WebDomain}/p/{ModelId}",
+        };
+        using Cloud cloud = Application.StartCloud(options);
+        using var rig = new Rig();
+        using var application = new Application(rig.Runtime, options, cloud);
+        SettingsValues.isOrvoEnabled = false;
+        Settings.Set(GoOnboarding.SpinKey, 4);
+
+        rig.RunUntil(() => Scenes.ActiveName == PlayConductorGo.SceneName);
+        PlayConductor conductor = Scenes.FindAll<PlayConductor>().Single();
+        double firstFrame = rig.RunUntil(() => conductor.currentState != PlayConductor.ScreenState.Loading);
+        double launch = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (conductor.currentState != PlayConductor.ScreenState.Play)
+            throw new InvalidOperationException($"The model did not open: {conductor.currentState}.");
+        if (arguments is [_, "--only-open"])
+            return [launch];
+
+        (double orbit, double bare) = Orbit(rig);
+        RunFor(rig, SettlingSeconds);
+        (double cpu, double garbage) = Rest(rig);
+        return [launch, firstFrame, orbit, bare, orbit / bare, cpu, garbage];
+    }
+
+    double[] MeasureModel(SampleModel model)
+    {
+        DirectoryInfo folder = Directory.CreateTempSubdirectory("zovrin-bench-");
+        try
+        {
+            model.Write(folder.CreateSubdirectory(ModelId).FullName);
+
+            // Fills the cache.
+            BestApart(1, folder.FullName, "--only-open");
+            return BestApart(Runs, folder.FullName);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>The medians of frames in a drag with the mouse and of bare draws, taken in turns so that both meet the same load.</summary>
+    static (double Orbit, double Bare) Orbit(Rig rig)
+    {
+        using var bareDraw = new BareDraw();
+        List<double> frames = [], draws = [];
+        InputFeed.MouseMoved(Screen.Size / 2);
+        InputFeed.Button(MouseButton.Left, down: true);
+        RunFor(rig, 0.3);
+        for (int step = 1; frames.Count < OrbitFrames; step++)
+        {
+            if (step > 4 * OrbitFrames)
+                throw new InvalidOperationException("The drag does not turn the model.");
+
+            Vector3 before = Camera.Main!.Transform.Position;
+            InputFeed.MouseMoved(Screen.Size / 2 + new Vector2(12 * step, 0));
+            double took = rig.Frame();
+            if (Camera.Main.Transform.Position == before)
+                continue;
+
+            frames.Add(took);
+            draws.Add(bareDraw.Time(Camera.Main));
+        }
+        InputFeed.Button(MouseButton.Left, down: false);
+        return (frames.Order().ElementAt(OrbitFrames / 2), draws.Order().ElementAt(OrbitFrames / 2));
+    }
+
+    static (double Cpu, double Garbage) Rest(Rig rig)
+    {
+        int frames = 0;
+        var watch = Stopwatch.StartNew();
+        Func<bool> over = () => watch.Elapsed.TotalSeconds > RestSeconds;
+        rig.Runtime.DrawPhase.Add(() => frames++);
+        (TimeSpan cpu, long bytes) = (Environment.CpuUsage.TotalTime, GC.GetAllocatedBytesForCurrentThread());
+        rig.RunUntil(over);
+        return ((Environment.CpuUsage.TotalTime - cpu) / watch.Elapsed * 100, (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames);
+    }
+
+    static void RunFor(Rig rig, double seconds)
+    {
+        double end = Time.Elapsed + seconds;
+        rig.RunUntil(() => Time.Elapsed > end);
+    }
+}
