@@ -3,7 +3,7 @@ using Zovrin.App;
 using Zovrin.Desktop;
 using Zovrin.LocalCloud;
 using Zovrin.LocalCloud.Samples;
-using Zovrin.Screens;
+using Zovrin.Play;
 
 namespace Zovrin.Benchmarks;
 
@@ -49,7 +49,6 @@ sealed class PlayBenchmark : Benchmark
         using var rig = new Rig();
         using var application = new Application(rig.Runtime, options, cloud);
         SettingsValues.isOrvoEnabled = false;
-        Settings.Set(GoOnboarding.SpinKey, 4);
 
         rig.RunUntil(() => Scenes.ActiveName == PlayConductorGo.SceneName);
         PlayConductor conductor = Scenes.FindAll<PlayConductor>().Single();
@@ -60,6 +59,8 @@ sealed class PlayBenchmark : Benchmark
         if (arguments is [_, "--only-open"])
             return [launch];
 
+        foreach (OnboardingSequence sequence in Scenes.FindAll<OnboardingSequence>())
+            sequence.SkipOnboarding();
         (double orbit, double bare) = Orbit(rig);
         RunFor(rig, SettlingSeconds);
         (double cpu, double garbage) = Rest(rig);

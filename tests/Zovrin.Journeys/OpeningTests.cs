@@ -133,9 +133,9 @@ public sealed class OpeningTests : IDisposable
         PlayUntil("Turn the model");
         app.Click("Next");
         app.RunFor(1);
-        Assert.True(app.Shows("Come closer"));
+        Assert.True(app.Shows("Turn the wheel"));
 
-        PlayUntil("Come closer");
+        PlayUntil("Turn the wheel");
         app.Click("Skip");
         Assert.False(app.Shows("Touch:"));
 

@@ -11,12 +11,12 @@ public static class Onboarding
     /// <param name="Touch">How it is done with fingers.</param>
     public sealed record Tip(Icon Icon, string Title, string Mouse, string? Touch = null);
 
-    /// <summary>A hidden layer, which plays its tips once it is shown. The stored setting <paramref name="key"/> counts them.</summary>
+    /// <summary>A hidden column, which plays its tips once it is shown. The stored setting <paramref name="key"/> counts them.</summary>
     public static OnboardingSequence Sequence(string key, params IReadOnlyList<Tip> tips)
     {
         OnboardingSequence sequence = null!;
         SceneObject[] cards = [.. tips.Select(Card)];
-        SceneObject layer = Layouts.Column(cards).Padded(new(Space.L, 0)).At(Anchor.Fill, new(0, 76, 0, 0)).Named(key).Hidden();
+        SceneObject layer = Layouts.Column(cards).Named(key).Hidden();
         return sequence = layer.Add(new OnboardingSequence
         {
             canvasGroup = layer.Add<OpacityGroup>(),

@@ -33,9 +33,8 @@ public static class PlayControls
         RemoteRendering.StatusTab(out ui.orvoLanguette).Aligned(Align.End).Margin(new(0, 0, -Space.L, 0)).As(out ui.languetteContainer);
 
     /// <summary>First-use sequences as one of the notices, so that nothing else lies over their cards.</summary>
-    public static SceneObject Tips(params IEnumerable<OnboardingSequence> sequences) => Layouts.Column(
-            sequences.Select(sequence => sequence.Object.Padded(0).Margin(0).With<Box>(box => box.Floats = false)))
-        .Aligned(Align.Stretch).Named("Tips");
+    public static SceneObject Tips(params IEnumerable<OnboardingSequence> sequences) =>
+        Layouts.Column(sequences.Select(sequence => sequence.Object)).Aligned(Align.Stretch).Named("Tips");
 
     /// <summary>It opens over its button, with the cross where that was. The click that closes it does not reach the model.</summary>
     public static SceneObject Menu(PlayScreen ui, params IEnumerable<SceneObject?> entries)
@@ -83,8 +82,8 @@ public static class PlayControls
         Buttons.Primary("Share link", ui.OnNativeShareBtn, Icons.Share)).Hidden().As(out ui.sharePanel);
 
     /// <summary>The cover between two modes. It belongs on top of everything else.</summary>
-    public static SceneObject Fade(PlayScreen ui, Color? color = null) =>
-        Widgets.New("Fade").On(color ?? Theme.Page).Having(ui.fadeImage = new OpacityGroup()).Hidden();
+    public static SceneObject Fade(PlayScreen ui) =>
+        Widgets.New("Fade").On(Theme.Veil).Having(ui.fadeImage = new OpacityGroup()).Hidden();
 
     /// <summary>The slider between the sun or the moon and the clock. Its ruler appears above it.</summary>
     public static SceneObject TimeOfDay(PlayScreen ui)
