@@ -19,7 +19,7 @@ sealed class PlayBenchmark : Benchmark
     static readonly (string Label, string Format, string Guide)[] Figures =
     [
         ("launch until the first frame in play (ms)", "N0", "2,000"),
-        ("  that frame, with shaders and shadows (ms)", "N0", ""),
+        ("  longest frame meanwhile (ms)", "N0", ""),
         ("orbiting frame (ms)", "N1", ""),
         ("bare draw of the same buffers (ms)", "N1", ""),
         ("  orbiting frame / bare draw", "N2", "2"),
@@ -32,7 +32,7 @@ sealed class PlayBenchmark : Benchmark
     public override void Run()
     {
         double[][] columns = [.. Models.Select(entry => MeasureModel(entry.Model))];
-        Row("", [.. Models.Select(entry => entry.Heading), "guide"]);
+        Row("", [.. Models.Select(entry => entry.Heading), "town's guide"]);
         foreach ((int i, (string label, string format, string guide)) in Figures.Index())
             Row(label, [.. columns.Select(column => column[i].ToString(format)), guide]);
     }
@@ -52,10 +52,13 @@ sealed class PlayBenchmark : Benchmark
 
         rig.RunUntil(() => Scenes.ActiveName == PlayConductorGo.SceneName);
         PlayConductor conductor = Scenes.FindAll<PlayConductor>().Single();
-        double firstFrame = rig.RunUntil(() => conductor.currentState != PlayConductor.ScreenState.Loading);
+        double longestFrame = rig.RunUntil(() => conductor.currentState switch
+        {
+            PlayConductor.ScreenState.Loading => false,
+            PlayConductor.ScreenState.Play => FrameRenderer.Current!.ViewsDrawn > 0,
+            _ => throw new InvalidOperationException($"The model did not open: {conductor.currentState}."),
+        });
         double launch = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        if (conductor.currentState != PlayConductor.ScreenState.Play)
-            throw new InvalidOperationException($"The model did not open: {conductor.currentState}.");
         if (arguments is [_, "--only-open"])
             return [launch];
 
@@ -64,7 +67,7 @@ sealed class PlayBenchmark : Benchmark
         (double orbit, double bare) = Orbit(rig);
         RunFor(rig, SettlingSeconds);
         (double cpu, double garbage) = Rest(rig);
-        return [launch, firstFrame, orbit, bare, orbit / bare, cpu, garbage];
+        return [launch, longestFrame, orbit, bare, cpu, garbage];
     }
 
     double[] MeasureModel(SampleModel model)
@@ -76,7 +79,8 @@ sealed class PlayBenchmark : Benchmark
 
             // Fills the cache.
             BestApart(1, folder.FullName, "--only-open");
-            return BestApart(Runs, folder.FullName);
+            double[] best = BestApart(Runs, folder.FullName);
+            return [.. best[..4], best[2] / best[3], .. best[4..]];
         }
         finally
         {

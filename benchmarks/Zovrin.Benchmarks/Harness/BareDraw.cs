@@ -19,6 +19,9 @@ sealed class BareDraw : IDisposable
     readonly ShaderProgram program = new(new Engine.Shader("Bare", Source), "");
     readonly Workbench target = new(Screen.Width, Screen.Height);
 
+    // Fed in the same batches, or a software driver would be slower here than in a real frame.
+    readonly Backlog backlog = new();
+
     /// <summary>Draws once, and tells how many milliseconds that took.</summary>
     public double Time(Camera camera)
     {
@@ -39,6 +42,7 @@ sealed class BareDraw : IDisposable
             Matrix4x4 matrix = renderer.Transform.LocalToWorld * camera.View * camera.Projection;
             Gl.UniformMatrix4(location, transpose: false, MemoryMarshal.CreateReadOnlySpan(ref matrix.M11, 16));
             GpuMesh.Of(mesh).Draw(mesh.Topology, 0, mesh.Indices.Length);
+            backlog.Add(mesh.Indices.Length);
         }
         Gl.Finish();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -48,5 +52,6 @@ sealed class BareDraw : IDisposable
     {
         program.Dispose();
         target.Dispose();
+        backlog.Dispose();
     }
 }
