@@ -88,7 +88,7 @@ sealed class PlayBenchmark : Benchmark
         }
     }
 
-    /// <summary>The medians of frames in a drag with the mouse and of bare draws, taken in turns so that both meet the same load.</summary>
+    /// <summary>The medians of frames in a drag and of bare draws, taken in turns so that both meet the same load.</summary>
     static (double Orbit, double Bare) Orbit(Rig rig)
     {
         using var bareDraw = new BareDraw();
@@ -122,7 +122,8 @@ sealed class PlayBenchmark : Benchmark
         rig.Runtime.DrawPhase.Add(() => frames++);
         (TimeSpan cpu, long bytes) = (Environment.CpuUsage.TotalTime, GC.GetAllocatedBytesForCurrentThread());
         rig.RunUntil(over);
-        return ((Environment.CpuUsage.TotalTime - cpu) / watch.Elapsed * 100, (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames);
+        double garbage = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        return ((Environment.CpuUsage.TotalTime - cpu) / watch.Elapsed * 100, garbage / frames);
     }
 
     static void RunFor(Rig rig, double seconds)

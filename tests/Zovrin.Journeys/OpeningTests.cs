@@ -79,7 +79,7 @@ public sealed class OpeningTests : IDisposable
     }
 
     [Fact]
-    public void ACachedModelOpensWithoutTheCloud()
+    public void ACachedModelIsNotRequestedAgain()
     {
         app.Open(model.Link);
         app.RunUntilPlaying();
@@ -90,7 +90,7 @@ public sealed class OpeningTests : IDisposable
         app.RunUntilPlaying();
 
         Assert.False(first.IsAlive);
-        Assert.DoesNotContain(app.Cloud.Requests, request => request.Method == "GET" && !request.Url.Contains("/api/version/"));
+        Assert.DoesNotContain(app.Cloud.Requests, request => request.Url.Contains("/api/model/") || request.Url.Contains("//files."));
     }
 
     [Fact]

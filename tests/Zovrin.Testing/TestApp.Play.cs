@@ -8,7 +8,7 @@ namespace Zovrin.Testing;
 public partial class TestApp
 {
     /// <summary>The conductor of the play scene, if that is where the application is.</summary>
-    public PlayConductor? Conductor => Scenes.Roots.Select(root => root.Find<PlayConductor>()).FirstOrDefault(found => found is not null);
+    public PlayConductor? Conductor => Scenes.Roots.SelectMany(root => root.Components).OfType<PlayConductor>().FirstOrDefault();
 
     public bool IsPlaying => Conductor?.currentState == PlayConductor.ScreenState.Play;
 

@@ -33,9 +33,9 @@ public sealed class TourWidgets
 
     internal void Steer(ExplorerGo explorer)
     {
-        previous.Clicked.Add(explorer.PreviousViewPoint);
+        previous.Clicked.Add(PlayControls.Audible(explorer.PreviousViewPoint, PlayConductor.PlayPreviousSound));
         toggle.Clicked.Add(explorer.TogglePlayPause);
-        next.Clicked.Add(explorer.NextViewPoint);
+        next.Clicked.Add(PlayControls.Audible(explorer.NextViewPoint, PlayConductor.PlayNextSound));
         stop.Clicked.Add(explorer.StopTour);
         explorer.onTourPlayStatus.Add(status => (toggleIcon.Icon, toggle.Object.Name) =
             status == ExplorerGo.TOUR_PLAY_STATUS.AUTOMATIC ? (Icons.Pause, "Pause") : (Icons.Play, "Play"));

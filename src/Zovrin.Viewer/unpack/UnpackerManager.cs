@@ -90,6 +90,8 @@ public sealed partial class UnpackerManager : Component
     /// <summary>Destroys the host, if there is one, with its model. From now on there is no <see cref="instance"/>.</summary>
     public static void Discard()
     {
+        // Now, or the unpack might still finish in this frame and start play without a host.
+        instance?.unpacker?.End();
         instance?.Object.Destroy();
         instance = null;
     }

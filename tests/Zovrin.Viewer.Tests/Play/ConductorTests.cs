@@ -44,8 +44,8 @@ public sealed class ConductorTests : IDisposable
         Assert.Equal(("Model reference", "reference", link), (mode.modelName, mode.ModelID, mode.ModelUrl));
         Assert.Equal(kind == "AR" ? ["bounds", "enter"] : ["enter"], mode.Calls);
         Assert.Equal(("reference", "reference"), (PlayConductorGo.modelDescriptor?.id, Settings.Get("lastModelId", "")));
-        Assert.Equal(
-            "PlayModel ScanModel TakeSnap Share ShareSnap".Split(' ').Select(name => $"{name} modelId=reference kind={kind}"), ModelEvents);
+        string[] reports = ["PlayModel", "ScanModel", "TakeSnap", "Share", "ShareSnap"];
+        Assert.Equal(reports.Select(name => $"{name} modelId=reference kind={kind}"), ModelEvents);
         Assert.Equal("loadingScreen : 100%", app.LogLines.Last(line => line.StartsWith("loadingScreen")));
     }
 

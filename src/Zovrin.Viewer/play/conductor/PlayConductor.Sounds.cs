@@ -5,14 +5,16 @@ namespace Zovrin.App;
 // For the scenes to bind to their controls.
 public abstract partial class PlayConductor
 {
-    public static void PlayClicSound() => AudioManager.PlaySoundEffect(SoundBankScript.instance?.clicSound);
+    static SoundBankScript? Bank => SoundBankScript.instance;
 
-    public static void PlayValidateSound() => AudioManager.PlaySoundEffect(SoundBankScript.instance?.selectSound);
+    public static void PlayClicSound() => AudioManager.PlaySoundEffect(Bank?.clicSound);
 
-    public static void PlayPreviousSound() => AudioManager.PlaySoundEffect(SoundBankScript.instance?.previousSound);
+    public static void PlayValidateSound() => AudioManager.PlaySoundEffect(Bank?.selectSound);
 
-    public static void PlayNextSound() => AudioManager.PlaySoundEffect(SoundBankScript.instance?.nextSound);
+    public static void PlayPreviousSound() => AudioManager.PlaySoundEffect(Bank?.previousSound);
 
-    public static void PlayClaySound() => AudioManager.PlaySoundEffect(
-        UnpackerManager.instance is { isUsingClay: true } ? SoundBankScript.instance?.backSound : SoundBankScript.instance?.selectSound);
+    public static void PlayNextSound() => AudioManager.PlaySoundEffect(Bank?.nextSound);
+
+    public static void PlayClaySound() =>
+        AudioManager.PlaySoundEffect(UnpackerManager.instance is { isUsingClay: true } ? Bank?.backSound : Bank?.selectSound);
 }

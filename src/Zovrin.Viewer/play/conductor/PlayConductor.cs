@@ -42,11 +42,7 @@ public abstract partial class PlayConductor(PlayEntry entry, string kind, string
 
     protected override void OnStart()
     {
-        // A link that came while the scene was being loaded may already have discarded the host.
-        if (UnpackerManager.instance is not { } host)
-            return;
-
-        unpackerManager = host;
+        unpackerManager = UnpackerManager.instance!;
         Listen();
         Screen.KeepAwake = true;
         Analyser.instance?.fetchManager = fetchManager;
@@ -56,9 +52,9 @@ public abstract partial class PlayConductor(PlayEntry entry, string kind, string
         Analyser.instance?.ObserveEvents(PortalUrlDecoder.ExpressionMID(entry.modelUrl), kind);
         Log.Info($"Playing model: {UrlText.WithoutSecrets(entry.modelUrl)}");
 
-        screens.loadingManagerUI.ResetLoading(entry.modelDescriptor?.title ?? "", isModeSwitch: host.Loaded);
+        screens.loadingManagerUI.ResetLoading(entry.modelDescriptor?.title ?? "", isModeSwitch: unpackerManager.Loaded);
         ToLoadingScreen();
-        if (!host.Loaded)
+        if (!unpackerManager.Loaded)
             Fetch(password: "");
     }
 

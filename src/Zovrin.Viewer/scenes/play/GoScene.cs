@@ -50,7 +50,7 @@ static class GoScene
         Buttons.Entry(Icons.Help, "Help", ui.OnHelpButton));
 
     static SceneObject SpinBar(PlayManagerGoUI ui) => PlayControls.Bar("Orbit bar",
-        Buttons.Tool(Icons.Tour, "Tour", ui.OnTourButton),
+        Buttons.Tool(Icons.Tour, "Tour", PlayControls.Audible(ui.OnTourButton, PlayConductor.PlayValidateSound)),
         WalkerControls.Tool(ui),
         PlayControls.ClayTool(ui),
         PlayControls.PhotoTool(ui),

@@ -18,7 +18,8 @@ static class LoadingScreen
                 Texts.Title("Opening the model").OneLine().Growing().As(out Label title),
                 Indicators.Spinner(18).Hidden().As(out SceneObject spinner),
                 Texts.Strong("").Colored(Theme.Accent).As(out Label percentage)).Margin(new(Space.XS, Space.S, Space.XS, 0)),
-            Indicators.Bar().As(out Image bar, "Fill").Margin(new(Space.XS, 0)));
+            Indicators.Bar().As(out Image bar, "Fill").Margin(new(Space.XS, 0)))
+            .With<Column>(column => column.Justify = Align.Center);
 
         (Icon icon, string name) = mode switch
         {
@@ -33,8 +34,8 @@ static class LoadingScreen
             .Gap(Space.S).Centered().Padded(Space.XL).Having(new Glimpse());
 
         return Pages.Blank("Loading screen",
-                Layouts.Scroll(content.With<Column>(column => column.Justify = Align.Center).Padded(Space.XL).NoWiderThan(Theme.PageWidth)),
-                Buttons.Back(PlayScene.Leave),
+                Layouts.Scroll(content.Padded(Space.XL).NoWiderThan(Theme.PageWidth)),
+                Buttons.Back(PlayConductor.ReturnToPreviousScene),
                 Widgets.New("Veil", transition).On(Theme.Veil).Hidden().As(out SceneObject veil))
             .Having(new LoadingManagerUI
             {

@@ -11,17 +11,20 @@ public static class PlayControls
     /// <summary>The room that the top bar takes.</summary>
     public const float TopRoom = Theme.ControlHeight + 2 * Space.L;
 
+    /// <summary>An action that first plays a sound: a click, unless another is given.</summary>
+    public static Action Audible(Action action, Action? sound = null) => (sound ?? PlayConductor.PlayClicSound) + action;
+
     /// <summary>Back, the title and the menu's button, with further round buttons beside that.</summary>
     public static SceneObject TopBar(PlayScreen ui, params IReadOnlyList<SceneObject> buttons)
     {
         const float Slot = Theme.ControlHeight + Space.S;
         SceneObject title = Panels.Pill(Texts.Strong("").OneLine().As(out ui.modelName)).Named("Title").Untouchable();
         return Layouts.Layer("Top bar",
-            Buttons.Back(ui.OnBackButton).As(out ui.backButton),
+            Buttons.Back(Audible(ui.OnBackButton)).As(out ui.backButton),
             Layouts.Row(title).As(out ui.titlePanel)
                 .At(Anchor.TopEdge, new(Space.L + Slot, Space.L, Space.L + Slot * (buttons.Count + 1), 0)),
-            Layouts.Row([.. buttons, Buttons.Round(Icons.Menu, "Menu", ui.OnMenuButton).As(out ui.burgerButton)]).Gap(Space.S)
-                .At(Anchor.TopRight, Space.L));
+            Layouts.Row([.. buttons, Buttons.Round(Icons.Menu, "Menu", Audible(ui.OnMenuButton)).As(out ui.burgerButton)])
+                .Gap(Space.S).At(Anchor.TopRight, Space.L));
     }
 
     /// <summary>A column under the top bar, for tips and messages, and last for the status tab.</summary>
@@ -44,7 +47,7 @@ public static class PlayControls
             .On(Color.Clear).Hidden().As(out ui.dropMenu);
     }
 
-    public static SceneObject ShareEntry(PlayScreen ui) => Buttons.Entry(Icons.Share, "Share model", ui.OnShareButton);
+    public static SceneObject ShareEntry(PlayScreen ui) => Buttons.Entry(Icons.Share, "Share model", Audible(ui.OnShareButton));
 
     /// <summary>The time slider beside the tool bars, or above them in a narrow window. One bar shows at a time.</summary>
     public static SceneObject Dock(PlayScreen ui, params IEnumerable<SceneObject?> bars) =>
@@ -55,11 +58,12 @@ public static class PlayControls
     public static SceneObject Bar(string name, params IEnumerable<SceneObject?> tools) =>
         Panels.ToolBar(tools).With<Row>(row => row.Justify = Align.Stretch).Sized(BarWidth).Named(name).Hidden();
 
-    public static SceneObject ClayTool(PlayScreen ui) => Switch(Icons.Clay, "Clay", ui.OnClayButton).As(out ui.clayTool);
+    public static SceneObject ClayTool(PlayScreen ui) =>
+        Switch(Icons.Clay, "Clay", Audible(ui.OnClayButton, PlayConductor.PlayClaySound)).As(out ui.clayTool);
 
     public static SceneObject PhotoTool(PlayScreen ui) => Buttons.Tool(Icons.Photo, "Photo", ui.OnPhotoBtn);
 
-    public static SceneObject ResetTool(PlayScreen ui) => Buttons.Tool(Icons.Reset, "Reset", ui.OnResetButton);
+    public static SceneObject ResetTool(PlayScreen ui) => Buttons.Tool(Icons.Reset, "Reset", Audible(ui.OnResetButton));
 
     /// <summary>A tool with a <see cref="ToolHighlight"/>.</summary>
     public static SceneObject Switch(Icon icon, string caption, Action? action) =>

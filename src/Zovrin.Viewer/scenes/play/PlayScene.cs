@@ -52,10 +52,8 @@ public static class PlayScene
         return new SceneObject("Conductor").Add(conductor(screens));
     }
 
-    internal static void Leave() => PlayConductor.ReturnToPreviousScene();
-
     static SceneObject Error(Icon icon, string title, string text) =>
-        Pages.Notice(icon, title, text, Buttons.Primary("Back", Leave)).Hidden();
+        Pages.Notice(icon, title, text, Buttons.Primary("Back", PlayConductor.ReturnToPreviousScene)).Hidden();
 
     static SceneObject Password()
     {
@@ -66,7 +64,7 @@ public static class PlayScene
             Fields.Password().Margin(new(0, Space.M, 0, 0)).As(out TextField field),
             Texts.Error("Wrong password. Please try again.").Margin(new(Space.XS, 0)).As(out SceneObject wrong),
             Buttons.Primary("Unlock").As(out Button unlock),
-            Buttons.Quiet("Cancel", Leave).OnBackKey());
+            Buttons.Quiet("Cancel", PlayConductor.ReturnToPreviousScene).OnBackKey());
 
         PasswordManagerUI password = page.Add(new PasswordManagerUI { m_passwordInput = field, m_wrongPasswordText = wrong });
         unlock.Clicked.Add(password.OnConfirmPasswordBtn);
