@@ -39,6 +39,9 @@ public sealed class DropDownMenuActions : Component
         renameButton.Active = deleteFromAllDevicesButton.Active = owned;
         (addPasswordButton.Active, removePasswordButton.Active) = (owned && !locked, owned && locked);
         (commonEntries.Active, deleteFromThisDeviceButton.Active) = (card.IsAvailable, !owned);
+
+        // When it first opens it has not started yet, and would be drawn once in a corner.
+        OnLateUpdate();
     }
 
     // In every frame, since the window may be resized and the list may still be gliding.
