@@ -15,7 +15,7 @@ namespace Zovrin.LocalCloud.Rendering;
 /// </summary>
 sealed class RenderSession(Cloud cloud, WebSocket socket, CancellationToken left)
 {
-    const int LongestCommand = 64 << 10, Quality = 92;
+    const int LongestCommand = 64 << 10, Quality = 95;
 
     readonly SemaphoreSlim sending = new(1);
     TracedModel? model;

@@ -9,7 +9,7 @@ namespace Zovrin.LocalCloud.Tracing;
 /// </summary>
 sealed class Optics
 {
-    const int MostPanes = 8;
+    const int MostPanes = 8, AmbientRaysInAll = 4_200_000;
     const float SunRadius = 0.02f, GoldenTurn = 0.618034f;
 
     /// <summary>The mean ambient light that a picture is exposed for, as a share of the viewer's.</summary>
@@ -22,7 +22,7 @@ sealed class Optics
     readonly Vector2 pixel;
     readonly Vector3 sun, sky, ground;
     readonly float creaseWidth;
-    readonly float skyGain = 1;
+    readonly float skyGain, bounceGain;
 
     public Optics(Shot shot)
     {
@@ -32,8 +32,12 @@ sealed class Optics
         sun = light.Sun.Vector.AsVector3() * risen * risen * (3 - 2 * risen) * (shot.Clay ? UnpackerManager.ClayIntensity : 1);
         (sky, ground) = (light.Sky.Vector.AsVector3(), light.Ground.Vector.AsVector3());
         creaseWidth = Math.Clamp(0.55f * model.Metre, 1, 12);
-        skyGain = MeterSky();
+        AmbientRays = shot.IsUrgent ? 1 : Math.Clamp(AmbientRaysInAll / (shot.Width * shot.Height), 1, 3);
+        (skyGain, bounceGain) = Meter();
     }
+
+    /// <summary>How many each pixel can afford.</summary>
+    public int AmbientRays { get; }
 
     /// <summary>The point of a spiral that covers the unit disc evenly.</summary>
     public static Vector2 OnDisc(int index, int count)
@@ -75,7 +79,7 @@ sealed class Optics
     }
 
     /// <summary>The ambient light from one direction, as a share of the viewer's. The disc is lifted onto the hemisphere.</summary>
-    public Vector3 AmbientAt(in Spot spot, Vector2 onDisc) => Bounce(spot, onDisc) ?? new(skyGain);
+    public Vector3 AmbientAt(in Spot spot, Vector2 onDisc) => Bounce(spot, onDisc) * bounceGain ?? new(skyGain);
 
     /// <summary>The finished colour, premultiplied.</summary>
     public Vector4 Shade(in Spot spot, Vector3 ambient, float sunShare) =>
@@ -88,13 +92,12 @@ sealed class Optics
     }
 
     /// <summary>
-    /// Exposes the picture as a photographer would. Indoors little sky is seen, and that little is made so much brighter that
-    /// the room stays as light as in the viewer, with the light now coming from its windows.
+    /// Exposes the picture as a photographer would. Indoors little sky is seen, and that little is made brighter, so that
+    /// the light comes from the windows; with few rays that would soon show as stains. The walls make up for the rest.
     /// </summary>
-    float MeterSky()
+    (float Sky, float Bounce) Meter()
     {
         const int Side = 32, Rays = 4;
-        const float Brightest = 3.5f;
         (float count, float open, float bounced) = (0, 0, 0);
         for (int i = 0; i < Side * Side; i++)
         {
@@ -105,7 +108,8 @@ sealed class Optics
                 (open, bounced) = (open + (light is null ? 1 : 0), bounced + Vector3.Sum(light ?? default) / 3);
             }
         }
-        return open == 0 ? Brightest : Math.Clamp((Exposure * count - bounced) / open, 1, Brightest);
+        float fromSky = Math.Clamp((Exposure * count - bounced) / MathF.Max(open, 1), 1, 1.3f + 0.3f * AmbientRays);
+        return (fromSky, Math.Clamp((Exposure * count - fromSky * open) / MathF.Max(bounced, 1), 1, 1.3f));
     }
 
     /// <summary>What another surface sends from a direction: some of its colour, and less the closer it is. Null for the sky.</summary>

@@ -5,14 +5,14 @@ namespace Zovrin.LocalCloud.Tracing;
 /// pool what they found, as far as they lie on one surface; a margin around the square gives its rim neighbours too. More rays
 /// go only where they show: into half shadows and outlines.
 /// </summary>
-sealed class Tile(Optics optics, int ambientRays, Picture picture, CancellationToken cancel)
+sealed class Tile(Optics optics, Picture picture, CancellationToken cancel)
 {
     public const int Side = 200;
 
-    const int Margin = 8, Stride = Side + 2 * Margin;
+    const int Margin = AmbientPeriod, Half = AmbientPeriod / 2, Stride = Side + 2 * Margin;
 
     // The directions repeat after so many pixels each way, so pooling exactly that many leaves no pattern.
-    const int AmbientPeriod = 8, SunPeriod = 3, HalfShadowRays = 8;
+    const int AmbientPeriod = 12, SunPeriod = 3, HalfShadowRays = 8;
 
     const float TurnedAway = -1, Contrast = 0.035f;
 
@@ -26,7 +26,7 @@ sealed class Tile(Optics optics, int ambientRays, Picture picture, CancellationT
 
     static readonly int[] Neighbours = [0, 1, -1, Stride, -Stride, Stride + 1, Stride - 1, 1 - Stride, -1 - Stride];
 
-    readonly Vector2[] hemisphere = Disc(AmbientPeriod * AmbientPeriod * ambientRays);
+    readonly Vector2[] hemisphere = Disc(AmbientPeriod * AmbientPeriod * optics.AmbientRays);
     readonly Spot[] spots = new Spot[Stride * Stride];
 
     /// <summary>Sums of light, with the number of their terms in w.</summary>
@@ -43,10 +43,10 @@ sealed class Tile(Optics optics, int ambientRays, Picture picture, CancellationT
 
         ForEach(Margin, Sample);
         ForEach(2, RefineShadow);
-        Pool(ambient, spare, step: 1, first: -4);
-        Pool(spare, ambient, step: Stride, first: -4);
-        Pool(ambient, spare, step: 1, first: -3);
-        Pool(spare, ambient, step: Stride, first: -3);
+        Pool(ambient, spare, step: 1, first: -Half);
+        Pool(spare, ambient, step: Stride, first: -Half);
+        Pool(ambient, spare, step: 1, first: 1 - Half);
+        Pool(spare, ambient, step: Stride, first: 1 - Half);
         ForEach(1, (index, _, _) => colors[index] = optics.Shade(spots[index], AmbientAt(index), SunAt(index)));
         ForEach(0, (index, x, y) => picture[x, y] = ToPixel(IsOnOutline(index) ? Supersample(index, x, y) : colors[index]));
     }
@@ -80,12 +80,12 @@ sealed class Tile(Optics optics, int ambientRays, Picture picture, CancellationT
             firstSun[index] = optics.SunAt(spot, SunRim[SunTurn(x, y)] * 1.1f);
 
         // Shuffled so that a single row or column, which is all that a thin bar has, still looks every way.
-        (int column, int row) = (x & (AmbientPeriod - 1), y & (AmbientPeriod - 1));
-        int turn = (column + 3 * row) % AmbientPeriod * AmbientPeriod + (2 * column + 3 * row) % AmbientPeriod;
+        (int column, int row) = ((x + Margin) % AmbientPeriod, (y + Margin) % AmbientPeriod);
+        int turn = (column + 5 * row) % AmbientPeriod * AmbientPeriod + (2 * column + 3 * row) % AmbientPeriod;
         Vector3 sum = default;
-        for (int ray = 0; ray < ambientRays; ray++)
+        for (int ray = 0; ray < optics.AmbientRays; ray++)
             sum += optics.AmbientAt(spot, hemisphere[turn + ray * AmbientPeriod * AmbientPeriod]);
-        ambient[index] = new(sum / ambientRays, 1);
+        ambient[index] = new(sum / optics.AmbientRays, 1);
     }
 
     void RefineShadow(int index, int x, int y)
@@ -109,7 +109,7 @@ sealed class Tile(Optics optics, int ambientRays, Picture picture, CancellationT
     /// <summary>Adds up a period of pixels along rows or columns.</summary>
     void Pool(Vector4[] from, Vector4[] to, int step, int first)
     {
-        for (int index = 4 * Stride; index < (height + 2 * Margin - 4) * Stride; index++)
+        for (int index = Half * Stride; index < (height + 2 * Margin - Half) * Stride; index++)
         {
             ref readonly Spot spot = ref spots[index];
             Vector4 sum = default;
@@ -125,7 +125,7 @@ sealed class Tile(Optics optics, int ambientRays, Picture picture, CancellationT
     // A speck has too few rays to be believed, and is drawn towards a likely value so as not to sparkle.
     Vector3 AmbientAt(int index)
     {
-        const float Doubt = 60, Likely = 0.8f;
+        const float Doubt = 100, Likely = 0.8f;
         return (ambient[index].AsVector3() + new Vector3(Doubt * Likely)) / (ambient[index].W + Doubt);
     }
 

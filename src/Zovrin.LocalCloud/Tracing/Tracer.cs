@@ -8,9 +8,6 @@ public static class Tracer
     /// <summary>A larger picture is traced at this size and scaled up.</summary>
     const int MostPixels = 4096 * 2048;
 
-    /// <summary>Beyond this, each pixel gets fewer rays.</summary>
-    const int ManyPixels = 1_500_000;
-
     public static int Threads => Math.Max(Environment.ProcessorCount * 3 / 4, 1);
 
     /// <exception cref="OperationCanceledException">Thrown within a row of pixels of the cancellation.</exception>
@@ -19,7 +16,6 @@ public static class Tracer
         double shrink = Math.Min(Math.Sqrt(MostPixels / ((double)shot.Width * shot.Height)), 1);
         var picture = new Picture((int)Math.Ceiling(shot.Width * shrink), (int)Math.Ceiling(shot.Height * shrink));
         var optics = new Lazy<Optics>(() => new Optics(shot with { Width = picture.Width, Height = picture.Height }));
-        int ambientRays = shot.IsUrgent || picture.Pixels.Length > ManyPixels ? 1 : 2;
         int columns = (picture.Width - 1) / Tile.Side + 1, tiles = columns * ((picture.Height - 1) / Tile.Side + 1), taken = -1;
 
         await Task.WhenAll(Enumerable.Range(0, Math.Min(Threads, tiles))
@@ -31,7 +27,7 @@ public static class Tracer
         {
             if (!shot.IsUrgent)
                 GiveWay();
-            var tile = new Tile(optics.Value, ambientRays, picture, cancel);
+            var tile = new Tile(optics.Value, picture, cancel);
             for (int next; (next = Interlocked.Increment(ref taken)) < tiles;)
                 tile.Paint(next % columns * Tile.Side, next / columns * Tile.Side);
         }
