@@ -3,7 +3,7 @@ using Zovrin.LocalCloud.Tracing;
 namespace Zovrin.LocalCloud.Models;
 
 /// <summary>Traces a pack's preview: the whole model from above and one side, sunlit, before a pale sky.</summary>
-static class PreviewPainter
+public static class PreviewPainter
 {
     /// <summary>Raise it when previews come to look different, so that those kept from before are made again.</summary>
     public const int Revision = 2;

@@ -34,7 +34,7 @@ sealed class CloudServer : IDisposable
         }));
 
         application = builder.Build();
-        application.Use(Report).Use(faults.Apply).UseWebSockets();
+        application.Use(Report).UseWebSockets().Use(faults.Apply);
         var routes = new CloudRoutes(application, config);
         foreach (ICloudService service in services)
             service.Map(routes);
