@@ -8,13 +8,12 @@ public partial class TestApp
     /// <summary>The conductor of the home scene, if that is where the application is.</summary>
     public ScanConductor? Home => Scenes.FindAll<ScanConductor>().FirstOrDefault();
 
-    /// <summary>Launches to the scanner, as someone who has seen every onboarding and has remote rendering off.</summary>
+    /// <summary>Launches to the scanner, as someone who has seen every onboarding.</summary>
     public static TestApp AtHome(int width = 1280, int height = 800, string? dataFolder = null, Func<Options, Options>? adjust = null)
     {
         var app = new TestApp(width: width, height: height, dataFolder: dataFolder, adjust: adjust);
         try
         {
-            SettingsValues.isOrvoEnabled = false;
             app.SkipOnboarding();
             app.RunUntilHome();
             return app;

@@ -7,6 +7,8 @@ namespace Zovrin.Desktop.Windowing;
 /// <summary>The system's camera: one that faces away from the user if there is one, else the first.</summary>
 public sealed unsafe class Webcam : IWebcam, IDisposable
 {
+    static readonly (int Width, int Height) WantedSize = (1280, 720);
+
     readonly Lazy<bool> hasDriver = new(() => SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_CAMERA));
 
     // Opening and closing a device can take a second, so they queue up in the background. The result is the open device, or 0.
@@ -54,12 +56,13 @@ public sealed unsafe class Webcam : IWebcam, IDisposable
             .MinBy(id => SDL_GetCameraPosition(id) == SDL_CameraPosition.SDL_CAMERA_POSITION_FRONT_FACING);
 
         // Whatever the device delivers is converted to this, off the main thread.
+        (int width, int height) = SizeFor(chosen);
         var format = new SDL_CameraSpec
         {
             format = SDL_PIXELFORMAT_RGBA32,
             colorspace = SDL_Colorspace.SDL_COLORSPACE_SRGB,
-            width = 1280,
-            height = 720,
+            width = width,
+            height = height,
             framerate_numerator = 30,
             framerate_denominator = 1,
         };
@@ -67,6 +70,18 @@ public sealed unsafe class Webcam : IWebcam, IDisposable
         if (camera is null)
             Log.Warning($"The camera could not be opened: {SDL_GetError()}");
         return (nint)camera;
+    }
+
+    /// <summary>The nearest of the device's own sizes: any other would be stretched to fit.</summary>
+    static (int Width, int Height) SizeFor(SDL_CameraID camera)
+    {
+        int count = 0;
+        SDL_CameraSpec** formats = SDL_GetCameraSupportedFormats(camera, &count);
+        (int Width, int Height)[] sizes =
+            [.. Enumerable.Range(0, count).Select(index => (formats[index]->width, formats[index]->height))];
+        SDL_free(formats);
+        return sizes.DefaultIfEmpty(WantedSize)
+            .MinBy(size => Math.Abs(size.Width - WantedSize.Width) + Math.Abs(size.Height - WantedSize.Height));
     }
 
     static nint CloseDevice(nint camera)

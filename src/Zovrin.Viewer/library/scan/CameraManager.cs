@@ -53,11 +53,13 @@ public static class CameraManager
             ShowFrame();
     }
 
-    /// <summary>A copy of the preview's pixels, in a buffer that the next call uses again. Null while it shows nothing.</summary>
+    /// <summary>The preview's pixels, which stay as they are until the next call. Null while it shows nothing.</summary>
     public static Picture? GetImage()
     {
         if (cameraTexture?.Picture is not { } frame)
             return null;
+        if (IsStill)
+            return frame;
 
         if (image?.Width != frame.Width || image.Height != frame.Height)
             image = new(frame.Width, frame.Height);
