@@ -65,7 +65,8 @@ public sealed class SettingsTests : IDisposable
     public void TheHeightIsTypedOrSteppedWithinItsBounds()
     {
         app.Click("VR settings");
-        (string Typed, int Stored)[] entries = [("300", 250), ("50", 100), ("99999999999", 250), (" ", 100), ("170", 170), ("tall", 170)];
+        (string Typed, int Stored)[] entries =
+            [("300", 250), ("50", 100), ("99999999999", 250), (" ", 100), ("170", 170), ("tall", 170)];
         foreach ((string typed, int stored) in entries)
         {
             app.Type("Height", typed);

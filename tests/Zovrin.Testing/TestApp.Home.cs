@@ -25,7 +25,8 @@ public partial class TestApp
         }
     }
 
-    public void RunUntilHome() => RunUntil(() => CameraManager.statusCamera == CameraManager.StatusCamera.Play && CanClick("All models"));
+    public void RunUntilHome() =>
+        RunUntil(() => CameraManager.statusCamera == CameraManager.StatusCamera.Play && CanClick("All models"));
 
     /// <summary>Copies a text and presses Ctrl+V. The scanner reads it a moment later.</summary>
     public void Paste(string text)

@@ -37,6 +37,7 @@ static class ScanOnboarding
         Layouts.Row(Tile(left, 64), Tile(middle, 112), Tile(right, 64)).Gap(Space.L).Centered()
             .With<Box>(box => box.Aspect = 1.5f).On(Theme.AccentWash, Theme.CardRadius);
 
-    static SceneObject Tile(Icon icon, float size) => Widgets.New("Tile", Pictures.Icon(icon, Theme.Accent, size * 0.56f).At(Anchor.Center))
-        .Sized(size, size).On(Theme.Surface, size / 4, Theme.Resting);
+    static SceneObject Tile(Icon icon, float size) =>
+        Widgets.New("Tile", Pictures.Icon(icon, Theme.Accent, size * 0.56f).At(Anchor.Center))
+            .Sized(size, size).On(Theme.Surface, size / 4, Theme.Resting);
 }

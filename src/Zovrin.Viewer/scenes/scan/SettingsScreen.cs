@@ -40,7 +40,8 @@ static class SettingsScreen
 
     /// <summary>A line of a group that opens a page in the browser.</summary>
     internal static SceneObject Outside(Icon icon, string label, Action action) =>
-        Panels.Line(icon, label, end: Pictures.Icon(Icons.External, Theme.Muted, 18)).On(Color.Clear, 10).Pressable(label, Click(action));
+        Panels.Line(icon, label, end: Pictures.Icon(Icons.External, Theme.Muted, 18)).On(Color.Clear, 10)
+            .Pressable(label, Click(action));
 
     /// <summary>A <see cref="Panels.Line"/> whose detail is filled in later.</summary>
     static SceneObject Fact(Icon icon, string label, out Label value)
@@ -63,8 +64,8 @@ static class SettingsScreen
     static SceneObject Notifications()
     {
         SceneObject allowed = Panels.Line(Icons.Bell, "Notifications", "On: you hear of new models in your account");
-        SceneObject refused =
-            Buttons.Link(Icons.Bell, "Notifications", "Off: allow them in the system's settings", Click(ScanConductor.OnOpenSettingBtn));
+        SceneObject refused = Buttons.Link(Icons.Bell, "Notifications", "Off: allow them in the system's settings",
+            Click(ScanConductor.OnOpenSettingBtn));
         return Layouts.Column(allowed, refused)
             .Having(new NotificationPermissionManager { whileAllowed = [allowed], whileRefused = [refused] });
     }

@@ -6,7 +6,8 @@ static class VRSettingsPanel
     public static SettingsManager Build(SceneObject logic, Scan.QRCodeReader reader)
     {
         SettingsManager settings = null!;
-        SceneObject panel = Pages.Scrolling("VR panel", Panels.TopBar("VR settings", ScanScene.Back(() => settings.CloseSettings())),
+        SceneObject panel = Pages.Scrolling("VR panel",
+            Panels.TopBar("VR settings", ScanScene.Back(() => settings.CloseSettings())),
             Panels.Group("Headset code", Layouts.Column(
                 Layouts.Row(Texts.Display("– – – –").Colored(Theme.Accent).OneLine().As(out Label code)).Centered().Sized(height: 72)
                     .On(Theme.AccentWash, Theme.ControlRadius),
@@ -20,7 +21,8 @@ static class VRSettingsPanel
                     Step(Icons.Minus, "Shorter", positive: false),
                     Fields.Text("Height").Sized(62, 40).As(out TextField height),
                     Step(Icons.Plus, "Taller", positive: true)).Gap(Space.XS))),
-            Panels.Group(null, SettingsScreen.Outside(Icons.Headset, "Get a viewer for your phone", SettingsManager.OpenGetCardboardLink)));
+            Panels.Group(null,
+                SettingsScreen.Outside(Icons.Headset, "Get a viewer for your phone", SettingsManager.OpenGetCardboardLink)));
 
         settings = logic.Add(new SettingsManager
         {
