@@ -6,7 +6,7 @@ namespace Zovrin.Screens;
 /// <summary>A model's card, and the menu that the cards share.</summary>
 static class DeckCards
 {
-    const float Radius = 16, PictureShape = 1.3f, FootHeight = 58;
+    const float Radius = 16, PictureShape = 1.45f, FootHeight = 58;
 
     static readonly Corners PictureCorners = new(Radius, Radius, 0, 0);
 
