@@ -152,7 +152,7 @@ public sealed partial class AccountManager
 
             // The library sorts by these dates, and is to show the account's order.
             double? date = StorageManager.ReadModelDate(model.id);
-            if (date > previousDate)
+            if (date >= previousDate)
                 StorageManager.SaveModelDate(model.id, (date = previousDate - 1).Value);
             previousDate = date;
         }

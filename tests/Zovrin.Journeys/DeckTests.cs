@@ -1,0 +1,263 @@
+using System.Diagnostics.CodeAnalysis;
+using Zovrin.App;
+using Zovrin.Deck;
+using Zovrin.Engine.UI;
+using Zovrin.LocalCloud.Models;
+using Zovrin.LocalCloud.Services;
+using Zovrin.Platform;
+using Zovrin.Pro;
+using Zovrin.SharedFetcher.Fetch;
+
+namespace Zovrin.Journeys;
+
+/// <summary>The library and the account behind it.</summary>
+public sealed class DeckTests : IDisposable
+{
+    const string Scanned = "Model scanned", Villa = "Villa", Chapel = "Église", Barn = "barn";
+
+    readonly TempFolder data = new();
+    TestApp app;
+
+    // The account gets small models in place of the samples, whose previews take a while to paint.
+    public DeckTests()
+    {
+        Launch();
+        foreach (CloudModel sample in app.Cloud.Account.Models)
+            app.Cloud.Models.Remove(sample.Id);
+        Publish("barnmodel", Barn);
+        Publish("villamodel", Villa);
+        Publish("chapelmodel", Chapel);
+    }
+
+    static IEnumerable<string> MenuEntries =>
+        Scenes.FindAll<DropDownMenuActions>().Single().Object.FindBelow<Button>().Where(entry => entry.IsRunning).Select(entry => entry.Object.Name);
+
+    CloudModel VillaModel => app.Cloud.Models.Find("villamodel")!;
+
+    public void Dispose()
+    {
+        using (data)
+            app.Dispose();
+    }
+
+    [Fact]
+    public void The_accounts_models_are_sorted_renamed_locked_shared_and_deleted()
+    {
+        app.Pair();
+        app.OpenDeck();
+        Assert.Equal([Chapel, Villa, Barn], app.Cards);
+        app.RunUntil(() => Scenes.FindAll<ModelCard>().All(card => card.modelSnapshot.image.Texture is { Width: < 640 }));
+        app.Click("Sort");
+        Assert.Equal([Barn, Chapel, Villa], app.Cards);
+
+        Choose(Villa, "Rename");
+        foreach ((string title, bool valid) in new[] { ("ab", false), ("abc", true), ("Sixteen letters!", false), ("Atrium on a 湖 2", true) })
+        {
+            app.Type("New name", title);
+            Assert.Equal(valid, app.CanClick("Save"));
+        }
+        app.Press(Key.Enter);
+        RunUntilRebuilt();
+        Assert.Equal(["Atrium on a 湖 2", Barn, Chapel], app.Cards);
+
+        Choose(Barn, "Add password");
+        app.Type("hay loft");
+        app.Click("Save");
+        RunUntilRebuilt();
+        Assert.False(app.Cloud.Models.Find("barnmodel")!.Admits("straw"));
+        Choose(Barn, "Remove password");
+        app.Click("Continue");
+        RunUntilRebuilt();
+        Assert.False(app.Cloud.Models.Find("barnmodel")!.HasPassword);
+
+        Choose(Chapel, "Share");
+        string link = app.Cloud.Models.Find("chapelmodel")!.Link;
+        Assert.True(app.Shows(link));
+        app.Click("Share link");
+        Assert.Equal(link, app.Services.ShareSheet.Shared.Single().Text);
+        app.Press(Key.Escape);
+        app.Press(Key.Escape);
+
+        Choose(Chapel, "Delete from all devices");
+        app.Click("Cancel");
+        Choose(Barn, "Delete from all devices");
+        app.Click("Delete");
+        app.RunUntil(() => app.Cards.Length == 2);
+        Assert.Equal(["chapelmodel", "villamodel"], app.Cloud.Account.Models.Select(model => model.Id).Order());
+        Assert.Null(FetchManager.GetModelDescriptor("ZOV_MDLbarnmodel"));
+
+        app.Press(Key.Escape);
+        app.RunUntil(() => Scenes.ActiveName == "Scan");
+    }
+
+    [Fact]
+    public void A_pairing_survives_a_restart_and_an_expired_token_and_a_new_model_arrives_by_push()
+    {
+        app.Pair();
+        app.Cloud.Account.ExpireAccessTokens();
+        app.Dispose();
+        Launch(Fixtures.Reference("pack"));
+
+        app.RunUntil(() => AccountManager.account.email == AccountService.Email && AccountManager.GetNewModelsCount() == 1);
+        app.OpenDeck();
+        Assert.Equal(["pack"], app.Cards);
+        Assert.Equal(0, AccountManager.GetNewModelsCount());
+
+        Choose("pack", "Delete from all devices");
+        app.Click("Delete");
+        app.RunUntil(() => app.Shows("No models yet"));
+        app.Cloud.Account.ExpireAccessTokens();
+        Publish("towermodel", "Tower");
+        app.RunUntil(() => app.Shows("Tower"));
+    }
+
+    [Fact]
+    public void Unpairing_from_afar_keeps_scanned_models_which_are_deleted_without_asking()
+    {
+        Scan();
+        app.Pair();
+        app.OpenDeck();
+        app.Click("More", near: Scanned);
+        Assert.Equal(("Share", "Delete from this device"), (MenuEntries.First(), MenuEntries.Last()));
+
+        app.Cloud.Account.Revoke(DeviceInfo.GetDeviceGUID());
+        RunUntilRebuilt();
+        Assert.Equal([Scanned], app.Cards);
+        Assert.False(AccountManager.isPro);
+
+        Choose(Scanned, "Delete from this device");
+        Assert.True(app.Shows("No models yet"));
+        Assert.False(FetchManager.CheckPack(app.Cloud.Models.Find("scanned")!.PackId));
+    }
+
+    [Fact]
+    public void A_model_gone_from_the_backend_can_only_be_deleted_and_one_never_unlocked_gets_no_card()
+    {
+        Scan();
+        app.Open(app.Cloud.Add("private", password: "secret").Link);
+        app.RunUntil(() => app.CanClick("Password"));
+        app.Cloud.Models.Remove("scanned");
+        app.OpenDeck();
+
+        Assert.Equal([Scanned], app.Cards);
+        Assert.Null(FetchManager.GetModelDescriptor("ZOV_MDLprivate"));
+        Assert.True(app.Shows("No longer available"));
+        app.Click("More");
+        Assert.Equal(["Delete from this device"], MenuEntries);
+    }
+
+    [Fact]
+    public void The_owner_opens_a_protected_model_without_its_password()
+    {
+        app.Cloud.Models.SetPassword(VillaModel.Id, "secret");
+        app.Pair();
+        app.OpenDeck();
+        Assert.True(FetchManager.GetModelDescriptor("ZOV_MDLvillamodel")!.hasPassword);
+
+        app.Click(Villa);
+        app.RunUntilPlaying();
+        Assert.Equal(1, Settings.Get("lastModelIsPro", 0));
+    }
+
+    [Theory]
+    [InlineData("maintenance")]
+    [InlineData("cloud down")]
+    [InlineData("no network")]
+    [InlineData("refresh fails")]
+    public void The_deck_and_a_cached_model_open_whatever_the_cloud_does(string trouble)
+    {
+        Scan();
+        app.Pair();
+        app.OpenDeck();
+        string[] cards = app.Cards;
+        app.Dispose();
+        Launch();
+        app.Cloud.Add("scanned");
+
+        app.Cloud.Account.InMaintenance = trouble == "maintenance";
+        app.Services.Device.FlightMode = trouble == "no network";
+        if (trouble == "cloud down")
+            app.Cloud.Faults.Down();
+        app.Cloud.Account.ExpireAccessTokens();
+        app.Cloud.Faults.Answer("/refresh", 500);
+        app.OpenDeck();
+
+        Assert.Equal(cards, app.Cards);
+        Assert.True(AccountManager.isPro);
+        app.Click(Scanned);
+        app.RunUntilPlaying();
+    }
+
+    [Fact]
+    public void A_long_deck_keeps_its_place_over_a_refresh_and_its_menus_on_the_screen()
+    {
+        for (int i = 0; i < 12; i++)
+            Publish($"extra{i:00}", $"Extra {i}");
+        app.Pair();
+        app.OpenDeck();
+        DeckManagerUI deck = DeckManager.instance!.deckManagerUI;
+
+        foreach (string title in app.Cards)
+        {
+            app.Click("More", near: title);
+            Rect menu = deck.menuPanel.Object.Box.ScreenRect;
+            Assert.True(menu.X >= 0 && menu.Y >= 0 && menu.Max.X <= Screen.Width && menu.Max.Y <= Screen.Height, title);
+            app.Press(Key.Escape);
+        }
+
+        float place = deck.cardList.Offset;
+        Choose(Barn, "Rename");
+        app.Type("Stable");
+        app.Click("Save");
+        RunUntilRebuilt();
+        Assert.True(place > 0);
+        Assert.Equal(place, deck.cardList.Offset, 1f);
+    }
+
+    [Fact]
+    public void Without_storage_the_deck_says_so_until_access_is_granted()
+    {
+        app.Pair();
+        app.Services.Permissions.Refused.Add(Permission.Storage);
+        app.OpenDeck();
+        Assert.True(app.Shows("No access to storage"));
+
+        app.Services.Permissions.Refused.Clear();
+        app.Runtime.NotifyFocus(true);
+        app.RunUntil(() => app.Shows(Villa));
+    }
+
+    [MemberNotNull(nameof(app))]
+    void Launch(string? modelsFolder = null)
+    {
+        app = new TestApp(dataFolder: data.Path, adjust: options => options with { ModelsFolder = modelsFolder });
+        SettingsValues.isOrvoEnabled = false;
+        app.SkipOnboarding();
+    }
+
+    void Publish(string id, string title)
+    {
+        // Models are ordered by the millisecond of their creation.
+        long now = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        SpinWait.SpinUntil(() => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() > now);
+        app.Cloud.Account.Publish(app.Cloud.Models.Offer(id, title, PackSource.InFolder(Fixtures.Reference("pack"))));
+    }
+
+    void Scan()
+    {
+        app.Open(app.Cloud.Add("scanned").Link);
+        app.RunUntilPlaying();
+    }
+
+    void Choose(string title, string entry)
+    {
+        app.Click("More", near: title);
+        app.Click(entry);
+    }
+
+    void RunUntilRebuilt()
+    {
+        app.RunUntil(() => DeckManager.instance!.deckIsRefreshing);
+        app.RunUntilDeckRests();
+    }
+}

@@ -1,0 +1,100 @@
+using Zovrin.App;
+using Zovrin.Pro;
+using Zovrin.SharedFetcher.Descriptors;
+using Zovrin.SharedFetcher.Tools;
+
+namespace Zovrin.Viewer.Tests.Library;
+
+public sealed class AccountModelsTests : AccountRig
+{
+    public AccountModelsTests() => Pair();
+
+    static IEnumerable<string> Installed => StorageManager.GetInstalledModels().Select(model => model.id).Order();
+
+    [Fact]
+    public void The_newest_sixty_are_kept_and_those_that_drop_out_leave_the_cache()
+    {
+        Install("scanned");
+        Sync([.. Enumerable.Range(10, 50).Select(age => Install($"m{age}", created: -age))]);
+        Sync([.. Enumerable.Range(0, 75).Reverse().Select(age => Install($"m{age:00}", created: age < 50 ? -age : age))]);
+
+        string[] kept = [.. Enumerable.Range(50, 25).Reverse().Concat(Enumerable.Range(0, 35)).Select(age => $"m{age:00}")];
+        Assert.Equal(kept, account.syncedModels.Select(model => model.id));
+        Assert.Equal([.. kept.Order(), "scanned"], Installed);
+
+        Assert.Equal("onModelSynced", Sync());
+        Assert.Equal(["scanned"], Installed);
+        Assert.Equal("[]", File.ReadAllText(AccountManager.syncedModelsFile));
+    }
+
+    [Fact]
+    public void Only_available_models_with_safe_ids_are_downloaded_and_a_failure_stops_nothing()
+    {
+        string events = Sync(
+            new() { id = "unknown", status = "available", title = "U" },
+            new() { id = model.Id, status = "Available", title = "R", packId = "listed", hasPassword = true },
+            new() { id = cloud.House.Id, status = "processing", title = "H" },
+            new() { id = "../account", status = "available" },
+            new() { id = "", status = "available" },
+            new() { id = cloud.Furniture.Id, status = "available", packId = "/../.." });
+
+        Assert.Equal("0/2 1/2 onModelSynced", events);
+        Assert.Equal([model.Id], Installed);
+        Assert.Equal("ZOV_PAClisted", Stored!.packKey);
+        Assert.Equal(
+            """[{"title":"U","id":"unknown","status":"available","password":false},""" +
+            """{"title":"R","id":"reference","status":"Available","password":true},""" +
+            """{"title":"H","id":"gardenhouse","status":"processing","password":false}]""",
+            File.ReadAllText(AccountManager.syncedModelsFile));
+    }
+
+    [Fact]
+    public void Local_dates_are_lowered_into_the_accounts_order()
+    {
+        ModelDescriptor[] models = [Install("a", date: 1000), Install("b", date: 3000), Install("c", date: 999), Install("d", date: 5)];
+        Sync(models);
+
+        Assert.Equal([1000, 999, 998, 5], models.Select(StorageManager.GetModelDate));
+    }
+
+    [Fact]
+    public void An_unreadable_list_changes_nothing()
+    {
+        Sync(Install("a"));
+        cloud.Faults.Answer("/api/account/models", 200, "{}");
+
+        Assert.Equal("onGetSyncedModelsFailed", Do(account.GetSyncedModelsCoroutine()));
+        Assert.Equal(["a"], Installed);
+        Assert.Single(account.syncedModels);
+    }
+
+    [Fact]
+    public void Unpairing_during_the_download_leaves_nothing_of_the_account()
+    {
+        RoutineHandle sync;
+        using (cloud.Faults.Hold("/api/model/"))
+        {
+            sync = Start(account.GetSyncedModelsCoroutine());
+            device.RunUntil(() => Count("/api/model/") > 0);
+            account.DeleteUnpairedModels();
+        }
+        Finish(sync);
+
+        Assert.Empty(Installed);
+    }
+
+    static ModelDescriptor Install(string id, long created = 0, double date = 0)
+    {
+        var record = new ModelDescriptor { id = id, status = "available", created = created };
+        StorageManager.CreateDirectory(StorageManager.GetModelPath(StorageManager.GetModelKey(id)));
+        StorageManager.SaveModelRecord(StorageManager.GetModelKey(id), record);
+        StorageManager.SaveModelDate(id, date);
+        return record;
+    }
+
+    string Sync(params ModelDescriptor[] listed)
+    {
+        using (cloud.Faults.Answer("/api/account/models", 200, JsonUtils.Serialize(listed)))
+            return Do(account.GetSyncedModelsCoroutine());
+    }
+}

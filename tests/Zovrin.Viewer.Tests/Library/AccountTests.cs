@@ -1,0 +1,117 @@
+using Zovrin.App;
+using Zovrin.LocalCloud.Services;
+using Zovrin.Pro;
+
+namespace Zovrin.Viewer.Tests.Library;
+
+public sealed class AccountTests : AccountRig
+{
+    Routine Rename() => account.RenameModel(cloud.House.Id, "New \"name\"");
+
+    [Fact]
+    public void Pairing_keeps_the_tokens_for_their_owner_only_and_out_of_the_log()
+    {
+        Assert.Equal("onEmailSuccess onPairSuccess", Pair());
+
+        (string id, PairingTokens tokens) = (DeviceInfo.GetDeviceGUID(), AccountManager.pairingTokens);
+        Assert.Equal($"{{\n\"id\":\"{id}\",\n\"model\":\"{device.Services.Device.ModelName}\",\n\"isIos\":false\n}}", cloud.Requests[0].Body);
+        Assert.Equal($$"""{"accessToken":"{{tokens.accessToken}}","refreshToken":"{{tokens.refreshToken}}"}""",
+            File.ReadAllText(AccountManager.tokenFile));
+        Assert.Equal((true, AccountService.Email), (AccountManager.isPro, AccountManager.account.email));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(AccountManager.tokenFile));
+
+        cloud.Account.ExpireAccessTokens();
+        Assert.Equal("onPasswordAddSuccess", Do(account.AddPassword(cloud.House.Id, "pässwörd")));
+        Assert.True(cloud.House.HasPassword && cloud.House.Admits("pässwörd"));
+        using (cloud.Faults.Down())
+            Pair();
+
+        string[] secrets = [tokens.accessToken!, tokens.refreshToken!, "pässwörd", cloud.Account.PairingLink.Split('=')[1]];
+        Assert.DoesNotContain(device.LogLines, line => secrets.Any(line.Contains));
+    }
+
+    [Theory]
+    [InlineData(200, """{"accessToken":"a"}""")]
+    [InlineData(200, """{"accessToken":"","refreshToken":"r"}""")]
+    [InlineData(200, """{"accessToken":trouble,"refreshToken":"confidential"}""")]
+    [InlineData(500, """{"accessToken":"a","refreshToken":"r"}""")]
+    public void An_answer_without_both_tokens_neither_pairs_nor_replaces_them(int status, string body)
+    {
+        using (cloud.Faults.Answer("/pairing", status, body))
+            Assert.Equal("onPairFailed", Pair());
+        Assert.False(AccountManager.isPro || File.Exists(AccountManager.tokenFile));
+
+        Pair();
+        (PairingTokens tokens, string file) = (AccountManager.pairingTokens, File.ReadAllText(AccountManager.tokenFile));
+        cloud.Account.ExpireAccessTokens();
+        cloud.Faults.Answer(Refresh, status, body);
+
+        Assert.Equal("onModelRenameFailed", Do(Rename()));
+        Assert.Equal((true, tokens, file), (AccountManager.isPro, AccountManager.pairingTokens, File.ReadAllText(AccountManager.tokenFile)));
+        Assert.DoesNotContain(device.LogLines, line => line.Contains("confidential"));
+    }
+
+    [Theory]
+    [InlineData(400, 506, "onModelRenameFailed", false)]
+    [InlineData(403, 502, "onModelRenameFailed", false)]
+    [InlineData(503, 1041, "onMaintenance", true)]
+    [InlineData(503, 502, "onModelRenameFailed", true)]
+    [InlineData(401, 0, "onModelRenameFailed", true)]
+    [InlineData(401, 1060, "onModelRenameFailed", true)]
+    public void Status_and_code_together_decide_what_an_error_means(int status, int code, string expected, bool staysPaired)
+    {
+        Pair();
+        cloud.Faults.Answer("/api/model/", status, $$"""{"code":{{code}}}""");
+
+        Assert.Equal(expected, Do(Rename()));
+        Assert.Equal((staysPaired, staysPaired), (AccountManager.isPro, File.Exists(AccountManager.tokenFile)));
+        Assert.Equal(code == 1060 ? 1 : 0, Count(Refresh));
+    }
+
+    [Fact]
+    public void Operations_that_meet_an_expired_token_share_one_refresh_and_all_run_again()
+    {
+        Pair();
+        cloud.Account.ExpireAccessTokens();
+
+        string[] events = Do(Rename(), account.RemovePassword(cloud.LockedModel.Id), account.GetAccountEmail()).Split(' ');
+
+        Assert.Equal(["onEmailSuccess", "onModelRenameSuccess", "onPasswordRemoveSuccess"], events.Order());
+        Assert.Equal((1, "New \"name\"", false), (Count(Refresh), cloud.House.Title, cloud.LockedModel.HasPassword));
+        Assert.Contains(AccountManager.pairingTokens.accessToken!, File.ReadAllText(AccountManager.tokenFile));
+    }
+
+    [Fact]
+    public void A_refused_refresh_unpairs_and_an_abandoned_one_blocks_nothing()
+    {
+        Pair();
+        cloud.Account.ExpireAccessTokens();
+        using (cloud.Faults.Hold(Refresh))
+        {
+            RoutineHandle abandoned = Start(Rename());
+            device.RunUntil(() => AccountManager.isRefreshingToken);
+            abandoned.Stop();
+            Assert.False(AccountManager.isRefreshingToken);
+        }
+
+        cloud.Faults.Answer(Refresh, 401, """{"code":1060}""");
+        Assert.Equal("onUnpairByExpiration onModelRenameFailed", Do(Rename()));
+        Assert.False(AccountManager.isPro);
+    }
+
+    [Fact]
+    public void The_cloud_checks_the_code_both_tokens_and_the_owner()
+    {
+        Assert.Equal("onPairFailed", Do(account.Pair(cloud.Account.PairingLink + "0")));
+        Pair();
+        Assert.Equal("onModelRemoveFailed", Do(account.RemoveModel(model.Id)));
+        Assert.True(AccountManager.isPro);
+
+        File.WriteAllText(AccountManager.tokenFile, """{"accessToken":"forged","refreshToken":"forged"}""");
+        new SceneObject("Next scene's account").Add<AccountManager>();
+
+        Assert.Equal("onUnpairByExpiration onModelRenameFailed", Do(Rename()));
+        Assert.Equal(("Garden house", false), (cloud.House.Title, cloud.Models.Find(model.Id)!.IsRemoved));
+    }
+}
