@@ -41,14 +41,16 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
-    public void The_accounts_models_are_sorted_renamed_locked_shared_and_deleted()
+    public void The_accounts_models_are_sorted_renamed_locked_shared_and_deleted_and_leave_with_the_pairing()
     {
+        Scan();
         app.Pair();
-        app.OpenDeck();
-        Assert.Equal([Chapel, Villa, Barn], app.Cards);
+        app.Click("All models");
+        app.RunUntilDeckRests();
+        Assert.Equal([Chapel, Villa, Barn, Scanned], app.Cards);
         app.RunUntil(() => Scenes.FindAll<ModelCard>().All(card => card.modelSnapshot.image.Texture is { Width: < 640 }));
         app.Click("Sort");
-        Assert.Equal([Barn, Chapel, Villa], app.Cards);
+        Assert.Equal([Barn, Chapel, Scanned, Villa], app.Cards);
 
         Choose(Villa, "Rename");
         foreach ((string title, bool valid) in new[] { ("ab", false), ("abc", true), ("Sixteen letters!", false), ("Atrium on a 湖 2", true) })
@@ -58,7 +60,7 @@ public sealed class DeckTests : IDisposable
         }
         app.Press(Key.Enter);
         RunUntilRebuilt();
-        Assert.Equal(["Atrium on a 湖 2", Barn, Chapel], app.Cards);
+        Assert.Equal(["Atrium on a 湖 2", Barn, Chapel, Scanned], app.Cards);
 
         Choose(Barn, "Add password");
         app.Type("hay loft");
@@ -82,12 +84,19 @@ public sealed class DeckTests : IDisposable
         app.Click("Cancel");
         Choose(Barn, "Delete from all devices");
         app.Click("Delete");
-        app.RunUntil(() => app.Cards.Length == 2);
+        app.RunUntil(() => app.Cards.Length == 3);
         Assert.Equal(["chapelmodel", "villamodel"], app.Cloud.Account.Models.Select(model => model.Id).Order());
         Assert.Null(FetchManager.GetModelDescriptor("ZOV_MDLbarnmodel"));
 
         app.Press(Key.Escape);
-        app.RunUntil(() => Scenes.ActiveName == "Scan");
+        app.RunUntilHome();
+        app.Click("Settings");
+        app.Click("Unpair");
+        app.Click("Continue");
+        app.RunUntil(() => !AccountManager.isPro);
+        Assert.Empty(app.Cloud.Account.Devices);
+        app.OpenDeck();
+        Assert.Equal([Scanned], app.Cards);
     }
 
     [Fact]
@@ -157,6 +166,16 @@ public sealed class DeckTests : IDisposable
         app.Click(Villa);
         app.RunUntilPlaying();
         Assert.Equal(1, Settings.Get("lastModelIsPro", 0));
+    }
+
+    [Fact]
+    public void The_menu_opens_a_model_for_mirroring()
+    {
+        Scan();
+        app.OpenDeck();
+        Choose(Scanned, "Mirror to a screen");
+        app.RunUntilPlaying();
+        app.RunUntil(() => Scenes.FindAll<TextField>().Any(code => code.IsRunning));
     }
 
     [Theory]
@@ -247,6 +266,8 @@ public sealed class DeckTests : IDisposable
     {
         app.Open(app.Cloud.Add("scanned").Link);
         app.RunUntilPlaying();
+        app.Press(Key.Escape);
+        app.RunUntilHome();
     }
 
     void Choose(string title, string entry)

@@ -1,5 +1,4 @@
 using Zovrin.Deck;
-using Zovrin.Pro;
 
 namespace Zovrin.Testing;
 
@@ -8,13 +7,13 @@ public partial class TestApp
     /// <summary>The titles of the library's cards, in the order in which they stand.</summary>
     public string[] Cards => [.. Scenes.FindAll<ModelCard>().Where(card => card.Object.Active).Select(card => card.modelTitle.Text)];
 
-    /// <summary>Pairs with the demo account, without going through the scanner.</summary>
+    /// <summary>Pairs with the demo account, by pasting its link on the home screen.</summary>
     public void Pair()
     {
-        RunUntil(() => Scenes.ActiveName is not ("" or "Dispatcher"));
-        AccountManager account = Scenes.FindAll<AccountManager>().First();
-        RoutineHandle pairing = account.Run(account.Pair(Cloud.Account.PairingLink));
-        RunUntil(() => !pairing.IsRunning);
+        RunUntilHome();
+        Paste(Cloud.Account.PairingLink);
+        RunUntil(() => Shows("Pairing Successful!"));
+        Click("OK");
     }
 
     /// <summary>Opens the library by its link, and runs until its cards stand.</summary>

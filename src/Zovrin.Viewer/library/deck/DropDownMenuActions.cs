@@ -39,21 +39,21 @@ public sealed class DropDownMenuActions : Component
         renameButton.Active = deleteFromAllDevicesButton.Active = owned;
         (addPasswordButton.Active, removePasswordButton.Active) = (owned && !locked, owned && locked);
         (commonEntries.Active, deleteFromThisDeviceButton.Active) = (card.IsAvailable, !owned);
-
-        // When it first opens it has not started yet, and would be drawn once in a corner.
-        OnLateUpdate();
+        Place();
     }
 
     // In every frame, since the window may be resized and the list may still be gliding.
     protected override void OnLateUpdate()
     {
-        if (!Card.IsAlive)
-        {
+        if (Card.IsAlive)
+            Place();
+        else
             Deck.deckManagerUI.HideBurgerMenu();
-            return;
-        }
+    }
 
-        // The menu opens towards the middle of the screen, and never leaves it.
+    /// <summary>From the card's button towards the middle of the screen, and never over its edge.</summary>
+    void Place()
+    {
         Rect button = Card.menuButton.Object.Box.ScreenRect;
         Vector2 size = Vector2.Round(Object.Box.ScreenRect.Size), room = new(EdgeRoom * Screen.Density);
         var corner = new Vector2(button.Max.X - size.X, button.Center.Y < Screen.Height / 2 ? button.Max.Y : button.Y - size.Y);
