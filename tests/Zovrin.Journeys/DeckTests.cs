@@ -128,6 +128,7 @@ public sealed class DeckTests : IDisposable
         app.OpenDeck();
         app.Click("More", near: Scanned);
         Assert.Equal(("Share", "Delete from this device"), (MenuEntries.First(), MenuEntries.Last()));
+        app.RunUntil(() => app.CanClick("View in AR"));
 
         app.Cloud.Account.Revoke(DeviceInfo.GetDeviceGUID());
         RunUntilRebuilt();

@@ -1,3 +1,4 @@
+using Zovrin.Play;
 using Zovrin.Play.Mirror;
 
 namespace Zovrin.Deck;
@@ -7,7 +8,7 @@ public sealed class DropDownMenuActions : Component
 {
     const float EdgeRoom = 8;
 
-    public required SceneObject renameButton, addPasswordButton, removePasswordButton;
+    public required SceneObject renameButton, addPasswordButton, removePasswordButton, arButton;
     public required SceneObject deleteFromThisDeviceButton, deleteFromAllDevicesButton;
 
     /// <summary>What every available model is offered: sharing, the other ways to view it, and the lines around those.</summary>
@@ -25,6 +26,8 @@ public sealed class DropDownMenuActions : Component
 
     public static void OnRemovePasswordPressed() => Choose(Deck.deckManagerUI.onRemovePasswordButton.Raise);
 
+    public static void OnARPressed() => Choose(() => PlayConductorAR.LoadPlayScene(PlayConductorGo.modelDescriptor = Card.modelDescriptor));
+
     public static void OnRemovePressed() => Choose(() => Deck.DeleteModel(Card));
 
     public static void OnMirrorPressed()
@@ -39,6 +42,7 @@ public sealed class DropDownMenuActions : Component
         renameButton.Active = deleteFromAllDevicesButton.Active = owned;
         (addPasswordButton.Active, removePasswordButton.Active) = (owned && !locked, owned && locked);
         (commonEntries.Active, deleteFromThisDeviceButton.Active) = (card.IsAvailable, !owned);
+        Run(CheckAR());
         Place();
     }
 
@@ -49,6 +53,14 @@ public sealed class DropDownMenuActions : Component
             Place();
         else
             Deck.deckManagerUI.HideBurgerMenu();
+    }
+
+    // The rest of the menu does not wait for the answer.
+    Routine CheckAR()
+    {
+        arButton.Active = false;
+        yield return Wait.For(RealityManager.IsSupportedAR());
+        arButton.Active = RealityManager.arSupported;
     }
 
     /// <summary>From the card's button towards the middle of the screen, and never over its edge.</summary>

@@ -48,6 +48,7 @@ static class DeckCards
             Layouts.Column(
                 Buttons.Entry(Icons.Share, "Share", DropDownMenuActions.OnSharePressed),
                 Separator(),
+                Buttons.Entry(Icons.AR, "View in AR", DropDownMenuActions.OnARPressed).As(out SceneObject ar),
                 Buttons.Entry(Icons.Mirror, "Mirror to a screen", DropDownMenuActions.OnMirrorPressed),
                 Separator()).Gap(2).As(out SceneObject common),
             Delete("Delete from this device").As(out SceneObject deleteHere),
@@ -58,6 +59,7 @@ static class DeckCards
             renameButton = rename,
             addPasswordButton = addPassword,
             removePasswordButton = removePassword,
+            arButton = ar,
             commonEntries = common,
             deleteFromThisDeviceButton = deleteHere,
             deleteFromAllDevicesButton = deleteEverywhere,
