@@ -58,7 +58,8 @@ static class Program
 
     static async Task ListLinks(Cloud cloud)
     {
-        cloud.Announced += Console.WriteLine;
+        // Printed by the next frame, so that a session that ends with the application offers no new code.
+        cloud.Announced += line => Runtime.Post(() => Console.WriteLine(line));
         await cloud.Started.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing | ConfigureAwaitOptions.ForceYielding);
         if (cloud.Started.Exception is { } failure)
             Log.Error($"The local cloud could not start: {failure.GetBaseException().Message}");

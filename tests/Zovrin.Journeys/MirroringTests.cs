@@ -26,11 +26,12 @@ public sealed class MirroringTests : IDisposable
 
     WebPlayer Player => app.Cloud.Cloud.Service<WebPlayer>();
 
-    ModelSceneParent? Sent => JsonUtils.Deserialize<ModelSceneParent>(Database.Read($"{session}/camera/cameraParams")?.ToJsonString() ?? "");
+    ModelSceneParent? Sent =>
+        JsonUtils.Deserialize<ModelSceneParent>(Database.Read($"{session}/camera/cameraParams")?.ToJsonString() ?? "");
 
     /// <summary>Whether the last camera record is where the camera is, in the model's own units.</summary>
     bool PlayerHasCamera => Sent is { } view && UnpackerManager.instance is { } host && view.fov == Explorer.camera.FieldOfView
-        && Vector3.Distance(new Vector3(view.scene.pov.pos) * host.modelScale + host.zovOffset, Explorer.camera.Transform.Position) < 1e-4;
+        && (new Vector3(view.scene.pov.pos) * host.modelScale + host.zovOffset - Explorer.camera.Transform.Position).Length() < 1e-4;
 
     public void Dispose() => app.Dispose();
 

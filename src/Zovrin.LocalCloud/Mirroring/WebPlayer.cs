@@ -19,8 +19,8 @@ public sealed class WebPlayer : ICloudService
     readonly Cloud cloud;
     readonly JsonTree tree;
     readonly List<IDisposable> watches = [];
-    string? session, unprintedPose;
-    bool isPrinting;
+    string? pose, printedPose;
+    bool hasJoined, isPausing;
 
     public WebPlayer(Cloud cloud)
     {
@@ -37,7 +37,7 @@ public sealed class WebPlayer : ICloudService
 
     string QueueEntry => $"mirror/queue/{Code}";
 
-    string Directions => $"(paste it on the home screen, or mirror any model with the code {Code})";
+    string Directions => $"paste it on the home screen, or mirror any model with the code {Code}";
 
     public void Map(CloudRoutes routes) { }
 
@@ -61,14 +61,14 @@ public sealed class WebPlayer : ICloudService
         {
             if (entry is null)
                 StartOver();
-            else if (session is null && entry["masterId"] is { } masterId)
+            else if (!hasJoined && entry["masterId"] is { } masterId)
                 Join($"mirror/{masterId}/{Code}");
         }));
     }
 
     void Join(string path)
     {
-        session = path;
+        hasJoined = true;
         Say("connected");
         tree.Write($"{path}/presence/slaves", new JsonObject { ["connected"] = 1, ["ids"] = new JsonArray(true) });
         tree.Write($"{path}/status/webPlayer", "loaded");
@@ -86,23 +86,23 @@ public sealed class WebPlayer : ICloudService
         }));
         watches.Add(tree.Watch($"{path}/camera", camera =>
         {
-            unprintedPose = Describe(camera);
-            if (!isPrinting)
+            pose = Describe(camera);
+            if (!isPausing)
                 PrintPose();
         }));
     }
 
-    /// <summary>Prints the latest pose and comes back after a pause, so that the pose in which the camera rests is printed too.</summary>
+    /// <summary>Prints the latest pose and comes back after a pause, so that the resting pose is printed too.</summary>
     void PrintPose()
     {
         lock (tree.Gate)
         {
-            isPrinting = unprintedPose is not null;
-            if (unprintedPose is null)
+            isPausing = false;
+            if (pose is null || pose == printedPose)
                 return;
 
-            Say(unprintedPose);
-            unprintedPose = null;
+            (printedPose, isPausing) = (pose, true);
+            Say(pose);
             Task.Delay(PoseInterval).ContinueWith(_ => PrintPose());
         }
     }
@@ -111,7 +111,7 @@ public sealed class WebPlayer : ICloudService
     {
         watches.ForEach(watch => watch.Dispose());
         watches.Clear();
-        session = unprintedPose = null;
+        (hasJoined, pose, printedPose) = (false, null, null);
         QueueCode();
         Say($"the session has ended. The next one: {Link}  {Directions}");
     }

@@ -13,7 +13,7 @@ public enum DatabaseOperation
     StopListening,
 }
 
-/// <summary>A request to the realtime database, or its answer, which has the same id. A listener gets an answer for each change.</summary>
+/// <summary>A request to the realtime database, or an answer with the same id. A listener gets one for each change.</summary>
 public sealed record DatabaseMessage(
     long Id, DatabaseOperation? Operation = null, string? Path = null, JsonNode? Value = null, string? Error = null);
 

@@ -2,7 +2,7 @@ using Zovrin.Play;
 
 namespace Zovrin.Screens;
 
-/// <summary>What the Go screen shows of mirroring: the menu's entry, the code, the session's state and the question at its end.</summary>
+/// <summary>Mirroring on the Go screen: the menu's entry, the code, the session's state and the question at its end.</summary>
 static class MirrorPanels
 {
     public static SceneObject Entry(PlayManagerGoUI ui) => Layouts.Column(
@@ -20,7 +20,8 @@ static class MirrorPanels
                 Texts.Body("Type the code that the web player shows. It will then follow your view as you move."),
                 field,
                 Texts.Error("No web player is waiting under this code.").Hidden().As(out ui.invalidCodeText),
-                Texts.Error("Mirroring cannot be reached. Check your network and try again.").Hidden().As(out ui.mirrorUnreachableText),
+                Texts.Error("Mirroring cannot be reached. Check your network and try again.")
+                    .Hidden().As(out ui.mirrorUnreachableText),
                 Buttons.Bar(Buttons.Secondary("Cancel", ui.OnMirrorCodeCancel), Buttons.Primary("Connect", ui.OnMirrorSync))
                     .Margin(new(0, Space.M, 0, 0)))
             .Hidden().As(out ui.mirrorCodePanel);
