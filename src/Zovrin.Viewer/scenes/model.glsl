@@ -119,7 +119,8 @@ void main()
     // White in the sun would burn out; this leaves it some shape.
     seen = min(seen, 0.88 + (seen - 0.88) * 0.4);
     // In AR, a line shows where a model that is being sunk meets the real ground.
-    if (abs(aboveGround) < _Global_Line_Size)
+    // It is a few pixels wide at most, or it would flood the level faces that it passes.
+    if (abs(aboveGround) < min(_Global_Line_Size, 3.0 * fwidth(aboveGround)))
         seen = mix(seen, _Global_Line_Color.rgb, _Global_Line_Color.a);
 #ifdef _ALPHAPREMULTIPLY_ON
     alpha *= shaded.a;

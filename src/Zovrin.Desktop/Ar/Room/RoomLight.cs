@@ -1,7 +1,7 @@
 namespace Zovrin.Desktop.Ar.Room;
 
 /// <summary>Daylight in a room: what the window gives directly, and what comes back from all around unless something is near.</summary>
-sealed class RoomLight(Solids solids, Bounds window)
+sealed class RoomLight(Solids solids, Bounds window, float ceiling)
 {
     const int Panes = 4;
     const float Nearby = 1.1f, Lift = 0.004f;
@@ -16,7 +16,9 @@ sealed class RoomLight(Solids solids, Bounds window)
     {
         // Off its own surface, and towards the room's middle so that a point in a corner is not inside the next wall.
         point += (normal - (point - Vector3.Up).Normalized / 2) * Lift;
-        float around = Openness(point, normal) * (0.83f + 0.07f * normal.Y + 0.03f * normal.X);
+        float around = Openness(point, normal) * (0.85f + 0.05f * normal.Y + 0.03f * normal.X);
+        if (normal.Y > 0.5f)
+            around *= 1 - 0.3f * Cover(point);
         return new(new Vector4(Bounced * around + Daylight * 0.24f * MathF.Sqrt(FromWindow(point, normal)), 1));
     }
 
@@ -26,6 +28,10 @@ sealed class RoomLight(Solids solids, Bounds window)
         var facing = Quaternion.Looking(normal);
         return 0.3f + 0.7f * MathF.Sqrt(Dome.Average(way => MathF.Min(near.Distance(new(point, facing * way), out _) / Nearby, 1)));
     }
+
+    /// <summary>How much of the ceiling is hidden from a point, as it is under the table.</summary>
+    float Cover(Vector3 point) => (float)Dome.Take(Dome.Length / 2).Average(way =>
+        solids.Block(point, point + new Vector3(way.X, way.Z, way.Y) / way.Z * (ceiling - Lift - point.Y)) ? 1 : 0);
 
     float FromWindow(Vector3 point, Vector3 normal)
     {

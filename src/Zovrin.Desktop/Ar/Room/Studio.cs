@@ -22,7 +22,7 @@ static partial class Studio
     public static Solids Solids { get; } = new(Shop.Solids);
 
     /// <summary>The room as it is drawn. Its light is worked out when it is first asked for.</summary>
-    public static RoomPart[] Lit => field ??= Shop.Finish(new RoomLight(Solids, Window).On);
+    public static RoomPart[] Lit => field ??= Shop.Finish(new RoomLight(Solids, Window, Ceiling).On);
 
     static Bounds Level(Bounds box, float height) => new(box.Center with { Y = height }, box.Size with { Y = 0 });
 

@@ -49,6 +49,7 @@ public sealed partial class ModelManager
             return;
 
         Log.Info("ModelManager >> EditModel");
+        twoFingers = false;
         State = ModelManagerState.IN_EDITION;
         transitionAnimManager.RealtimeScale = ModelBounds.Size.Length() * Scale;
         transitionAnimManager.PopCircleAnim();

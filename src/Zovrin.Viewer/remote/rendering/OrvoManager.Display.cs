@@ -1,5 +1,4 @@
 using Zovrin.Play;
-
 using Zovrin.Unpack;
 
 // Showing and hiding the image.

@@ -10,8 +10,8 @@ static class ArMaterials
     static readonly Shader OutlineShader = new("AR outline", Shader.Source("unlit.glsl")) { IsTwoSided = true };
     static readonly Shader ShadowShader = new("AR shadow", Source, "SHADOW") { IsTransparent = true, IsLit = true };
 
-    /// <summary>It writes depth, so that the table's plane hides the floor's.</summary>
-    public static Material Plane() => new(PlaneShader) { Color = Theme.Accent.WithAlpha(0.22f), Queue = OnSurface, WritesDepth = true };
+    /// <summary>It writes depth, so that the table's plane hides the floor's. Bluer than the accent, which is pink on wood.</summary>
+    public static Material Plane() => new(PlaneShader) { Color = new(0.42f, 0.34f, 1, 0.36f), Queue = OnSurface, WritesDepth = true };
 
     public static Material Outline() => new(OutlineShader) { Color = Color.White, Queue = OnSurface - 1 };
 

@@ -67,7 +67,7 @@ public sealed record ArWorld(
                 shrinkAnimCurve = new(new(0, 1), new(1, 0)),
             }),
             globalLineColor = Theme.Accent,
-            globalLineSize = 0.003f,
+            globalLineSize = 0.004f,
             globalAlphaMultiplier = 1,
         });
     }
@@ -101,7 +101,7 @@ public sealed record ArWorld(
             realityManager = reality,
             meshRenderer = plane.Add(new MeshRenderer { Material = ArMaterials.Plane() }),
             lineRenderer = outline.Add(new MeshRenderer { Material = ArMaterials.Outline() }),
-            lineWidth = 0.012f,
+            lineWidth = 0.007f,
         });
     }
 

@@ -45,12 +45,15 @@ void main()
     float radius = length(place);
     fragment = veil(mix(vec3(1.0), _Color.rgb, smoothstep(0.45, 0.7, radius)), 1.0 - smoothstep(0.75, 1.0, radius));
 #elif defined(SHADOW)
-    fragment = veil(_Color.rgb, _Color.a * smoothstep(0.0, 0.15, ToSun.y) * (1.0 - sunShare(inShadowMap)));
+    // Most of so large a plane lies outside the map, and need not look into it.
+    fragment = vec4(0.0);
+    if (inShadowMap.xy == clamp(inShadowMap.xy, 0.0, 1.0))
+        fragment = veil(_Color.rgb, _Color.a * smoothstep(0.0, 0.15, ToSun.y) * (1.0 - sunShare(inShadowMap)));
 #else
     // The circle: a soft shade, ringed in the colour.
     float radius = 2.0 * length(place - 0.5);
-    float ring = 1.0 - smoothstep(0.006, 0.006 + fwidth(radius), abs(radius - 0.97));
-    fragment = mix(veil(_Color.rgb * 0.3, 0.3 * (1.0 - smoothstep(0.5, 0.97, radius))), veil(_Color.rgb, _Color.a), ring);
+    float ring = 1.0 - smoothstep(0.003, 0.003 + fwidth(radius), abs(radius - 0.97));
+    fragment = mix(veil(vec3(0.05), 0.22 * (1.0 - smoothstep(0.5, 0.97, radius))), veil(_Color.rgb, _Color.a), ring);
 #endif
 }
 #endif
