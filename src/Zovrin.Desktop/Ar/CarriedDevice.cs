@@ -27,7 +27,8 @@ public sealed class CarriedDevice
         Camera.Perspective(2 * Maths.Degrees(MathF.Atan(HalfPicture.Y)), HalfPicture.X / HalfPicture.Y, near, far);
 
     /// <summary>The ray through a point of the picture, given from 0 to 1 each way.</summary>
-    internal Ray RayThrough(Vector2 point) => new(Position, Motion.Rotation * new Vector3((2 * point - Vector2.One) * HalfPicture, 1));
+    internal Ray RayThrough(Vector2 point) =>
+        new(Position, Motion.Rotation * new Vector3((2 * point - Vector2.One) * HalfPicture, 1));
 
     internal bool HasInPicture(Vector3 point)
     {

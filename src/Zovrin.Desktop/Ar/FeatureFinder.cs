@@ -53,7 +53,9 @@ sealed class FeatureFinder(CarriedDevice device)
         return [.. Enumerable.Range(0, 1400).Select(i =>
         {
             var ray = new Ray(places[i % places.Length], new(Spread(), Spread() - 0.45f, Spread()));
-            return Studio.Solids.Cast(ray, out Vector3 point, out Vector3 normal) ? new FeaturePoint(point, normal, random.NextSingle()) : null;
+            return Studio.Solids.Cast(ray, out Vector3 point, out Vector3 normal)
+                ? new FeaturePoint(point, normal, random.NextSingle())
+                : null;
         }).OfType<FeaturePoint>()];
 
         float Spread() => 2 * random.NextSingle() - 1;

@@ -59,7 +59,8 @@ sealed class PlaneFinder(CarriedDevice device)
     {
         foreach (Vector2 focus in Foci)
         {
-            if (SurfaceAt(focus, out Vector3 point) is not { } surface || PlaneNear(surface, new(point, default), Neighbourhood) is not null)
+            if (SurfaceAt(focus, out Vector3 point) is not { } surface
+                || PlaneNear(surface, new(point, default), Neighbourhood) is not null)
                 continue;
 
             if ((dwelt += Time.Delta) < Dwell)

@@ -4,7 +4,7 @@ using Zovrin.Screens;
 
 namespace Zovrin.Desktop.Ar;
 
-/// <summary>The device camera's picture: the room, drawn behind all else. Like a real picture it hides nothing of the scene.</summary>
+/// <summary>The device camera's picture: the room, drawn behind all else. Like a real one it hides nothing.</summary>
 sealed class RoomBackground : Component
 {
     SceneObject? room, label;

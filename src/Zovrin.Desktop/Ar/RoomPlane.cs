@@ -2,7 +2,7 @@ using Zovrin.Platform;
 
 namespace Zovrin.Desktop.Ar;
 
-/// <summary>The known part of a level surface: a rectangle with rounded corners that spreads over what the camera has seen.</summary>
+/// <summary>The known part of a level surface: a rounded rectangle that spreads over what the camera has seen.</summary>
 sealed class RoomPlane : RoomTrackable, IArPlane
 {
     const int PointsPerCorner = 4;

@@ -8,6 +8,8 @@ public sealed class SimulatedAr : IArService
     // A feature point is hit from within about two degrees.
     const float PointAim = 0.9994f;
 
+    const ArHitFlags OnPoint = ArHitFlags.FeaturePoint | ArHitFlags.FeaturePointWithNormal;
+
     /// <summary>What the availability check answers.</summary>
     public ArAvailability Availability { get; set; } = ArAvailability.Installed;
 
@@ -65,7 +67,7 @@ public sealed class SimulatedAr : IArService
         foreach (FeaturePoint point in session.Features.Followed)
         {
             if (Vector3.Dot((point.Position - ray.Origin).Normalized, ray.Direction) > PointAim)
-                yield return new(point, Pose(point.Position, point.Normal), ArHitFlags.FeaturePoint | ArHitFlags.FeaturePointWithNormal);
+                yield return new(point, Pose(point.Position, point.Normal), OnPoint);
         }
 
         ArPose Pose(Vector3 point, Vector3 normal) => new(point, Quaternion.Looking(ray.Direction.OnPlane(normal), normal));

@@ -174,7 +174,8 @@ public sealed class PlacementTests : ArRig
         SceneObject arrow = world.Arrow.Children[0];
         Assert.False(arrow.Active);
 
-        (float Pitch, float Yaw, Vector2 Way)[] looks = [(5, 100, new(-1, 0)), (5, 230, new(1, 0)), (-70, 0, new(0, -1)), (80, 0, new(0, 1))];
+        (float Pitch, float Yaw, Vector2 Way)[] looks =
+            [(5, 100, new(-1, 0)), (5, 230, new(1, 0)), (-70, 0, new(0, -1)), (80, 0, new(0, 1))];
         foreach ((float pitch, float yaw, Vector2 way) in looks)
         {
             Motion.Face(pitch, yaw);

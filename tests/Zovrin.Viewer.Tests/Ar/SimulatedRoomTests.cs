@@ -84,7 +84,8 @@ public sealed class SimulatedRoomTests : ArRig
         Assert.False(Reality.HitTestWithResultType(OnScreen(cases[1].Point), Extent));
         Assert.True(RealityManager.HitTestWithResultType(OnScreen(cases[1].Point), Extent, marker));
         Near.Equal(cases[1].Point, marker.Position);
-        Assert.False(Reality.HitTestWithResultType(OnScreen(cases[2].Point), ARWorldHitTestResultType.ARHitTestResultTypeExistingPlane));
+        Assert.False(Reality.HitTestWithResultType(
+            OnScreen(cases[2].Point), ARWorldHitTestResultType.ARHitTestResultTypeExistingPlane));
     }
 
     [Fact]

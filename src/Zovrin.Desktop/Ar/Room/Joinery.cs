@@ -75,7 +75,9 @@ sealed class Joinery(Bounds interior)
         {
             sheets.Add(new(finish, 1, 6, (s, t) => (
                 root + turn * new Vector3(
-                    side * (s - 0.5f) * 0.13f * height * MathF.Sin(MathF.PI * t * t), height * t * (1.6f - 0.7f * t), spread * t * t),
+                    side * (s - 0.5f) * 0.13f * height * MathF.Sin(MathF.PI * t * t),
+                    height * t * (1.6f - 0.7f * t),
+                    spread * t * t),
                 turn * new Vector3(0, 1, t - 1).Normalized)));
         }
     }

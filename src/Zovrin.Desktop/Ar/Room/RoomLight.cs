@@ -1,6 +1,6 @@
 namespace Zovrin.Desktop.Ar.Room;
 
-/// <summary>Daylight in a room: what the window gives directly, and what comes back from all around unless something is near.</summary>
+/// <summary>Daylight in a room: what the window gives directly, and what comes back from all around.</summary>
 sealed class RoomLight(Solids solids, Bounds window, float ceiling)
 {
     const int Panes = 4;
@@ -10,7 +10,8 @@ sealed class RoomLight(Solids solids, Bounds window, float ceiling)
 
     // Evenly over a disc and up onto the dome above it, which weighs them as a matt surface does.
     static readonly Vector3[] Dome = [.. Enumerable.Range(0, 40).Select(i =>
-        Quaternion.Around(Vector3.Forward, i * 137.508f) * new Vector3(MathF.Sqrt((i + 0.5f) / 40), 0, MathF.Sqrt(1 - (i + 0.5f) / 40)))];
+        Quaternion.Around(Vector3.Forward, i * 137.508f)
+            * new Vector3(MathF.Sqrt((i + 0.5f) / 40), 0, MathF.Sqrt(1 - (i + 0.5f) / 40)))];
 
     public Color On(Vector3 point, Vector3 normal)
     {

@@ -14,8 +14,10 @@ static partial class Studio
     /// <summary>Where planes can be found: the table's top and the floor.</summary>
     public static readonly Bounds[] Surfaces = [Level(Table, Table.Max.Y), Level(Interior, 0)];
 
-    static readonly Finish Plaster = Finish.Paint(243, 240, 234), White = Finish.Paint(255, 255, 253), Steel = Finish.Paint(62, 64, 70);
-    static readonly Finish Ash = new(Color.Bytes(255, 232, 198), Patterns.Grain, 1.4f), Oak = Ash with { Color = Color.Bytes(214, 168, 120) };
+    static readonly Finish Plaster = Finish.Paint(243, 240, 234), White = Finish.Paint(255, 255, 253);
+    static readonly Finish Steel = Finish.Paint(62, 64, 70);
+    static readonly Finish Ash = new(Color.Bytes(255, 232, 198), Patterns.Grain, 1.4f);
+    static readonly Finish Oak = Ash with { Color = Color.Bytes(214, 168, 120) };
 
     static readonly Joinery Shop = Furnished();
 
@@ -81,7 +83,8 @@ static partial class Studio
         shop.Trim(White, new(min.X - 0.06f, min.Y - 0.01f, Half - 0.12f), new(max.X + 0.06f, min.Y + 0.03f, Back));
 
         shop.Panel(new(Color.White, Patterns.Garden, 12, Glows: true), new(-40, 0.02f, 8), Vector3.Up * 11.9f, Vector3.Right * 80);
-        shop.Panel(new(Color.Bytes(170, 202, 124), Glows: true), new(-40, 0.03f, Half + Wall), Vector3.Forward * 5, Vector3.Right * 80);
+        shop.Panel(new(Color.Bytes(170, 202, 124), Glows: true),
+            new(-40, 0.03f, Half + Wall), Vector3.Forward * 5, Vector3.Right * 80);
     }
 
     static void Door(Joinery shop)

@@ -174,7 +174,7 @@ public sealed partial class ModelManager : Component
     /// <summary>Gives the model its unpacked size.</summary>
     public void ResizeScaleOne(bool silentMode) => RescaleModel(1, silentMode);
 
-    /// <summary>Grows the model to its real size, so that the point of it that is seen here comes to lie at the user's feet.</summary>
+    /// <summary>Grows the model to its real size, with the point of it that is seen here at the user's feet.</summary>
     public void ResizeScaleOneOne(Vector2 screenPos)
     {
         if (!isSmallModel && currentGroundPlane is { } floor)

@@ -71,7 +71,7 @@ public sealed class TransitionManager : Component
         Grow(InitialScale, scale, target);
     }
 
-    /// <summary>Takes the model back. It cuts short a growth to real size, which would otherwise be left with no way back.</summary>
+    /// <summary>Takes the model back. It cuts short a growth to real size, which would otherwise be there to stay.</summary>
     public void ScaleResetAnim(float InitialScale, float scale, Vector3 target)
     {
         if (popTarget is not null)
@@ -129,7 +129,8 @@ public sealed class TransitionManager : Component
     void AnimateCircle(Curve curve, Action end)
     {
         circle?.Stop();
-        circle = Run(Animate(popCircleAnimDuration, x => circleShadow.Transform.LocalScale = new(RealtimeScale * curve.Evaluate(x)), end));
+        Transform shape = circleShadow.Transform;
+        circle = Run(Animate(popCircleAnimDuration, x => shape.LocalScale = new(RealtimeScale * curve.Evaluate(x)), end));
     }
 
     void Grow(float from, float to, Vector3 target)

@@ -1,6 +1,6 @@
 namespace Zovrin.Play;
 
-/// <summary>Draws one detected plane with its outline, and goes when the plane ends. Its object lies at the plane's height.</summary>
+/// <summary>Draws one detected plane with its outline, until the plane ends. Its object lies at the plane's height.</summary>
 public sealed class PlaneVisualizer : Component
 {
     public required RealityManager realityManager;

@@ -95,8 +95,8 @@ public sealed partial class RealityManager : Component
         if (Camera.Main is not { } camera)
             return;
 
-        LayerMask planeLayer = Layers.PlaneVisual;
-        camera.CullingMask = VisualizerEnabled ? camera.CullingMask.Without(planeLayer) : new(camera.CullingMask.Bits | planeLayer.Bits);
+        LayerMask drawn = camera.CullingMask, planeLayer = Layers.PlaneVisual;
+        camera.CullingMask = VisualizerEnabled ? drawn.Without(planeLayer) : new(drawn.Bits | planeLayer.Bits);
     }
 
     public void RunArEngine()

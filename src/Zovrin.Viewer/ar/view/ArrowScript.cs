@@ -8,7 +8,8 @@ namespace Zovrin.Play;
 /// </summary>
 public sealed class ArrowScript : Component
 {
-    static readonly Track Portrait = new(new(375, 667), 147.5f, 273.5f, 203.5f), Landscape = new(new(667, 375), 293.5f, 127.5f, 117.5f);
+    static readonly Track Portrait = new(new(375, 667), 147.5f, 273.5f, 203.5f);
+    static readonly Track Landscape = new(new(667, 375), 293.5f, 127.5f, 117.5f);
 
     public required ModelManager modelManager;
 

@@ -23,9 +23,13 @@ public sealed class SetNearFarDynamic : Component
 
     protected override void OnUpdate()
     {
-        if (modelBox.Size != Vector3.Zero)
-            mainCamera.Far = MathF.Max(defaultFar, MathF.Max(Beyond(objectTransform, modelBox.Extents.Length()), Beyond(shadowTransform, 1)));
+        if (modelBox.Size == Vector3.Zero)
+            return;
+
+        float needed = MathF.Max(Beyond(objectTransform, modelBox.Extents.Length()), Beyond(shadowTransform, 1));
+        mainCamera.Far = MathF.Max(defaultFar, needed);
     }
 
-    float Beyond(Transform thing, float radius) => Vector3.Distance(Transform.Position, thing.Position) + 2 * radius * thing.LocalScale.X;
+    float Beyond(Transform thing, float radius) =>
+        Vector3.Distance(Transform.Position, thing.Position) + 2 * radius * thing.LocalScale.X;
 }

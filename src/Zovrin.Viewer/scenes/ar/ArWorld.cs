@@ -3,7 +3,7 @@ using Zovrin.Play;
 
 namespace Zovrin.Screens;
 
-/// <summary>All of the "PlayAr" scene that is in the room: the camera, the session, the model's stand, and the arrow to it.</summary>
+/// <summary>All of the "PlayAr" scene that is in the room: camera, session, the model's stand and the arrow to it.</summary>
 /// <param name="Arrow">The off-screen arrow's canvas, for the screen to switch on and off.</param>
 public sealed record ArWorld(
     Camera Camera, RealityManager Reality, ModelManager Placement, PointCloudParticleManager PointCloud,
@@ -21,7 +21,8 @@ public sealed record ArWorld(
 
         Transform guide = new SceneObject("Guide").Transform;
         SceneObject stand = new("Model stand"), shadow = Ground("ShadowPlane", ArMaterials.Shadow());
-        SetNearFarDynamic clipping = eye.Add(new SetNearFarDynamic { objectTransform = stand.Transform, shadowTransform = shadow.Transform });
+        SetNearFarDynamic clipping =
+            eye.Add(new SetNearFarDynamic { objectTransform = stand.Transform, shadowTransform = shadow.Transform });
 
         RealityManager reality = new SceneObject("RealityManager").Add(new RealityManager
         {
