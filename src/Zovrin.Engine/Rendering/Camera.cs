@@ -31,6 +31,9 @@ public sealed class Camera : Visual<Camera>
 
     public Color Background { get; set => Change(ref field, value); } = Color.White;
 
+    /// <summary>Without it there is neither depth nor multisampling: much quicker, and enough for a sky and canvases.</summary>
+    public bool DrawsSolids { get; init; } = true;
+
     /// <summary>Cameras draw from the lowest to the highest.</summary>
     public int Order { get; set => Change(ref field, value); }
 
@@ -95,7 +98,7 @@ public sealed class Camera : Visual<Camera>
     /// <summary>Draws its view into the texture now, whether or not it is enabled or hidden.</summary>
     public void Render(RenderTexture target) => FrameRenderer.Current?.Render(this, target);
 
-    /// <summary>Draws all that surrounds it into the cube now. Where it looks does not matter.</summary>
+    /// <summary>Draws all that surrounds it into the cube now, unless the cube shows just that. Where it looks does not matter.</summary>
     public void Render(CubeMap target) => FrameRenderer.Current?.Render(this, target);
 
     internal static Matrix4x4 ViewFrom(Vector3 position, Quaternion rotation) =>

@@ -93,11 +93,17 @@ public sealed class FrameRenderer : IDisposable
     internal void Render(Camera camera, CubeMap target)
     {
         ObjectDisposedException.ThrowIf(target.IsDisposed, target);
+        Matrix4x4 projection = Camera.Perspective(90, 1, camera.Near, camera.Far);
+        Stamp stamp = ViewRenderer.StampOf(camera, Camera.ViewFrom(camera.Transform.Position, Quaternion.Identity), projection);
+        if (stamp == target.Drawn)
+            return;
+
+        target.Drawn = stamp;
         using var side = new RenderTexture(target.Width, target.Height);
         for (int face = 0; face < CubeFaces.Length; face++)
         {
             Matrix4x4 view = Camera.ViewFrom(camera.Transform.Position, CubeFaces[face]);
-            views.Draw(camera, view, Camera.Perspective(90, 1, camera.Near, camera.Far), side);
+            views.Draw(camera, view, projection, side);
             Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, GpuTexture.Of(side).Framebuffer);
             Gl.BindTexture(TextureTarget.TextureCubeMap, GpuTexture.Of(target).Name);
             Gl.CopyTexSubImage2D(TextureTarget.TextureCubeMapPositiveX + face, 0, 0, 0, 0, 0, (uint)side.Width, (uint)side.Height);
@@ -192,7 +198,7 @@ public sealed class FrameRenderer : IDisposable
             camera.Kept = (picture = new(width, height), default);
         }
 
-        Stamp stamp = ViewRenderer.StampOf(camera);
+        Stamp stamp = ViewRenderer.StampOf(camera, camera.View, camera.Projection);
         if (stamp != camera.Kept.Stamp)
             views.Draw(camera, camera.View, camera.Projection, picture);
         camera.Kept.Stamp = stamp;

@@ -34,7 +34,7 @@ public sealed class VRRig
         // First, so that everything else in a frame reads the head as it is turned now.
         Manager = rig.Add(new VRManager
         {
-            mainCam = Head.Add(new Camera { CullingMask = Live }),
+            mainCam = Head.Add(new Camera { CullingMask = Live, DrawsSolids = false }),
             vrCamL = Eye("Left eye", half: 0),
             vrCamR = Eye("Right eye", half: 1),
             divider = divider,
@@ -108,6 +108,7 @@ public sealed class VRRig
             Viewport = new(half / 2f, 0, 0.5f, 1),
             FieldOfView = EyeFieldOfView,
             CullingMask = Live,
+            DrawsSolids = false,
         });
     }
 

@@ -33,11 +33,11 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
     public static Material? SkyOf(Camera camera) => camera.ClearMode == ClearMode.Sky ? Sky.Material : null;
 
     /// <summary>Everything that the camera's picture depends on.</summary>
-    public static Stamp StampOf(Camera camera)
+    public static Stamp StampOf(Camera camera, in Matrix4x4 view, in Matrix4x4 projection)
     {
         Stamp stamp = default;
-        stamp.Add(camera.View);
-        stamp.Add(camera.Projection);
+        stamp.Add(view);
+        stamp.Add(projection);
         stamp.Add((long)camera.ClearMode);
         stamp.Add(camera.Background.Vector);
         SkyOf(camera)?.AddTo(ref stamp);
@@ -72,17 +72,20 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
     {
         TimesDrawn++;
         float nearest = Gather(camera, view, projection);
-        if (camera.CustomProjection is null && !HasPainters(camera, PaintStage.World))
+        bool hasPainters = HasPainters(camera, PaintStage.World);
+        if (camera.CustomProjection is null && !hasPainters)
             projection = StartingAt(nearest * 0.9f, camera, projection);
         if (seen.Exists(static mesh => mesh.Material.Shader.IsLit))
             pass.Shadows.Refresh(pass);
 
-        Workbench bench = BenchFor(target);
-        DrawInto(bench.Framebuffer, bench.Area);
+        Workbench? bench = camera.DrawsSolids && (seen.Count > 0 || hasPainters) ? BenchFor(target) : null;
+        DrawInto(bench?.Framebuffer ?? GpuTexture.Of(target).Framebuffer, new(0, 0, target.Width, target.Height));
         Clear(camera.ClearMode == ClearMode.None ? Color.Clear : camera.Background);
         pass.Begin(PassKind.World, camera, view, projection);
         DrawMeshes(camera);
         Paint(camera, PaintStage.World);
+        if (bench is null)
+            return;
 
         Copy(bench.Framebuffer, GpuTexture.Of(target).Framebuffer, bench.Area);
         if (OcclusionOf(camera) is { } effect && seen.Count > 0)

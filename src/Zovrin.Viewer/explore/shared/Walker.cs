@@ -55,13 +55,18 @@ public sealed class Walker : Component
         characterController.Move(Vector3.Up * (currentForce * dt + gravity * dt * dt / 2));
     }
 
-    /// <summary>A whole step at once, which ends on the ground if that is no more than a stair or two further down.</summary>
+    /// <summary>A whole step at once, up or down any stairs on its way. Over a deeper drop it ends in the air.</summary>
     public void Stride(Vector3 step)
     {
-        characterController.Move(step);
-        Vector3 level = Transform.Position;
-        if (!characterController.Move(Vector3.Down * 2 * characterController.StepHeight).HasFlag(Collisions.Below))
-            Transform.Position = level;
+        // In pieces, since the body climbs only one stair with each move.
+        const int Pieces = 8;
+        for (int i = 0; i < Pieces; i++)
+        {
+            characterController.Move(step / Pieces);
+            Vector3 level = Transform.Position;
+            if (!characterController.Move(Vector3.Down * characterController.StepHeight).HasFlag(Collisions.Below))
+                Transform.Position = level;
+        }
     }
 
     public bool IsBelow(Bounds modelBounds)

@@ -13,6 +13,9 @@ public sealed partial class ExplorerVR
     {
         TouchInputManager touch = touchInputManager;
         touch.onSingleFingerTap.Add(this, _ => HandlePress());
+
+        // Of taps at a walking pace every other one counts as a double tap, which means nothing else here.
+        touch.onSingleFingerDoubleTap.Add(this, _ => HandlePress());
         touch.onTwoFingersTap.Add(this, _ => Step(BackStep));
         touch.onSingleFingerSwipeComplete.Add(HandleSwipe);
         touch.longTouch.Add(HandleGaze);
