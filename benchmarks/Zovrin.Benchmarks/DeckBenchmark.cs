@@ -55,7 +55,8 @@ sealed class DeckBenchmark : Benchmark
         double longest = Math.Max(rig.Frame(), rig.Frame());
         longest = Math.Max(longest, rig.RunUntil(() => !DeckManager.instance!.deckIsRefreshing));
         long cards = watch.ElapsedMilliseconds;
-        longest = Math.Max(longest, rig.RunUntil(() => DeckManager.instance!.models.All(card => card.modelSnapshot.image.Texture is not null)));
+        List<ModelCard> made = DeckManager.instance!.models;
+        longest = Math.Max(longest, rig.RunUntil(() => made.All(card => card.modelSnapshot.image.Texture is not null)));
         Row(label, $"{cards:N0}", $"{watch.ElapsedMilliseconds:N0}", $"{longest:N1}");
     }
 

@@ -29,8 +29,8 @@ public sealed class DeckTests : IDisposable
         Publish("chapelmodel", Chapel);
     }
 
-    static IEnumerable<string> MenuEntries =>
-        Scenes.FindAll<DropDownMenuActions>().Single().Object.FindBelow<Button>().Where(entry => entry.IsRunning).Select(entry => entry.Object.Name);
+    static IEnumerable<string> MenuEntries => Scenes.FindAll<DropDownMenuActions>().Single().Object
+        .FindBelow<Button>().Where(entry => entry.IsRunning).Select(entry => entry.Object.Name);
 
     CloudModel VillaModel => app.Cloud.Models.Find("villamodel")!;
 

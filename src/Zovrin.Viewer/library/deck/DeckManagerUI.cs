@@ -123,7 +123,8 @@ public sealed class DeckManagerUI : Component
     {
         try
         {
-            yield return Wait.For(new FetchManager().FetchModelOnly(model.id, model.host, "", downloadHdSnapshot: true, overwrite: false));
+            var fetch = new FetchManager();
+            yield return Wait.For(fetch.FetchModelOnly(model.id, model.host, "", downloadHdSnapshot: true, overwrite: false));
         }
         finally
         {

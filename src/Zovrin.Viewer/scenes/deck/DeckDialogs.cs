@@ -8,7 +8,9 @@ static class DeckDialogs
     const float CodeSize = 220;
 
     public static SceneObject Share() => Panels.Modal("Share dialog", dismiss: null,
-            Layouts.Row(Heading("Share this model", out Label name).Growing(), Buttons.Close(null).As(out Button exit).Aligned(Align.Start)),
+            Layouts.Row(
+                Heading("Share this model", out Label name).Growing(),
+                Buttons.Close(null).As(out Button exit).Aligned(Align.Start)),
             Widgets.New("QR code").Sized(CodeSize, CodeSize).Aligned(Align.Center).Margin(Space.M)
                 .Having(new QRCodeGenerator()).As(out QRCodeGenerator code),
             Texts.Note("").Centered().As(out Label link),

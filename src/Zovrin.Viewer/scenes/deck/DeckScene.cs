@@ -45,7 +45,7 @@ static class DeckScene
     static SceneObject Library(SceneObject logic, out DeckManagerUI deck)
     {
         SceneObject page = Pages.Scrolling("Cards",
-            Panels.TopBar("My models", () => logic.Get<DeckManagerUI>().OnBackButtonPressed(), SortButton().As(out SpriteCycler sort)),
+            Panels.TopBar("All models", () => logic.Get<DeckManagerUI>().OnBackButtonPressed(), SortButton().As(out SpriteCycler sort)),
             WidestPage,
             Layouts.Grid(NarrowestCard).As(out SceneObject cards),
             Indicators.Spinner(26).Aligned(Align.Center).Hidden().As(out SceneObject spinner)).As(out ScrollList list);
