@@ -28,9 +28,11 @@ public sealed unsafe class PadsAndSensors
         {
             case SDL_EVENT_GAMEPAD_ADDED:
                 SDL_OpenGamepad(e.gdevice.which);
+                CountGamepads();
                 break;
             case SDL_EVENT_GAMEPAD_REMOVED:
                 SDL_CloseGamepad(SDL_GetGamepadFromID(e.gdevice.which));
+                CountGamepads();
                 break;
             case SDL_EVENT_GAMEPAD_BUTTON_DOWN or SDL_EVENT_GAMEPAD_BUTTON_UP when ButtonOf(e.gbutton.Button) is { } button:
                 InputFeed.Button(button, e.gbutton.down);
@@ -43,6 +45,12 @@ public sealed unsafe class PadsAndSensors
                 Sense(e.sensor);
                 break;
         }
+    }
+
+    static void CountGamepads()
+    {
+        using SDLArray<SDL_JoystickID>? gamepads = SDL_GetGamepads();
+        InputFeed.Gamepads(gamepads?.Count ?? 0);
     }
 
     void Sense(in SDL_SensorEvent e)

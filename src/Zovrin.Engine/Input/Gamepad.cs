@@ -30,9 +30,12 @@ public static class Gamepad
 
     static Gamepad() => Runtime.OnLaunch(() =>
     {
-        held = heldBefore = 0;
+        Count = held = heldBefore = 0;
         Array.Clear(axes);
     });
+
+    /// <summary>How many are connected.</summary>
+    public static int Count { get; internal set; }
 
     public static bool IsHeld(PadButton button) => (held & Bit(button)) != 0;
 

@@ -32,6 +32,8 @@ public static class InputFeed
 
     public static void Text(string text) => waiting.Enqueue(() => Input.TryType(text));
 
+    public static void Gamepads(int connected) => Gamepad.Count = connected;
+
     public static void Button(PadButton button, bool down) => waiting.Enqueue(() => Gamepad.TrySet(button, down));
 
     public static void Axis(PadAxis axis, float value) => Gamepad.Set(axis, value);

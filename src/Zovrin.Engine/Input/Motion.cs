@@ -10,8 +10,9 @@ public static class Motion
 
     static Vector3? sensedAcceleration;
     static float pitch, yaw;
+    static bool hasGyroscope;
 
-    static Motion() => Runtime.OnLaunch(() => (sensedAcceleration, pitch, yaw, Carrying) = (null, 0, 0, default));
+    static Motion() => Runtime.OnLaunch(() => (sensedAcceleration, pitch, yaw, hasGyroscope, Carrying) = (null, 0, 0, false, default));
 
     /// <summary>The turn of a camera that looks out of the device's back. It starts level, looking along z.</summary>
     public static Quaternion Rotation => Quaternion.Euler(pitch, yaw, 0);
@@ -30,9 +31,13 @@ public static class Motion
     public static void Face(float newPitch, float newYaw) =>
         (pitch, yaw) = (Math.Clamp(newPitch, -SteepestPitch, SteepestPitch), Maths.Wrap(newYaw, 360));
 
+    /// <summary>Points the device up or down, unless a real gyroscope says how it is held.</summary>
+    public static void Tilt(float newPitch) => Face(hasGyroscope ? pitch : newPitch, yaw);
+
     /// <summary>Turns the device about its own axes, as a real gyroscope measured. The horizon stays level.</summary>
     public static void SenseTurn(Vector3 degrees)
     {
+        hasGyroscope = true;
         Vector3 angles = (Rotation * Quaternion.Euler(degrees)).EulerAngles;
         Face(Maths.DeltaAngle(0, angles.X), angles.Y);
     }

@@ -15,5 +15,6 @@ public static class SceneCatalog
         Scenes.Register("Scan", ScanScene.Build);
         Scenes.Register("Deck", DeckScene.Build);
         Scenes.Register(PlayConductorGo.SceneName, GoScene.Build);
+        Scenes.Register(PlayConductorVR.SceneName, VRScene.Build);
     }
 }

@@ -13,8 +13,6 @@ public sealed partial class PlayManagerGo : PlayManager<PlayManagerGoUI>
 
     bool isPlaying;
 
-    Vector2 DropPoint => playManagerUI.draggableCharacterUI.dropShadow.Box.ScreenPosition;
-
     public override void EnterPlay()
     {
         isPlaying = true;
@@ -35,6 +33,7 @@ public sealed partial class PlayManagerGo : PlayManager<PlayManagerGoUI>
     protected override void OnStart()
     {
         base.OnStart();
+        playManagerUI.onVR.Add(LaunchVR);
         playManagerUI.onQuit.Add(QuitPlay);
         playManagerUI.onBack.Add(GoToPlayMode);
         playManagerUI.onReset.Add(ResetModelView);
@@ -55,6 +54,8 @@ public sealed partial class PlayManagerGo : PlayManager<PlayManagerGoUI>
         playManagerUI.OnTimeChanged();
         explorer.defaultRotation.Y = Maths.Lerp(-YawSwing, YawSwing, unpackerManager.defaultHour / 24);
     }
+
+    void LaunchVR() => SwitchMode("VR", () => PlayConductorVR.LoadPlayScene(PlayConductorGo.modelDescriptor!));
 
     void QuitPlay()
     {
@@ -120,10 +121,9 @@ public sealed partial class PlayManagerGo : PlayManager<PlayManagerGoUI>
             return;
         }
 
-        explorer.Drop(DropPoint);
+        explorer.Drop(playManagerUI.DropPoint);
         playManagerUI.ToWalkFirstPerson();
     }
 
-    // A walker that is let go over a control was put back, and must not land on what lies behind that.
-    bool CanDrop() => Canvas.ObjectAt(DropPoint) is null && explorer.TestDrop(DropPoint);
+    bool CanDrop() => playManagerUI.IsWalkerOverView && explorer.TestDrop(playManagerUI.DropPoint);
 }

@@ -13,7 +13,7 @@ public sealed partial class PlayManagerGoUI : ExplorerScreen
         WALK,
     }
 
-    public SceneObject helpButton = null!, helpPanel = null!;
+    public SceneObject helpPanel = null!;
 
     /// <summary>What the help panel says in each mode.</summary>
     public SceneObject playHelpScreen = null!, tourHelpScreen = null!, walkHelpScreen = null!;
@@ -69,8 +69,6 @@ public sealed partial class PlayManagerGoUI : ExplorerScreen
         base.ResetUI();
         Hide(playHelpScreen, tourHelpScreen, walkHelpScreen, helpPanel);
     }
-
-    protected override void ShowMenuButton(bool shown) => helpButton.Active = burgerButton.Active = shown;
 
     protected override void ReturnFromPhoto()
     {

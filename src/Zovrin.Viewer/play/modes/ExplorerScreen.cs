@@ -7,6 +7,7 @@ public abstract class ExplorerScreen : PlayScreen
 {
     const int LastRepeatedTip = 4;
 
+    public SceneObject helpButton = null!;
     public SceneObject playModeUI = null!, tourModeUI = null!, walkModeUI = null!;
     public OnboardingSequence spinOnboarding = null!, tourOnboarding = null!, walkDropOnboarding = null!, walkOnboarding = null!;
     public DraggableCharacterUI draggableCharacterUI = null!;
@@ -15,6 +16,12 @@ public abstract class ExplorerScreen : PlayScreen
     public SceneObject walkerHint = null!;
 
     public readonly Signal onQuit = new(), onTour = new(), onWalk = new(), onDragCharacter = new(), onDropCharacter = new();
+
+    /// <summary>The screen point on which the dragged walker would land.</summary>
+    public Vector2 DropPoint => draggableCharacterUI.dropShadow.Box.ScreenPosition;
+
+    /// <summary>A walker that is let go over a control was put back, and must not land on what lies behind that.</summary>
+    public bool IsWalkerOverView => Canvas.ObjectAt(DropPoint) is null;
 
     /// <summary>Whether the back button leaves the model, rather than a tour or a walk.</summary>
     protected abstract bool IsInFirstMode { get; }
@@ -63,6 +70,8 @@ public abstract class ExplorerScreen : PlayScreen
         if (draggableCharacterUI.IsDragged && Input.Pointer.IsHeld)
             OnWalkDrag();
     }
+
+    protected override void ShowMenuButton(bool shown) => helpButton.Active = burgerButton.Active = shown;
 
     protected override void ReturnFromPhoto() => Show(playModeUI);
 }

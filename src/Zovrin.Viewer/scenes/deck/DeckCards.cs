@@ -49,6 +49,7 @@ static class DeckCards
                 Buttons.Entry(Icons.Share, "Share", DropDownMenuActions.OnSharePressed),
                 Separator(),
                 Buttons.Entry(Icons.AR, "View in AR", DropDownMenuActions.OnARPressed).As(out SceneObject ar),
+                Buttons.Entry(Icons.Headset, "View in VR", DropDownMenuActions.OnVRPressed),
                 Buttons.Entry(Icons.Mirror, "Mirror to a screen", DropDownMenuActions.OnMirrorPressed),
                 Separator()).Gap(2).As(out SceneObject common),
             Delete("Delete from this device").As(out SceneObject deleteHere),

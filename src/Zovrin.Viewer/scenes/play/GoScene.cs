@@ -45,6 +45,7 @@ static class GoScene
     }
 
     static SceneObject Menu(PlayManagerGoUI ui) => PlayControls.Menu(ui,
+        Buttons.Entry(Icons.Headset, "View in VR", ui.OnVRButton),
         MirrorPanels.Entry(ui),
         PlayControls.ShareEntry(ui),
         Buttons.Entry(Icons.Help, "Help", ui.OnHelpButton));
@@ -61,14 +62,11 @@ static class GoScene
 
     static SceneObject WalkBar(PlayManagerGoUI ui) => PlayControls.Bar("Walk bar",
         WalkerControls.Handle(ui),
-        Prompt("Drag the walker", "Drop it on a floor or the ground").As(out ui.dropPrompt),
+        WalkerControls.DropPrompt().As(out ui.dropPrompt),
         Layouts.Row(ui.pacePrompts =
         [
-            Prompt("Standing", "Click to walk, drag to look around"),
-            Prompt("Walking", "Click to stop, drag to steer"),
-            Prompt("Running", "Click to stop, drag to steer"),
+            WalkerControls.Prompt("Standing", "Click to walk, drag to look around"),
+            WalkerControls.Prompt("Walking", "Click to stop, drag to steer"),
+            WalkerControls.Prompt("Running", "Click to stop, drag to steer"),
         ]).Growing().As(out ui.walkPrompt)).As(out ui.walkModeUI);
-
-    static SceneObject Prompt(string state, string advice) =>
-        Layouts.Column(Texts.Strong(state), Texts.Note(advice).OneLine()).Gap(0).Margin(new(Space.M, 0, 0, 0)).Growing();
 }

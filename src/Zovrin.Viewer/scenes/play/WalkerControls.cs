@@ -18,6 +18,12 @@ public static class WalkerControls
             .Pressable("Walker", ui.ExplainWalker).With<Button>(button => button.HoverColor = Color.White.WithAlpha(0.14f))
             .OnDrag(ui.OnWalkDrag);
 
+    public static SceneObject DropPrompt() => Prompt("Drag the walker", "Drop it on a floor or the ground");
+
+    /// <summary>What a walk bar says beside the handle.</summary>
+    public static SceneObject Prompt(string state, string advice) =>
+        Layouts.Column(Texts.Strong(state), Texts.Note(advice).OneLine()).Gap(0).Margin(new(Space.M, 0, 0, 0)).Growing();
+
     /// <summary>It floats above its parent, which is meant to be the dock.</summary>
     public static SceneObject Hint(ExplorerScreen ui) =>
         Indicators.Alert("Hold the walker, drag it over a floor or the ground, and let go where its ring shows.", seconds: 4)
