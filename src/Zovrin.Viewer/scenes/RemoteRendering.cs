@@ -96,6 +96,15 @@ public static class RemoteRendering
             .Having(manager);
     }
 
+    /// <summary>The tab for a view that has no edge to come out of. It only fades in and out.</summary>
+    public static SceneObject FloatingStatusTab(out LanguetteManager manager)
+    {
+        SceneObject tab = StatusTab(out manager).With<Box>(box => box.Clips = false);
+        manager.panel.At(Anchor.Center).Padded(new(10, 0, Space.L, 0)).Box.Width = null;
+        (manager.offPosition, manager.alwaysShowText) = (default, true);
+        return tab;
+    }
+
     /// <summary>The shader works from directions alone, so any closed shape around the eye is as good as a sphere.</summary>
     static Mesh Surround() => new()
     {

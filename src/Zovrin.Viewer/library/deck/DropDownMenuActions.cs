@@ -30,7 +30,8 @@ public sealed class DropDownMenuActions : Component
 
     public static void OnRemovePressed() => Choose(() => Deck.DeleteModel(Card));
 
-    public static void OnVRPressed() => Choose(() => PlayConductorVR.LoadPlayScene(PlayConductorGo.modelDescriptor = Card.modelDescriptor));
+    public static void OnVRPressed() =>
+        Choose(() => PlayConductorVR.LoadPlayScene(PlayConductorGo.modelDescriptor = Card.modelDescriptor));
 
     public static void OnMirrorPressed()
     {

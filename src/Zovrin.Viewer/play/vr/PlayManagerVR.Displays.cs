@@ -30,9 +30,14 @@ public sealed partial class PlayManagerVR
             return;
 
         if (playManagerUI.vrHelpOpened)
+        {
             playManagerUI.CloseHelp();
-        else
-            playManagerUI.OpenHelp(explorer.GetMode());
+            return;
+        }
+
+        if (playManagerUI.IsInHeadset)
+            LevelView();
+        playManagerUI.OpenHelp(explorer.GetMode());
     }
 
     /// <summary>A press closes the help, but only once the frame is over: otherwise it would also be a step.</summary>

@@ -86,7 +86,7 @@ public sealed partial class PlayManagerVR : PlayManager<PlayManagerVRUI>
         }
 
         // The Go mode mostly looks down on the model, which a level view from the same place would miss.
-        Motion.Tilt(Vector3.Angle(Vector3.Up, unpackerManager.cameraForward) - 90);
+        vrManager.Tilt(Vector3.Angle(Vector3.Up, unpackerManager.cameraForward) - 90);
         explorer.SetFreePosition();
     }
 
@@ -156,6 +156,7 @@ public sealed partial class PlayManagerVR : PlayManager<PlayManagerVRUI>
         }
 
         Log.Info("hit the model");
+        LevelView();
         explorer.ToWalk();
         playManagerUI.ToggleVrWalk();
     }
@@ -184,6 +185,6 @@ public sealed partial class PlayManagerVR : PlayManager<PlayManagerVRUI>
 
     void CoverJump() => Run(explorer.LongFade(0, CoverSeconds, UncoverSeconds));
 
-    // One raises a phone without thinking, but a view that the keys have turned down stays there, and would arrive facing the floor.
-    static void LevelView() => Motion.Tilt(0);
+    // A head comes up again by itself. A view that the keys have turned down stays there, and would arrive facing the floor.
+    void LevelView() => vrManager.Tilt(0);
 }

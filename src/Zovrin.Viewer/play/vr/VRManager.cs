@@ -38,6 +38,13 @@ public sealed class VRManager : Component
         Analyser.instance?.TrackVRSwitch(toggleOn);
     }
 
+    /// <summary>Has the head look up or down at once, where no real gyroscope says how it is held.</summary>
+    public void Tilt(float pitch)
+    {
+        Motion.Tilt(pitch);
+        FollowGyroscope();
+    }
+
     protected override void OnCreate()
     {
         // The last VR scene may have been left from the headset view, and the device turned any way since.
@@ -47,13 +54,15 @@ public sealed class VRManager : Component
         UseCameras(isMagicWindow: true);
     }
 
-    protected override void OnUpdate() => mainCam.Transform.LocalRotation = GyroInputAngle(Motion.Attitude);
+    protected override void OnUpdate() => FollowGyroscope();
 
     protected override void OnDestroy()
     {
         if (instance == this)
             instance = null;
     }
+
+    void FollowGyroscope() => mainCam.Transform.LocalRotation = GyroInputAngle(Motion.Attitude);
 
     void UseCameras(bool isMagicWindow)
     {

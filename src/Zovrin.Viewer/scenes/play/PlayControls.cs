@@ -85,9 +85,9 @@ public static class PlayControls
         Texts.Note("").Centered().As(out ui.shareLink),
         Buttons.Primary("Share link", ui.OnNativeShareBtn, Icons.Share)).Hidden().As(out ui.sharePanel);
 
-    /// <summary>The cover between two modes. It belongs on top of everything else.</summary>
+    /// <summary>The cover between two modes, which also holds off the back key. It belongs on top of everything else.</summary>
     public static SceneObject Fade(PlayScreen ui) =>
-        Widgets.New("Fade").On(Theme.Veil).Having(ui.fadeImage = new OpacityGroup()).Hidden();
+        Widgets.New("Fade", Buttons.BackKey(null)).On(Theme.Veil).Having(ui.fadeImage = new OpacityGroup()).Hidden();
 
     /// <summary>The slider between the sun or the moon and the clock. Its ruler appears above it.</summary>
     public static SceneObject TimeOfDay(PlayScreen ui)

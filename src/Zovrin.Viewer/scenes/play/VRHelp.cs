@@ -85,7 +85,7 @@ static class VRHelp
             Panel(heading, PanelPitch, HelpSheets.Topic(heading, tips), Layouts.Divider(), Texts.Note(footer).Centered());
     }
 
-    /// <summary>Shown for a while on each entry into the headset. It keeps below the reticle.</summary>
+    /// <summary>Shown for a while on each entry into the headset. It keeps between the horizon and the floor menu.</summary>
     public static SceneObject Welcome() =>
         Panel("Welcome", pitch: 19, HelpSheets.Topic("Welcome to the headset view", HeadLook, HeadMenu, HeadLeave));
 

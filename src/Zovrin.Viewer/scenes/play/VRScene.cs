@@ -20,8 +20,8 @@ static class VRScene
                     VRHelp.Legend().As(out ui.legend).As(out ToastMenuManagerVr legend),
                     tour.OnScreen.As(out ui.viewPointLabels),
                     VRHelp.FirstUse(ui).As(out SceneObject onboarding)),
-                FadingWhenIdle(
-                    PlayControls.Dock(ui, FreeBar(ui), TourBar(ui, out Button previous, out Button next), DropBar(ui), WalkerControls.Hint(ui))),
+                FadingWhenIdle(PlayControls.Dock(ui,
+                    FreeBar(ui), TourBar(ui, out Button previous, out Button next), DropBar(ui), WalkerControls.Hint(ui))),
                 WalkerParts.DraggedIcon(out ui.draggableCharacterUI),
                 Menu(ui),
                 VRHelp.Sheets(ui),
@@ -41,8 +41,8 @@ static class VRScene
             VRParts.GazeButton(BUTTONS.Help, Icons.Help, "Help").As(out ui.helpVrButton));
         (ui.VrButtonManager, ui.floorMenu, ui.reticle, ui.tourCanvas) = (rig.GazeBar, rig.FloorMenu, rig.Reticle, tour.InHeadset);
         legend.mainCamera = rig.Manager.mainCam;
-        previous.Clicked.Add(rig.Explorer.PreviousViewPoint);
-        next.Clicked.Add(rig.Explorer.NextViewPoint);
+        previous.Clicked.Add(PlayControls.Audible(rig.Explorer.PreviousViewPoint, PlayConductor.PlayPreviousSound));
+        next.Clicked.Add(PlayControls.Audible(rig.Explorer.NextViewPoint, PlayConductor.PlayNextSound));
         AddHeadsetPanels(ui, rig);
         PhotoPanels.AddLogo(ui, rig.Manager.mainCam);
 
@@ -63,12 +63,21 @@ static class VRScene
     static void AddHeadsetPanels(PlayManagerVRUI ui, VRRig rig)
     {
         rig.Pivot.Holding(VRHelp.InHeadset(ui));
+        rig.Heading.Holding(VRHelp.Welcome().As(out ui.vrOnboarding));
         rig.Head.Holding(
-            VRParts.Panel("Headset status", RemoteRendering.StatusTab(out ui.orvoLanguetteVR), pitch: -30).Hidden().As(out ui.orvoCanvas),
-            VRHelp.Welcome().As(out ui.vrOnboarding),
-            VRParts.Panel("Walk alert",
+            InView("Headset status", RemoteRendering.FloatingStatusTab(out ui.orvoLanguetteVR), pitch: -28).Hidden()
+                .As(out ui.orvoCanvas),
+            InView("Walk alert",
                 Indicators.Alert("There is no ground below you. Move over the model, then choose Walk.", seconds: 4)
                     .NoWiderThan(340).As(out ui.walkAlert), pitch: -14));
+
+        // What moves with the head is never looked at straight, so it lies flat in the view.
+        static SceneObject InView(string name, SceneObject content, float pitch)
+        {
+            SceneObject panel = VRParts.Panel(name, content, pitch);
+            panel.Transform.LocalRotation = Quaternion.Identity;
+            return panel;
+        }
     }
 
     /// <summary>Leaves the view clear while only the device or the keys are used.</summary>
@@ -91,7 +100,7 @@ static class VRScene
     static SceneObject TourBar(PlayManagerVRUI ui, out Button previous, out Button next) => PlayControls.Bar("Tour bar",
         Buttons.Tool(Icons.Previous, "Previous view").As(out previous).Growing(),
         Buttons.Tool(Icons.Next, "Next view").As(out next).Growing(),
-        Buttons.Tool(Icons.Stop, "End tour", ui.OnBackButton).Growing()).As(out ui.tourModeUI);
+        Buttons.Tool(Icons.Stop, "End tour", PlayControls.Audible(ui.OnBackButton)).Growing()).As(out ui.tourModeUI);
 
     static SceneObject DropBar(PlayManagerVRUI ui) =>
         PlayControls.Bar("Walk bar", WalkerControls.Handle(ui), WalkerControls.DropPrompt()).As(out ui.walkModeUI);
