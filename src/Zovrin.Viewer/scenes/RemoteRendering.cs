@@ -22,19 +22,13 @@ public static class RemoteRendering
     };
 
     /// <summary>A client whose flat images go when the camera or the sun moves.</summary>
-    public static OrvoManager AddToScene(Camera camera, SunManager sun)
-    {
-        var overlay = new Image { Color = Color.White.WithAlpha(0), BlocksRays = false };
-        Widgets.New("Remote image", Widgets.New("Image").Having(overlay))
-            .Having(new Canvas { Mode = CanvasMode.Camera, Camera = camera, Order = OverlayOrder, BlocksRays = false });
-        return new SceneObject("Remote rendering").Add(new OrvoManager
-        {
-            cameraObject = camera,
-            sunManager = sun,
-            trackedTransforms = [camera.Transform, sun.mainLight.Transform],
-            rawImageOrvo = overlay,
-        });
-    }
+    public static OrvoManager AddToScene(Camera camera, SunManager sun) =>
+        AddFlat(camera, sun, [camera.Transform, sun.mainLight.Transform], under: null);
+
+    /// <summary>A client whose flat images are for a photo: they show at once, and stay however the camera moves.</summary>
+    /// <param name="backdrop">A hidden image just under them.</param>
+    public static void AddForPhotos(Camera camera, SunManager sun, out Image backdrop) =>
+        AddFlat(camera, sun, [], Widgets.New("Backdrop").Having(backdrop = new Image()).Hidden()).fadeOnRender = false;
 
     /// <summary>A client of 360 images, which stay while the head turns.</summary>
     /// <param name="pivot">What carries the head, midway between the eyes. The image goes when this or the sun moves.</param>
@@ -103,6 +97,15 @@ public static class RemoteRendering
         manager.panel.At(Anchor.Center).Padded(new(10, 0, Space.L, 0)).Box.Width = null;
         (manager.offPosition, manager.alwaysShowText) = (default, true);
         return tab;
+    }
+
+    static OrvoManager AddFlat(Camera camera, SunManager sun, Transform[] tracked, SceneObject? under)
+    {
+        var overlay = new Image { Color = Color.White.WithAlpha(0), BlocksRays = false };
+        Widgets.New("Remote image", under, Widgets.New("Image").Having(overlay))
+            .Having(new Canvas { Mode = CanvasMode.Camera, Camera = camera, Order = OverlayOrder, BlocksRays = false });
+        return new SceneObject("Remote rendering").Add(
+            new OrvoManager { cameraObject = camera, sunManager = sun, trackedTransforms = tracked, rawImageOrvo = overlay });
     }
 
     /// <summary>The shader works from directions alone, so any closed shape around the eye is as good as a sphere.</summary>

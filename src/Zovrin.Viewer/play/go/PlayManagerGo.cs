@@ -33,6 +33,7 @@ public sealed partial class PlayManagerGo : PlayManager<PlayManagerGoUI>
     protected override void OnStart()
     {
         base.OnStart();
+        playManagerUI.onAR.Add(LaunchAR);
         playManagerUI.onVR.Add(LaunchVR);
         playManagerUI.onQuit.Add(QuitPlay);
         playManagerUI.onBack.Add(GoToPlayMode);
@@ -54,6 +55,8 @@ public sealed partial class PlayManagerGo : PlayManager<PlayManagerGoUI>
         playManagerUI.OnTimeChanged();
         explorer.defaultRotation.Y = Maths.Lerp(-YawSwing, YawSwing, unpackerManager.defaultHour / 24);
     }
+
+    void LaunchAR() => SwitchMode("AR", () => PlayConductorAR.LoadPlayScene(PlayConductorGo.modelDescriptor!));
 
     void LaunchVR() => SwitchMode("VR", () => PlayConductorVR.LoadPlayScene(PlayConductorGo.modelDescriptor!));
 

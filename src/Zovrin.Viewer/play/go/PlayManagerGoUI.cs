@@ -13,7 +13,7 @@ public sealed partial class PlayManagerGoUI : ExplorerScreen
         WALK,
     }
 
-    public SceneObject helpPanel = null!;
+    public SceneObject helpPanel = null!, arPanel = null!;
 
     /// <summary>What the help panel says in each mode.</summary>
     public SceneObject playHelpScreen = null!, tourHelpScreen = null!, walkHelpScreen = null!;
@@ -68,12 +68,19 @@ public sealed partial class PlayManagerGoUI : ExplorerScreen
     {
         base.ResetUI();
         Hide(playHelpScreen, tourHelpScreen, walkHelpScreen, helpPanel);
+        Run(CheckAR());
     }
 
     protected override void ReturnFromPhoto()
     {
         Show(playModeUI, playHelpScreen);
         mirrorPanel.Active = MirrorManager.isMirrorLaunched;
+    }
+
+    Routine CheckAR()
+    {
+        yield return Wait.For(RealityManager.IsSupportedAR());
+        arPanel.Active = RealityManager.arSupported;
     }
 
     void Enter(PlayUiState view, params ReadOnlySpan<SceneObject> parts)

@@ -102,6 +102,13 @@ public abstract partial class PlayManager<TScreen> : Component, IPlayManager whe
             Run(playManagerUI.LongFade(0, FadeDuration, display: false));
     }
 
+    /// <summary>Puts the camera at the origin, which tells the next mode to take a first view of its own.</summary>
+    protected static void DropCameraPose()
+    {
+        if (Camera.Main?.Transform is { } eye)
+            (eye.Position, eye.Rotation) = (Vector3.Zero, Quaternion.Identity);
+    }
+
     protected Routine FadeOut() => playManagerUI.LongFade(0, FadeDuration, display: true);
 
     /// <summary>Fades out, and then has another mode's conductor load its scene, into which the model is carried.</summary>

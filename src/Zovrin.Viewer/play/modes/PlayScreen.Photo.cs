@@ -60,7 +60,7 @@ public abstract partial class PlayScreen
         Show(photoPanel, photoVisualContainer);
     });
 
-    public void ToStorageDeniedErrorScreen()
+    public virtual void ToStorageDeniedErrorScreen()
     {
         ResetUI();
         Screen.Lock = Orientation.Portrait;

@@ -49,6 +49,7 @@ public sealed partial class PlayManagerVR : PlayManager<PlayManagerVRUI>
     {
         base.OnStart();
         playManagerUI.onGo.Add(LaunchGo);
+        playManagerUI.onAR.Add(LaunchAR);
         playManagerUI.onQuit.Add(QuitPlay);
         playManagerUI.onBack.Add(GoToPlayMode);
         playManagerUI.onReset.Add(ResetModelView);
@@ -91,6 +92,12 @@ public sealed partial class PlayManagerVR : PlayManager<PlayManagerVRUI>
     }
 
     void LaunchGo() => SwitchMode("GO", () => PlayConductorGo.LoadPlayScene(PlayConductorVR.modelDescriptor!));
+
+    void LaunchAR() => SwitchMode("AR", () =>
+    {
+        DropCameraPose();
+        PlayConductorAR.LoadPlayScene(PlayConductorVR.modelDescriptor!);
+    });
 
     void QuitPlay()
     {

@@ -45,6 +45,7 @@ static class GoScene
     }
 
     static SceneObject Menu(PlayManagerGoUI ui) => PlayControls.Menu(ui,
+        Buttons.Entry(Icons.AR, "View in AR", ui.OnARButton).Hidden().As(out ui.arPanel),
         Buttons.Entry(Icons.Headset, "View in VR", ui.OnVRButton),
         MirrorPanels.Entry(ui),
         PlayControls.ShareEntry(ui),

@@ -15,7 +15,7 @@ public static class Onboarding
     public static OnboardingSequence Sequence(string key, params IReadOnlyList<Tip> tips)
     {
         OnboardingSequence sequence = null!;
-        SceneObject[] cards = [.. tips.Select(Card)];
+        SceneObject[] cards = [.. tips.Select((tip, index) => Card(tip, footer: Steps(index)))];
         SceneObject layer = Layouts.Column(cards).Named(key).Hidden();
         return sequence = layer.Add(new OnboardingSequence
         {
@@ -25,19 +25,11 @@ public static class Onboarding
             autoDelay = SecondsPerTip,
         });
 
-        SceneObject Card(Tip tip, int index) => Panels.Card(
-                Layouts.Row(
-                    Pictures.Emblem(tip.Icon, size: 56).Aligned(Align.Start),
-                    Layouts.Column(
-                        Texts.Heading(tip.Title),
-                        Texts.Body(tip.Mouse),
-                        tip.Touch is null ? null : Texts.Note(tip.Touch)).Gap(2).Growing()).Gap(Space.L),
-                Layouts.Row(
-                    tips.Count == 1 ? null : Indicators.Dots(tips.Count).With<SequenceProgressUI>(dots => dots.Index = index),
-                    Layouts.Spacer(),
-                    index == tips.Count - 1 ? null : Buttons.Quiet("Skip", () => sequence.SkipOnboarding()).Sized(height: 36),
-                    Buttons.Secondary(index == tips.Count - 1 ? "Got it" : "Next", Next).Sized(height: 36)).Gap(Space.XS))
-            .With<Image>(card => card.Shadow = Theme.Floating).NoWiderThan(420).Hidden();
+        SceneObject Steps(int index) => Layouts.Row(
+            tips.Count == 1 ? null : Indicators.Dots(tips.Count).With<SequenceProgressUI>(dots => dots.Index = index),
+            Layouts.Spacer(),
+            index == tips.Count - 1 ? null : Buttons.Quiet("Skip", () => sequence.SkipOnboarding()).Sized(height: 36),
+            Buttons.Secondary(index == tips.Count - 1 ? "Got it" : "Next", Next).Sized(height: 36)).Gap(Space.XS);
 
         void Next()
         {
@@ -45,4 +37,16 @@ public static class Onboarding
             sequence.NextOnboarding();
         }
     }
+
+    /// <summary>A tip on a hidden card.</summary>
+    /// <param name="sign">Something small beside the title.</param>
+    public static SceneObject Card(Tip tip, SceneObject? sign = null, SceneObject? footer = null) => Panels.Card(
+            Layouts.Row(
+                Pictures.Emblem(tip.Icon, size: 56).Aligned(Align.Start),
+                Layouts.Column(
+                    Layouts.Row(Texts.Heading(tip.Title).Growing(), sign),
+                    Texts.Body(tip.Mouse),
+                    tip.Touch is null ? null : Texts.Note(tip.Touch)).Gap(2).Growing()).Gap(Space.L),
+            footer)
+        .With<Image>(card => card.Shadow = Theme.Floating).NoWiderThan(420).Hidden();
 }

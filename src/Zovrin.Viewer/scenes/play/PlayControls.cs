@@ -54,6 +54,10 @@ public static class PlayControls
         Layouts.Row([TimeOfDay(ui), .. bars]).Centered().With<Row>(row => row.StacksBelow = 2 * BarWidth + Space.M)
             .At(Anchor.BottomEdge, Space.L).Named("Dock");
 
+    /// <summary>Leaves the view clear while only the device or the keys are used.</summary>
+    public static SceneObject FadingWhenIdle(SceneObject controls) => Layouts.Layer("Controls", controls)
+        .Having(new ToastMenuManager { canvasGroup = controls.Add<OpacityGroup>(), menuPanel = controls });
+
     /// <summary>A tool bar for the dock, hidden until its view is shown.</summary>
     public static SceneObject Bar(string name, params IEnumerable<SceneObject?> tools) =>
         Panels.ToolBar(tools).With<Row>(row => row.Justify = Align.Stretch).Sized(BarWidth).Named(name).Hidden();

@@ -20,7 +20,7 @@ static class VRScene
                     VRHelp.Legend().As(out ui.legend).As(out ToastMenuManagerVr legend),
                     tour.OnScreen.As(out ui.viewPointLabels),
                     VRHelp.FirstUse(ui).As(out SceneObject onboarding)),
-                FadingWhenIdle(PlayControls.Dock(ui,
+                PlayControls.FadingWhenIdle(PlayControls.Dock(ui,
                     FreeBar(ui), TourBar(ui, out Button previous, out Button next), DropBar(ui), WalkerControls.Hint(ui))),
                 WalkerParts.DraggedIcon(out ui.draggableCharacterUI),
                 Menu(ui),
@@ -80,13 +80,10 @@ static class VRScene
         }
     }
 
-    /// <summary>Leaves the view clear while only the device or the keys are used.</summary>
-    static SceneObject FadingWhenIdle(SceneObject controls) => Layouts.Layer("Controls", controls)
-        .Having(new ToastMenuManager { canvasGroup = controls.Add<OpacityGroup>(), menuPanel = controls });
-
     static SceneObject Menu(PlayManagerVRUI ui) => PlayControls.Menu(ui,
         Buttons.Entry(Icons.Headset, "Headset view", ui.OnVRButton),
         Buttons.Entry(Icons.Orbit, "View on screen", ui.OnGoButton),
+        Buttons.Entry(Icons.AR, "View in AR", ui.OnARButton),
         PlayControls.ShareEntry(ui),
         Buttons.Entry(Icons.Help, "Help", ui.OnHelpButton));
 

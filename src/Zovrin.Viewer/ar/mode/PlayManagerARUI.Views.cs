@@ -1,0 +1,133 @@
+using Zovrin.Utils.UI;
+
+namespace Zovrin.Play;
+
+// The views. Each starts from the bare screen.
+public sealed partial class PlayManagerARUI
+{
+    const float LowContrastDelay = 20, RefusalSeconds = 4;
+
+    public enum View
+    {
+        Search,
+        LowContrast,
+        Play,
+        PlaneSelection,
+        OneOne,
+        FloorAdvice,
+    }
+
+    public SceneObject onboardingPrpPanel = null!, lowContrastPanel = null!, planePanel = null!, floorAdvicePanel = null!;
+    public SceneObject editModeMenuPanel = null!, moveHint = null!, burgerHelp = null!, burgerShare = null!, arrowIndicator = null!;
+    public SceneObject oneOnePanel = null!, coachmakWalkPanel = null!, helpWalkBtn = null!, backWalkBtn = null!;
+
+    RoutineHandle? lowContrastTimer;
+    bool playViewIsDue;
+
+    /// <summary>During a photo, the view in which that was taken.</summary>
+    public View view { get; private set; }
+
+    public void ToPrpScreen()
+    {
+        Enter(View.Search, onboardingPrpPanel);
+        Hide(burgerHelp, burgerShare);
+        lowContrastTimer?.Stop();
+        lowContrastTimer = Run(AdviseLater());
+
+        Routine AdviseLater()
+        {
+            yield return Wait.Seconds(LowContrastDelay);
+            ToLowContrast();
+        }
+    }
+
+    public void ToLowContrast()
+    {
+        if (view == View.Search)
+            Enter(View.LowContrast, lowContrastPanel);
+    }
+
+    /// <summary>At the end of the frame, unless another view is shown before then.</summary>
+    public void ToPlayScreen()
+    {
+        playViewIsDue = true;
+        AtEndOfFrame(() =>
+        {
+            if (playViewIsDue)
+                ShowPlayView();
+        });
+    }
+
+    public void ToPlaneScreen() => Enter(View.PlaneSelection, planePanel);
+
+    public void ToOneOnePanel()
+    {
+        ShowOneOneView();
+        Show(coachmakWalkPanel);
+        onOneOnePanel.Raise();
+        Analyser.instance?.ChangeScreen("OneOne", "PlayerAR");
+    }
+
+    public void ToFloorAdvicePanel() => Enter(View.FloorAdvice, floorAdvicePanel, arrowIndicator);
+
+    public void DisableWalkCoachmark() => Hide(coachmakWalkPanel);
+
+    public override void ResetUI()
+    {
+        base.ResetUI();
+        Hide(onboardingPrpPanel, lowContrastPanel, planePanel, floorAdvicePanel, coachmakWalkPanel);
+        Hide(editModeMenuPanel, moveHint, oneOnePanel, arrowIndicator, helpPanel, helpWalkPanel);
+        RealityManager.CheckPlanes();
+        ShowCornerButtons(true);
+        (ToastMenuManager.allowToast, playViewIsDue) = (true, false);
+    }
+
+    /// <summary>The status tab stays: here it tells of the photo's rendering.</summary>
+    public override void viewLogo()
+    {
+        base.viewLogo();
+        Show(languetteContainer);
+        scaleLabelVisibilityTimer = 0;
+    }
+
+    public override void ToStorageDeniedErrorScreen()
+    {
+        base.ToStorageDeniedErrorScreen();
+        photoOverlay.HandleErrorPhoto();
+        Run(Release());
+
+        Routine Release()
+        {
+            yield return Wait.RealSeconds(RefusalSeconds);
+            onToastErrorRemoving.Raise();
+        }
+    }
+
+    protected override void ReturnFromPhoto()
+    {
+        if (view == View.OneOne)
+            ShowOneOneView();
+        else
+            ShowPlayView();
+    }
+
+    protected override void ShowCornerButtons(bool shown)
+    {
+        burgerButton.Active = shown && view is View.Search or View.Play;
+        backButton.Active = shown && view is View.Search or View.LowContrast or View.Play;
+        backWalkBtn.Active = helpWalkBtn.Active = shown && view is View.OneOne or View.FloorAdvice;
+    }
+
+    // After a return from the background this view comes while a surface is still to be chosen.
+    void ShowPlayView() => Enter(View.Play,
+        editModeMenuPanel, planeTool.IsOn ? planePanel : moveHint, burgerHelp, burgerShare, arrowIndicator, timeOfDaySlider);
+
+    void ShowOneOneView() => Enter(View.OneOne, oneOnePanel, arrowIndicator, timeOfDaySlider);
+
+    void Enter(View next, params ReadOnlySpan<SceneObject> parts)
+    {
+        view = next;
+        ResetUI();
+        Show(parts);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Globalization;
+using Zovrin.Utils.UI;
+
+namespace Zovrin.Play;
+
+/// <summary>The screen of the AR mode. This part has its controls and the scale label.</summary>
+public sealed partial class PlayManagerARUI : PlayScreen
+{
+    const float ScaleLabelSeconds = 3;
+
+    /// <summary>The one that shows names what a drag does now, and pressing it changes to the other. Each has its hint.</summary>
+    public SceneObject moveXZButton = null!, moveYButton = null!, moveXZHint = null!, moveYHint = null!;
+
+    public ToolHighlight planeTool = null!;
+    public SceneObject helpPanel = null!, helpWalkPanel = null!, scaleLabelContainer = null!;
+    public Label scaleLabelText = null!;
+
+    /// <summary>They lie over everything, the loading screen too, and say why the session cannot run.</summary>
+    public SceneObject noServicePanel = null!, noCameraPanel = null!;
+
+    /// <summary>Scene units for each of the model's metres.</summary>
+    public float scaleRatio = 1;
+
+    public readonly Signal onSwitchXZ = new(), onSwitchY = new(), onPlaneVisual = new();
+    public readonly Signal onScaleUp = new(), onOneOnePanel = new(), onWalkBack = new(), onToastErrorRemoving = new();
+
+    float scaleLabelVisibilityTimer;
+
+    public bool HasFailed => noServicePanel.Active || noCameraPanel.Active;
+
+    /// <summary>Rounded up to hundredths, but not for the mere error of a float, which would make the real size 1.01.</summary>
+    public static string ScaleText(float scale) =>
+        string.Create(CultureInfo.CurrentCulture, $"Scale : {Math.Ceiling(Math.Round(scale * 100.0, 3)) / 100}");
+
+    public void OnHelpBtn() => OpenHelp(helpPanel);
+
+    public void OnHelpBackBtn() => CloseHelp(helpPanel);
+
+    public void OnHelpWalkBtn()
+    {
+        OpenHelp(helpWalkPanel);
+        Hide(coachmakWalkPanel);
+    }
+
+    public void OnHelpWalkBackBtn() => CloseHelp(helpWalkPanel);
+
+    public void OnSwitchXZBtn() => SwitchMove(onSwitchXZ, toHeight: true);
+
+    public void OnSwitchYBtn() => SwitchMove(onSwitchY, toHeight: false);
+
+    public void OnPlaneBtn() => onPlaneVisual.Raise();
+
+    public void OnScaleUpBtn()
+    {
+        onScaleUp.Raise();
+        // Beside the advice it would claim what has just failed.
+        if (view != View.FloorAdvice)
+            ShowScale("Scale : One");
+    }
+
+    public void OnWalkBackButton() => onWalkBack.Raise();
+
+    public override void OnPhotoBtn() => AtEndOfFrame(base.OnPhotoBtn);
+
+    public void TogglePlaneUI(bool toggle) => planeTool.Show(toggle);
+
+    public void ManageScaleLabelVisbility(float currentScale) => ShowScale(ScaleText(scaleRatio * currentScale));
+
+    public void ShowFailure(bool hasService, bool hasCamera) =>
+        (noServicePanel.Active, noCameraPanel.Active) = (!hasService, hasService && !hasCamera);
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        scaleLabelVisibilityTimer = MathF.Max(scaleLabelVisibilityTimer - Time.Delta, 0);
+        scaleLabelContainer.Active = scaleLabelVisibilityTimer > 0;
+    }
+
+    void ShowScale(string text) => (scaleLabelText.Text, scaleLabelVisibilityTimer) = (text, ScaleLabelSeconds);
+
+    void SwitchMove(Signal change, bool toHeight)
+    {
+        change.Raise();
+        moveYButton.Active = moveYHint.Active = toHeight;
+        moveXZButton.Active = moveXZHint.Active = !toHeight;
+    }
+
+    void OpenHelp(SceneObject panel)
+    {
+        OpenPanel(panel);
+        timeOfDaySlider.Active = ToastMenuManager.allowToast = false;
+    }
+
+    void CloseHelp(SceneObject panel)
+    {
+        ClosePanel(panel);
+        (timeOfDaySlider.Active, ToastMenuManager.allowToast) = (view != View.FloorAdvice, true);
+    }
+}
