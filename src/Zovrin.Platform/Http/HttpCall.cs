@@ -14,6 +14,9 @@ public sealed class HttpCall(string method, string url)
 
     public bool FollowRedirects { get; init; } = true;
 
+    /// <summary>An answer that would take more bytes of memory than this is a failed transfer.</summary>
+    public int LargestBody { get; init; } = int.MaxValue;
+
     /// <summary>
     /// A new file that takes a successful answer's body in place of memory. It goes with the transfer unless it is moved.
     /// </summary>

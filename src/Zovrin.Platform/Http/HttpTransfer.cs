@@ -19,6 +19,7 @@ public sealed class HttpTransfer : IDisposable
     readonly CancellationTokenSource cancellation = new();
     readonly Task<Outcome> work;
     readonly string? file;
+    readonly int largestBody;
     volatile Dictionary<string, string>? headers;
     long received, seen = -1;
     double lastDelivery = Time.Real;
@@ -26,7 +27,7 @@ public sealed class HttpTransfer : IDisposable
 
     internal HttpTransfer(HttpMessageInvoker client, HttpCall call)
     {
-        file = call.DownloadTo;
+        (file, largestBody) = (call.DownloadTo, call.LargestBody);
         work = Task.Run(() => Exchange(client, call, cancellation.Token));
     }
 
@@ -42,6 +43,8 @@ public sealed class HttpTransfer : IDisposable
 
     /// <summary>The body, inflated if it came as gzip. Empty if it went to a file.</summary>
     public byte[] Body => outcome?.Body ?? [];
+
+    public bool Inflated => outcome?.Inflated ?? false;
 
     public string Text => Encoding.UTF8.GetString(Body).TrimStart('\uFEFF');
 
@@ -116,12 +119,12 @@ public sealed class HttpTransfer : IDisposable
         if (file is not null && answer.IsSuccessStatusCode)
         {
             await Store(body, file, cancel);
-            return new Outcome((int)answer.StatusCode, []);
+            return new Outcome((int)answer.StatusCode, [], Inflated: zipped);
         }
 
-        using var memory = new MemoryStream();
-        await body.CopyToAsync(memory, cancel);
-        return new Outcome((int)answer.StatusCode, memory.ToArray());
+        using var content = new StreamContent(body);
+        await content.LoadIntoBufferAsync(largestBody, cancel);
+        return new Outcome((int)answer.StatusCode, await content.ReadAsByteArrayAsync(cancel), Inflated: zipped);
     }
 
     static async Task Store(Stream body, string path, CancellationToken cancel)
@@ -154,7 +157,7 @@ public sealed class HttpTransfer : IDisposable
         }
     }
 
-    sealed record Outcome(long Status, byte[] Body, string Error = "", bool FileFailed = false);
+    sealed record Outcome(long Status, byte[] Body, string Error = "", bool FileFailed = false, bool Inflated = false);
 
     sealed class FileException(Exception cause) : IOException(cause.Message, cause);
 }

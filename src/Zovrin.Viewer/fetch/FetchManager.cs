@@ -1,4 +1,5 @@
 using Zovrin.App;
+using Zovrin.Platform;
 using Zovrin.SharedFetcher.Descriptors;
 using Zovrin.SharedFetcher.Tools;
 
@@ -46,9 +47,10 @@ public sealed partial class FetchManager
     /// <summary>A value and the total of 2: the model stage runs from 0 to 1, the pack stage from 1 to 2.</summary>
     public Signal<float, float> onProgress { get; } = new();
 
-    public static void AddRequestToken(PolledRequest request)
+    /// <summary>A link may lead to any host, so the token goes only to ours and to those that our backend names.</summary>
+    public static void AddRequestToken(PolledRequest request, string namedBy = "")
     {
-        if (requestTokenName != "" && requestTokenValue != "")
+        if (requestTokenName != "" && requestTokenValue != "" && (IsOurs(request.url) || IsOurs(namedBy)))
             request.SetRequestHeader(requestTokenName, requestTokenValue);
     }
 
@@ -99,7 +101,7 @@ public sealed partial class FetchManager
         if (modelFetcher != earlier && modelFetcher is { status: Fetcher.ErrorSource.SUCCESS, modelDescriptor: { } model })
         {
             Log.Info("Model fetch success, Fetching Pack.");
-            yield return Wait.For(FetchPack(model.packId, model.packPath));
+            yield return Wait.For(FetchPack(model.packId, model.packPath, model.host));
         }
     }
 
@@ -109,16 +111,24 @@ public sealed partial class FetchManager
     public Routine FetchModelOnlyWithoutSnapshot(string modelId, string domain, string password, bool downloadHdSnapshot) =>
         ModelStage(modelId, domain, new(domain, modelId, password) { downloadHdSnapshot = downloadHdSnapshot, downloadSnapshot = false });
 
-    public Routine FetchPack(string packId, string packUrl)
+    public Routine FetchPack(string packId, string packUrl, string backend = "")
     {
-        packFetcher = new PackFetcher(packUrl, packId);
-        yield return Wait.For(RunStage(packFetcher, stagesBefore: 1, status => status switch
+        packFetcher = new PackFetcher(packUrl, packId, backend);
+        yield return Wait.For(RunStage(packFetcher, packFetcher.onPackProgress, stagesBefore: 1, status => status switch
         {
             Fetcher.ErrorSource.INCOMPATIBLE => ErrorSource.INCOMPATIBLE,
             Fetcher.ErrorSource.NETWORK => ErrorSource.NETWORK,
             Fetcher.ErrorSource.STORAGE => ErrorSource.STORAGE,
             _ => ErrorSource.DEFAULT,
         }));
+    }
+
+    static bool IsOurs(string url)
+    {
+        BuildConfig build = BuildConfig.Current;
+        string[] backends = [build.BackendUrl, build.PreprodBackendUrl, build.DevBackendUrl];
+        return Uri.TryCreate(url, UriKind.Absolute, out Uri? address)
+            && (build.IsOwnHost(address.IdnHost) || backends.Any(backend => $"{url}/".StartsWith($"{backend}/", StringComparison.Ordinal)));
     }
 
     Routine ModelStage(string modelId, string domain, ModelFetcher fetcher)
@@ -132,7 +142,7 @@ public sealed partial class FetchManager
         }
 
         modelFetcher = fetcher;
-        yield return Wait.For(RunStage(fetcher, stagesBefore: 0, status => status switch
+        yield return Wait.For(RunStage(fetcher, fetcher.onModelProgress, stagesBefore: 0, status => status switch
         {
             Fetcher.ErrorSource.PASSWORD => ErrorSource.PASSWORD,
             Fetcher.ErrorSource.NOT_FOUND => ErrorSource.NOT_FOUND,
@@ -143,11 +153,11 @@ public sealed partial class FetchManager
         }));
     }
 
-    Routine RunStage(Fetcher fetcher, int stagesBefore, Func<Fetcher.ErrorSource, ErrorSource> errorOf)
+    Routine RunStage(Fetcher fetcher, Signal<float, float> progress, int stagesBefore, Func<Fetcher.ErrorSource, ErrorSource> errorOf)
     {
         fetcher.onFetchSuccess.Add(onSuccess.Raise);
         fetcher.onFetchError.Add(() => onFailure.Raise(errorOf(fetcher.status)));
-        fetcher.onFetchProgress.Add((value, total) => onProgress.Raise(stagesBefore + value / total, Stages));
+        progress.Add((value, total) => onProgress.Raise(stagesBefore + value / total, Stages));
         return fetcher.Fetch();
     }
 }

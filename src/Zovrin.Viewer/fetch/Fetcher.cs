@@ -5,7 +5,8 @@ using Zovrin.SharedFetcher.Tools;
 namespace Zovrin.SharedFetcher.Fetch;
 
 /// <summary>Brings a fixed series of files into one cache folder.</summary>
-public abstract class Fetcher(string password, int totalFileCounter)
+/// <param name="backend">Where the addresses of the files came from.</param>
+public abstract class Fetcher(string backend, string password, int totalFileCounter)
 {
     public enum ErrorSource
     {
@@ -28,7 +29,7 @@ public abstract class Fetcher(string password, int totalFileCounter)
     public Signal onFetchError { get; } = new();
 
     /// <summary>The files handled, with the fraction of the current one, and the number of files.</summary>
-    public Signal<float, float> onFetchProgress { get; } = new();
+    protected Signal<float, float> onFetchProgress { get; } = new();
 
     protected bool Failed => status != ErrorSource.SUCCESS;
 
@@ -49,7 +50,7 @@ public abstract class Fetcher(string password, int totalFileCounter)
         if (!StorageManager.HasFile(path, fileName))
         {
             string download = StorageManager.NewDownloadPath();
-            var file = new FileFetcher(fileUrl) { DownloadTo = download };
+            var file = new FileFetcher(fileUrl) { NamedBy = backend, DownloadTo = download };
             file.onDownloadSuccess.Add((_, _, _) => Check(StorageManager.SaveDownload(path, fileName, download)));
             file.onStorageError.Add(() =>
             {
@@ -58,8 +59,8 @@ public abstract class Fetcher(string password, int totalFileCounter)
             });
             file.onDownloadError.Add((_, code, text) =>
             {
-                // Not every pack has edges, and a model can be shown without them.
-                if (fileName == PackFiles.edges)
+                // Not every pack has edges, and a model can be shown without them. A broken transfer would lose them for good.
+                if (fileName == PackFiles.edges && code != 0)
                     Check(StorageManager.SaveBinaryFile(path, fileName, []));
                 else
                     status = ErrorOf(code, text);

@@ -10,13 +10,16 @@ public sealed class FetcherWebRequest : PolledRequest
     // A fetch asks for its files one after another. From a near server each comes sooner than the next frame would.
     const double QuickAnswer = 0.005;
 
+    // Only records and error texts are held in memory, and a few kilobytes of gzip from a link's host could fill it.
+    const int LargestText = 16 << 20;
+
     readonly double createdAt = Time.Real;
     readonly Signal<ulong> onTotalSize = new(), onProgress = new();
     bool enableProgression;
     ulong totalFileSize, reported;
 
-    public FetcherWebRequest(string url, string method) : base(new HttpCall(method, url) { FollowRedirects = false }) =>
-        Log.Info(url);
+    public FetcherWebRequest(string url, string method)
+        : base(new HttpCall(method, url) { FollowRedirects = false, LargestBody = LargestText }) => Log.Info(url);
 
     public Signal<string, long, string> onSuccess { get; } = new();
 
@@ -51,6 +54,8 @@ public sealed class FetcherWebRequest : PolledRequest
         Log.Info($"FetcherWebRequest >> Send >> data size : {transfer.BytesReceived}");
         if (transfer.Header("content-encoding") == "gzip")
             Log.Info("FetcherWebRequest >> Send >> GZIP");
+        if (transfer.Inflated)
+            Log.Info("FetcherWebRequest >> Send >> Ungzipping the file");
 
         HandleProgression(transfer);
         onSuccess.Raise(url, transfer.Status, transfer.Text);

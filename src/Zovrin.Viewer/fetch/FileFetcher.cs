@@ -14,6 +14,9 @@ public sealed class FileFetcher(string downloadUrl)
     /// </summary>
     public string? DownloadTo { get; init; }
 
+    /// <summary>The backend that gave the address, if one did.</summary>
+    public string NamedBy { get; init; } = "";
+
     /// <summary>The bytes received and the bytes expected.</summary>
     public Signal<float, float> onDownloadProgress { get; } = new();
 
@@ -44,7 +47,7 @@ public sealed class FileFetcher(string downloadUrl)
 
         var request = new FetcherWebRequest(downloadUrl, "GET");
         request.SetTimeout(timeout != 0, timeout);
-        FetchManager.AddRequestToken(request);
+        FetchManager.AddRequestToken(request, NamedBy);
         request.SetRequestHeader("Accept-Encoding", "identity, gzip");
         if (password != "")
             request.SetRequestHeader("password", password);

@@ -7,7 +7,7 @@ using static Zovrin.SharedFetcher.Descriptors.ModelDescriptor;
 namespace Zovrin.SharedFetcher.Fetch;
 
 /// <summary>Brings a model's record and its preview images into the model's cache folder.</summary>
-public sealed class ModelFetcher(string domain, string modelId, string password) : Fetcher(password, totalFileCounter: 4)
+public sealed class ModelFetcher(string domain, string modelId, string password) : Fetcher(domain, password, totalFileCounter: 4)
 {
     /// <summary>Fetch the high-definition preview too, and count a folder without it as incomplete.</summary>
     public bool downloadHdSnapshot;
@@ -21,6 +21,8 @@ public sealed class ModelFetcher(string domain, string modelId, string password)
 
     /// <summary>The record as it was saved or found in the cache.</summary>
     public ModelDescriptor? modelDescriptor { get; private set; }
+
+    public Signal<float, float> onModelProgress => onFetchProgress;
 
     string Key => StorageManager.GetModelKey(modelId);
 

@@ -6,7 +6,7 @@ using Zovrin.SharedFetcher.Tools;
 namespace Zovrin.SharedFetcher.Fetch;
 
 /// <summary>Brings a model's pack into the pack's cache folder. A failed fetch leaves no folder behind.</summary>
-public sealed class PackFetcher(string packUrl, string packId) : Fetcher(password: "", totalFileCounter: 5)
+public sealed class PackFetcher(string packUrl, string packId, string backend) : Fetcher(backend, password: "", totalFileCounter: 5)
 {
     static readonly string[] ContentFiles = [PackFiles.metadata, PackFiles.zov, PackFiles.tex, PackFiles.edges];
 
@@ -14,6 +14,8 @@ public sealed class PackFetcher(string packUrl, string packId) : Fetcher(passwor
 
     /// <summary>The pack's cache folder.</summary>
     public string packPath => StorageManager.GetPackPath(packKey);
+
+    public Signal<float, float> onPackProgress => onFetchProgress;
 
     /// <summary>Whether the cache holds the whole pack, in a version that can be read.</summary>
     public static bool HasPack(string packKey)
@@ -83,9 +85,14 @@ public sealed class PackFetcher(string packUrl, string packId) : Fetcher(passwor
             yield return Wait.For(DownloadPackFile(file));
 
         // Written last: a folder without it counts as an interrupted download.
-        (descriptor.id, descriptor.key) = (packId, packKey);
         if (!Failed)
-            Check(StorageManager.SaveTextFile(packPath, PackFiles.packdata, JsonUtils.Serialize(descriptor)));
+            WritePackdata(descriptor);
+    }
+
+    void WritePackdata(PackDescriptor descriptor)
+    {
+        (descriptor.id, descriptor.key) = (packId, packKey);
+        Check(StorageManager.SaveTextFile(packPath, PackFiles.packdata, JsonUtils.Serialize(descriptor)));
     }
 
     Routine DownloadPackFile(string file) =>

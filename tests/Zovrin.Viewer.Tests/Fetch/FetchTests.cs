@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.IO.Compression;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
 using Zovrin.LocalCloud.Services;
 using Zovrin.SharedFetcher.Descriptors;
 using Zovrin.SharedFetcher.Fetch;
@@ -121,6 +124,41 @@ public sealed class FetchTests : FetchRig
     }
 
     [Fact]
+    public void TheTokenGoesToAnotherHostOnlyIfOurBackendNamedIt()
+    {
+        using var elsewhere = new TcpListener(IPAddress.Loopback, 0);
+        elsewhere.Start();
+        string host = $"http://{elsewhere.LocalEndpoint}";
+        cloud.Faults.Answer("/api/", 200, $$"""{"id":"reference","snapshot":"{{host}}/preview"}""");
+
+        foreach ((string backend, bool carried) in new[] { (host, false), (Backend, true) })
+        {
+            bool? sawToken = null;
+            Task.Run(async () =>
+            {
+                using TcpClient client = await elsewhere.AcceptTcpClientAsync();
+                using var request = new StreamReader(client.GetStream());
+                sawToken = false;
+                while (await request.ReadLineAsync() is { Length: > 0 } header)
+                    sawToken |= header.Contains(cloud.Config.RequestToken);
+                await client.GetStream().WriteAsync("HTTP/1.1 410 Gone\r\nConnection: close\r\nContent-Length: 0\r\n\r\n"u8.ToArray());
+            });
+            Assert.Equal("REMOVED", Run(manager.FetchModel(model.Id, backend, "")));
+            Assert.Equal(carried, sawToken);
+        }
+    }
+
+    [Fact]
+    public void ARecordThatInflatesWithoutMeasureIsANetworkFailure()
+    {
+        byte[] record = Encoding.UTF8.GetBytes("""{"id":"reference"}""".PadRight(17 << 20));
+        cloud.Faults.Answer("/api/", 200, Zip(record), ("Content-Encoding", "gzip"));
+
+        Assert.Equal("NETWORK", Fetch());
+        Assert.Null(Stored);
+    }
+
+    [Fact]
     public void APackWithoutEdgesIsComplete()
     {
         cloud.Faults.Answer("edges.bin", 404, "gone");
@@ -152,6 +190,7 @@ public sealed class FetchTests : FetchRig
     [InlineData("/api/", "NETWORK")]
     [InlineData("=s1920", "NETWORK")]
     [InlineData("zov.bin", "ok NETWORK")]
+    [InlineData("edges.bin", "ok NETWORK")]
     public void ATransferCutShortFailsAndLeavesNothingThatPassesForComplete(string address, string events)
     {
         using (cloud.Faults.Cut(address))
@@ -214,7 +253,7 @@ public sealed class FetchTests : FetchRig
     public void OnlyABodyThatIsBothMarkedAndShapedAsGzipIsInflated()
     {
         byte[] zipped = Zip(Reference("etc1.bin")), plain = Reference("zov.bin");
-        byte[] record = System.Text.Encoding.UTF8.GetBytes(Zovrin.App.JsonUtils.Serialize(ModelService.Record(model)));
+        byte[] record = Encoding.UTF8.GetBytes(Zovrin.App.JsonUtils.Serialize(ModelService.Record(model)));
         cloud.Faults.Answer("/api/", 200, Zip(record), ("Content-Encoding", "gzip"));
         cloud.Faults.Answer("zov.bin", 200, plain, ("Content-Encoding", "gzip"));
         cloud.Faults.Answer("etc1.bin", 200, zipped);

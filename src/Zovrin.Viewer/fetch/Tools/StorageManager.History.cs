@@ -51,6 +51,9 @@ public static partial class StorageManager
     /// <summary>
     /// Deletes the packs that are unlisted, incomplete or beyond the size limit, and saves what is left of the history.
     /// </summary>
+    public static void LimitPackStorage() => LimitPackStorage(ReadPackHistory());
+
+    // On a full disk the history cannot be saved, and the stored one would cost the pack that has just been put in front.
     static void LimitPackStorage(PackHistory history)
     {
         foreach (string id in CachedPackIds.Except(history.packIds))

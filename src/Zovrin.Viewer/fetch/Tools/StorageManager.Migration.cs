@@ -20,6 +20,7 @@ public static partial class StorageManager
 
         foreach (FileInfo file in FilesBelow(old.FullName))
         {
+            Log.Info(file.FullName);
             string target = Path.Combine(sharedFolder, Path.GetRelativePath(old.FullName, file.FullName));
             if (!File.Exists(target) && Try(() => MigrateFile(file, target)))
                 Log.Info("File migrated : " + file.FullName);

@@ -63,7 +63,7 @@ public static partial class StorageManager
 
     /// <summary>Gives a finished download its place and name.</summary>
     public static Result SaveDownload(string path, string fileName, string download) =>
-        Save(path, fileName, "SaveDownload", "Directory not exist : ", file => File.Move(download, file, overwrite: true));
+        Save(path, fileName, "SaveBinaryFile", "Directory not exist : ", file => File.Move(download, file, overwrite: true));
 
     public static byte[]? ReadBinaryFile(string path, string filename) => Read(path, filename, File.ReadAllBytes);
 
