@@ -26,15 +26,19 @@ public sealed partial class UnpackerManager
 
     Routine MiniLoad(UnpackerManager kept)
     {
-        kept.freshUnpack = false;
         kept.sceneShaders = Shaders;
         kept.ReloadShaders();
-        yield return Wait.Seconds(1);
 
-        if (kept == instance)
+        // An unpack ends with its scene. A host that was kept before then has nothing to tell, and is engaged anew.
+        if (kept.Loaded)
         {
-            onMetadatasRead.Raise(kept.metadata);
-            kept.onUnpackComplete.Raise(kept.modelBounds);
+            kept.freshUnpack = false;
+            yield return Wait.Seconds(1);
+            if (kept == instance)
+            {
+                onMetadatasRead.Raise(kept.metadata);
+                kept.onUnpackComplete.Raise(kept.modelBounds);
+            }
         }
         transitionOverlay?.Active = false;
         Object.Destroy();

@@ -1,6 +1,4 @@
-using System.Text;
 using System.Text.Json.Nodes;
-using Zovrin.App;
 using Zovrin.Unpack;
 
 namespace Zovrin.Viewer.Tests.Unpack;
@@ -50,9 +48,11 @@ public class ReferencePackTests : HostFixture
         Assert.True(scene.modelGlobals.animation is { sceneTransitionDuration: 2, loop: false });
     }
 
-    [Fact]
-    public void FromItsViewFrontItLooksLikeItsPicture()
+    [Theory, InlineData(false), InlineData(true)]
+    public void FromItsViewFrontItLooksLikeItsPicture(bool asDxt)
     {
+        if (asDxt)
+            File.WriteAllBytes(pack["etc1.bin"], DxtFile.From(TexParser.Parse(File.ReadAllBytes(pack["etc1.bin"]))));
         Unpack();
         Picture expected = Picture.Decode(File.ReadAllBytes(Fixtures.Reference("front.png")))!;
         Screen.SetWindow(expected.Width, expected.Height, 1);
@@ -68,7 +68,7 @@ public class ReferencePackTests : HostFixture
         var kinds = expected.Pixels.Zip(drawn.Pixels).GroupBy(pair => KindOf(pair.First), pair => KindOf(pair.Second))
             .Where(kind => kind.Count() > 300).ToDictionary(kind => kind.Key, kind => kind.Average(seen => seen == kind.Key ? 1 : 0));
         Assert.Equal(["blue", "brown", "glass", "green", "grey", "purple", "red", "sky", "yellow"], kinds.Keys.Order());
-        Assert.All(kinds, kind => Assert.InRange(kind.Value, 0.93, 1));
+        Assert.All(kinds, kind => Assert.InRange(kind.Value, asDxt ? 0.9 : 0.93, 1));
 
         // Only ours has the large sign's outline, here between the sky and the yellow.
         Assert.Contains(Enumerable.Range(383, 6), y => drawn[480, y].R < 160);
@@ -98,7 +98,7 @@ public class ReferencePackTests : HostFixture
         }
     }
 
-    SceneDescriptor Metadata() => JsonUtils.Deserialize<ModelData>(Encoding.UTF8.GetString(host.metadata))!.dataSkp!;
+    SceneDescriptor Metadata() => ModelData.Read(host.metadata)!.dataSkp!;
 
     static string KindOf(Color32 pixel) => pixel switch
     {

@@ -117,6 +117,21 @@ public class UnpackerManagerTests : HostFixture
         Assert.False(cover.Active);
     }
 
+    [Fact]
+    public void AHostKeptInMidUnpackReportsNoModelUntilItIsEngagedAgain()
+    {
+        Scenes.Register("PlayVR", () => ModelHost.AddToScene(AppState.VR, ModelHost.AddSun()));
+        host.Engage(pack.Path, "model");
+        host.Object.KeepAcrossScenes = true;
+
+        Scenes.Load("PlayVR");
+        engine.RunFor(2);
+        Assert.DoesNotContain("complete", events);
+
+        Assert.Equal("complete", Unpack());
+        Assert.Equal((6, true), (Groups.Length, host.freshUnpack));
+    }
+
     List<GpuResource> Resources() =>
     [
         .. Renderers

@@ -26,7 +26,7 @@ abstract class FeederEngine : Component
         foreach ((string name, Signal<byte[]> onLoad) in Files)
         {
             string path = $"{folderPath}/{name}";
-            Task<byte[]> read = Task.Run(() => name == PackFiles.edges && !File.Exists(path) ? [] : File.ReadAllBytes(path));
+            Task<byte[]> read = ReadFile(path, isOptional: name == PackFiles.edges);
             yield return Wait.For(read);
 
             if (read.Exception?.InnerException is { } failure)
@@ -51,6 +51,9 @@ abstract class FeederEngine : Component
         (PackFiles.metadata, onMetadataJsonLoad),
         (PackFiles.edges, onEdgesLoad),
     ];
+
+    static Task<byte[]> ReadFile(string path, bool isOptional) =>
+        Task.Run(() => isOptional && !File.Exists(path) ? [] : File.ReadAllBytes(path));
 
     Routine LoadFile(string name, string url, Signal<byte[]> onLoad)
     {

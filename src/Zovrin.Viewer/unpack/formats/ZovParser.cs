@@ -89,17 +89,13 @@ public sealed partial class ZovParser
     ZovGroup ReadGroup()
     {
         reader.ReadUInt32(); // the group's length
-        foreach (ref Vector3 vector in Room(zov.vector3Data.Entries, vectorsRead, reader.ReadUInt32()))
-            (vector, vectorsRead) = (reader.ReadVector3(), vectorsRead + 1);
-        foreach (ref Color32 color in Room(zov.color32Data.Entries, colorsRead, reader.ReadUInt32()))
-            (color, colorsRead) = (reader.ReadColor32(), colorsRead + 1);
-        foreach (ref ZovModel model in Room(zov.models, modelsRead, reader.ReadUInt16()))
-            (model, modelsRead) = (ReadModel(), modelsRead + 1);
+        FillVector3Data(reader.ReadUInt32());
+        FillColor32Data(reader.ReadUInt32());
+        FillModels(reader.ReadUInt16());
 
         int firstNode = nodesRead;
-        Span<ZovNode> nodes = Room(zov.nodes, nodesRead, reader.ReadUInt16());
-        foreach (ref ZovNode node in nodes)
-            (node, nodesRead) = (ReadNode(), nodesRead + 1);
+        FillNodes(reader.ReadUInt16());
+        ReadOnlySpan<ZovNode> nodes = zov.nodes.AsSpan(firstNode..nodesRead);
         if (nodes.IsEmpty)
             throw new InvalidDataException("A group has no node.");
 
@@ -109,6 +105,30 @@ public sealed partial class ZovParser
 
         (int vertices, int indices) = Measure(nodes);
         return new(firstNode, nodes.Length, (int)material, reader.ReadBool(), vertices, indices);
+    }
+
+    void FillVector3Data(uint count)
+    {
+        foreach (ref Vector3 vector in Room(zov.vector3Data.Entries, vectorsRead, count))
+            (vector, vectorsRead) = (reader.ReadVector3(), vectorsRead + 1);
+    }
+
+    void FillColor32Data(uint count)
+    {
+        foreach (ref Color32 color in Room(zov.color32Data.Entries, colorsRead, count))
+            (color, colorsRead) = (reader.ReadColor32(), colorsRead + 1);
+    }
+
+    void FillModels(uint count)
+    {
+        foreach (ref ZovModel model in Room(zov.models, modelsRead, count))
+            (model, modelsRead) = (ReadModel(), modelsRead + 1);
+    }
+
+    void FillNodes(uint count)
+    {
+        foreach (ref ZovNode node in Room(zov.nodes, nodesRead, count))
+            (node, nodesRead) = (ReadNode(), nodesRead + 1);
     }
 
     static Span<T> Room<T>(T[] table, int filled, uint count) => count <= table.Length - filled

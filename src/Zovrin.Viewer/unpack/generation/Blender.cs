@@ -33,6 +33,9 @@ public static class Blender
 
     public static void Setup(Material material, BlendMode mode)
     {
+        if (!Enum.IsDefined(mode))
+            return;
+
         bool cut = mode is Cutout or CutoutDistorted, blended = IsBlended(mode);
         material.SetTag("RenderType", blended ? "Transparent" : cut ? "TransparentCutout" : "");
         material.SourceBlend = BlendFactor.One;
@@ -46,7 +49,8 @@ public static class Blender
         material.SetKeyword("ZOVRIN_DISTORTED", mode is OpaqueDistorted or CutoutDistorted or TransparentDistorted);
     }
 
-    internal static Material MakeMaterial(ZovFormat zov, int index)
+    /// <summary>Turns a new material into the one that a record of the file describes.</summary>
+    internal static Material Dress(Material material, ZovFormat zov, int index)
     {
         ZovMaterial record = zov.materials[index];
         (Shader? shader, BlendMode mode) = record.shader switch
@@ -61,10 +65,8 @@ public static class Blender
             _ => (shaderDiffuse, Opaque),
         };
 
-        var material = new Material(shader ?? Shader.Unlit)
-        {
-            Name = IsBlended(mode) ? AlphaName : mode == OpaqueColor ? "opaqueColorMaterial" : $"{index}",
-        };
+        material.Shader = shader ?? material.Shader;
+        material.Name = IsBlended(mode) ? AlphaName : mode == OpaqueColor ? "opaqueColorMaterial" : $"{index}";
         Setup(material, mode);
         if (mode is not (OpaqueColor or TransparentColor))
             material.Color = record.color;

@@ -4,7 +4,7 @@ sealed partial class Generator
 {
     const int AnisotropicLevel = 9;
 
-    Routine GenerateTextures(byte[] bytes)
+    Routine ParseCompressed(byte[] bytes)
     {
         Task<TexFormat> parse = Task.Run(() => TexParser.Parse(bytes));
         yield return Wait.For(parse);
@@ -20,16 +20,18 @@ sealed partial class Generator
             yield return Pace();
             if (materialsByTexture.Contains(i))
                 Bind(textures[i], parse.Result, materialsByTexture[i]);
-            texProgress = (i + 1f) / textures.Length;
-            RaiseProgress();
+            updateTexProgress((i + 1f) / textures.Length);
         }
 
         if (textures.Length == 0)
-        {
-            texProgress = 1;
-            RaiseProgress();
-        }
+            updateTexProgress(1);
         buildingTextures = false;
+    }
+
+    void updateTexProgress(float fraction)
+    {
+        texProgress = fraction;
+        RaiseProgress();
     }
 
     void Bind(ZovTexture record, TexFormat file, IEnumerable<Material> users)

@@ -32,7 +32,7 @@ sealed partial class Generator : Component
 
     public void BuildGeometry(byte[] bytes) => Run(GenerateGeometry(bytes));
 
-    public void BuildTextures(byte[] bytes) => Run(GenerateTextures(bytes));
+    public void BuildTextures(byte[] bytes) => Run(ParseCompressed(bytes));
 
     public void BuildEdges(byte[] bytes) => Run(ParseEdges(bytes));
 
@@ -56,14 +56,7 @@ sealed partial class Generator : Component
         var meshes = new Mesh?[zov.groups.Length];
         Task merging = MergeGroups(zov, meshes, cancellation.Token);
         onBoundsChange.Raise(zov.bounds, zov.scale, zov.offset);
-
-        var made = new Material[zov.materials.Length];
-        for (int i = 0; i < made.Length; i++)
-        {
-            yield return Pace();
-            made[i] = Blender.MakeMaterial(zov, i);
-        }
-        materials = made;
+        yield return Wait.For(GenerateMaterials(zov));
 
         for (int i = 0; i < meshes.Length; i++)
         {
@@ -72,12 +65,28 @@ sealed partial class Generator : Component
             if (Failed(merging))
                 yield break;
 
-            onGroup.Raise(pooler.GetSceneObject($"Group{i}", root, meshes[i]!, materials[zov.groups[i].material]));
-            yield return Pace();
-            geoProgress = (i + 1f) / meshes.Length;
-            RaiseProgress();
+            yield return Wait.For(GenerateGroup(zov, i, meshes[i]!));
         }
         buildingGeometry = false;
+    }
+
+    Routine GenerateMaterials(ZovFormat file)
+    {
+        var made = new Material[file.materials.Length];
+        for (int i = 0; i < made.Length; i++)
+        {
+            yield return Pace();
+            made[i] = Blender.Dress(pooler.GetMaterial(), file, i);
+        }
+        materials = made;
+    }
+
+    Routine GenerateGroup(ZovFormat file, int index, Mesh mesh)
+    {
+        onGroup.Raise(pooler.GetSceneObject($"Group{index}", root, mesh, materials![file.groups[index].material]));
+        yield return Pace();
+        geoProgress = (index + 1f) / file.groups.Length;
+        RaiseProgress();
     }
 
     static Task MergeGroups(ZovFormat zov, Mesh?[] meshes, CancellationToken cancel)

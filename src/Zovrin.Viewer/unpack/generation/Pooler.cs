@@ -16,6 +16,9 @@ sealed class Pooler
         return item;
     }
 
+    /// <summary>It needs no freeing: all it holds on the GPU is its textures, which are kept on their own.</summary>
+    public Material GetMaterial() => new(Blender.shaderDiffuse ?? Shader.Unlit);
+
     public T Keep<T>(T resource) where T : GpuResource
     {
         resources.Add(resource);
