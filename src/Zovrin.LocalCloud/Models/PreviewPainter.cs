@@ -6,10 +6,10 @@ namespace Zovrin.LocalCloud.Models;
 public static class PreviewPainter
 {
     /// <summary>Raise it when previews come to look different, so that those kept from before are made again.</summary>
-    public const int Revision = 2;
+    public const int Revision = 3;
 
     // The first fetch of a model waits for its preview, so the largest one is scaled up from this.
-    const int Width = 1200, Height = 750;
+    const int Width = 960, Height = 600;
 
     const float FieldOfView = 24, Margin = 1.07f;
 

@@ -13,7 +13,7 @@ sealed class Optics
     const float SunRadius = 0.02f, GoldenTurn = 0.618034f;
 
     /// <summary>The mean ambient light that a picture is exposed for, as a share of the viewer's.</summary>
-    const float Exposure = 0.97f;
+    const float Exposure = 0.95f;
 
     static readonly Vector3 Clay = new(0.92f, 0.91f, 0.90f);
 
@@ -32,12 +32,12 @@ sealed class Optics
         sun = light.Sun.Vector.AsVector3() * risen * risen * (3 - 2 * risen) * (shot.Clay ? UnpackerManager.ClayIntensity : 1);
         (sky, ground) = (light.Sky.Vector.AsVector3(), light.Ground.Vector.AsVector3());
         creaseWidth = Math.Clamp(0.55f * model.Metre, 1, 12);
-        AmbientRays = shot.IsUrgent ? 1 : Math.Clamp(AmbientRaysInAll / (shot.Width * shot.Height), 1, 3);
+        Effort = shot.IsUrgent ? 1 : Math.Clamp(AmbientRaysInAll / (shot.Width * shot.Height), 1, 3);
         (skyGain, bounceGain) = Meter();
     }
 
-    /// <summary>How many each pixel can afford.</summary>
-    public int AmbientRays { get; }
+    /// <summary>How many rays for the ambient light each pixel can afford, from 1 to 3.</summary>
+    public int Effort { get; }
 
     /// <summary>The point of a spiral that covers the unit disc evenly.</summary>
     public static Vector2 OnDisc(int index, int count)
@@ -97,19 +97,34 @@ sealed class Optics
     /// </summary>
     (float Sky, float Bounce) Meter()
     {
-        const int Side = 32, Rays = 4;
-        (float count, float open, float bounced) = (0, 0, 0);
+        const int Side = 24, Rays = 12;
+        const float Step = 0.02f, BrightestWalls = 1.3f, Glare = 1.1f;
+        List<(float Open, float Bounced)> readings = [];
         for (int i = 0; i < Side * Side; i++)
         {
             Look(new Vector2(i % Side + 0.5f, i / Side + 0.5f) / Side / pixel, out Spot spot);
-            for (int ray = 0; ray < Rays && spot.IsSolid; ray++, count++)
+            if (!spot.IsSolid)
+                continue;
+
+            (float open, float bounced) = (0, 0);
+            for (int ray = 0; ray < Rays; ray++)
             {
-                Vector3? light = Bounce(spot, OnDisc((i * Rays + ray) * 37 % 127, 127));
-                (open, bounced) = (open + (light is null ? 1 : 0), bounced + Vector3.Sum(light ?? default) / 3);
+                Vector3? light = Bounce(spot, OnDisc(ray * Side + i % Side, Rays * Side));
+                (open, bounced) = light is { } back ? (open, bounced + Vector3.Sum(back) / 3) : (open + 1, bounced);
             }
+            readings.Add((open / Rays, bounced / Rays));
         }
-        float fromSky = Math.Clamp((Exposure * count - bounced) / MathF.Max(open, 1), 1, 1.3f + 0.3f * AmbientRays);
-        return (fromSky, Math.Clamp((Exposure * count - fromSky * open) / MathF.Max(bounced, 1), 1, 1.3f));
+
+        (float fromSky, float fromWalls) = (1, 1);
+        while (fromSky < 1.3f + 0.3f * Effort && IsTooDark())
+            fromSky += Step;
+        while (fromWalls < BrightestWalls && IsTooDark())
+            fromWalls += Step;
+        return (fromSky, fromWalls);
+
+        // The garden beyond a window may glare, but does not make the room any lighter.
+        bool IsTooDark() =>
+            readings.Sum(reading => MathF.Min(reading.Open * fromSky + reading.Bounced * fromWalls, Glare)) < Exposure * readings.Count;
     }
 
     /// <summary>What another surface sends from a direction: some of its colour, and less the closer it is. Null for the sky.</summary>

@@ -18,15 +18,15 @@ sealed class Tile(Optics optics, Picture picture, CancellationToken cancel)
 
     static readonly Vector2[] SunDisc = Disc(SunPeriod * SunPeriod * HalfShadowRays), SunRim = Disc(SunPeriod * SunPeriod);
 
-    static readonly Vector2[] Subpixels =
-    [
-        .. new Vector2[] { new(1, -3), new(-1, 3), new(5, 1), new(-3, -5), new(-5, 5), new(-7, -1), new(3, 7), new(7, -7) }
-            .Select(sixteenths => sixteenths / 16),
-    ];
+    // In sixteenths of a pixel, no two on a row or column.
+    static readonly Vector2[] FewSubpixels = [new(-2, -6), new(6, -2), new(-6, 2), new(2, 6)];
+    static readonly Vector2[] ManySubpixels =
+        [new(1, -3), new(-1, 3), new(5, 1), new(-3, -5), new(-5, 5), new(-7, -1), new(3, 7), new(7, -7)];
 
     static readonly int[] Neighbours = [0, 1, -1, Stride, -Stride, Stride + 1, Stride - 1, 1 - Stride, -1 - Stride];
 
-    readonly Vector2[] hemisphere = Disc(AmbientPeriod * AmbientPeriod * optics.AmbientRays);
+    readonly Vector2[] hemisphere = Disc(AmbientPeriod * AmbientPeriod * optics.Effort);
+    readonly Vector2[] subpixels = optics.Effort > 1 ? ManySubpixels : FewSubpixels;
     readonly Spot[] spots = new Spot[Stride * Stride];
 
     /// <summary>Sums of light, with the number of their terms in w.</summary>
@@ -83,9 +83,9 @@ sealed class Tile(Optics optics, Picture picture, CancellationToken cancel)
         (int column, int row) = ((x + Margin) % AmbientPeriod, (y + Margin) % AmbientPeriod);
         int turn = (column + 5 * row) % AmbientPeriod * AmbientPeriod + (2 * column + 3 * row) % AmbientPeriod;
         Vector3 sum = default;
-        for (int ray = 0; ray < optics.AmbientRays; ray++)
+        for (int ray = 0; ray < optics.Effort; ray++)
             sum += optics.AmbientAt(spot, hemisphere[turn + ray * AmbientPeriod * AmbientPeriod]);
-        ambient[index] = new(sum / optics.AmbientRays, 1);
+        ambient[index] = new(sum / optics.Effort, 1);
     }
 
     void RefineShadow(int index, int x, int y)
@@ -163,14 +163,14 @@ sealed class Tile(Optics optics, Picture picture, CancellationToken cancel)
     Vector4 Supersample(int index, int x, int y)
     {
         Vector4 sum = default;
-        foreach (Vector2 subpixel in Subpixels)
+        foreach (Vector2 subpixel in subpixels)
         {
-            optics.Look(new Vector2(x + 0.5f, y + 0.5f) + subpixel, out Spot spot);
+            optics.Look(new Vector2(x + 0.5f, y + 0.5f) + subpixel / 16, out Spot spot);
             sum += Lender(index, spot) is { } lender
                 ? optics.Shade(spot, AmbientAt(lender), SunAt(lender))
                 : optics.Shade(spot, AmbientAt(index), optics.FacesSun(spot) ? optics.SunAt(spot, Vector2.Zero) : 0);
         }
-        return sum / Subpixels.Length;
+        return sum / subpixels.Length;
     }
 
     int? Lender(int index, in Spot spot)
