@@ -24,7 +24,8 @@ sealed class TraceBenchmark : Benchmark
         ("from a cancel until the work has stopped", ""),
     ];
 
-    public override string Summary => $"the rendering server's work on the house, on {Tracer.Threads} threads; the best of {Runs} cold starts";
+    public override string Summary =>
+        $"the rendering server's work on the house, on {Tracer.Threads} threads; the best of {Runs} cold starts";
 
     public override void Run()
     {
@@ -69,7 +70,8 @@ sealed class TraceBenchmark : Benchmark
         Shot View(string name)
         {
             PointOfView pov = house.scenes!.Single(scene => scene.name == name).pov;
-            var lens = FlatLens.Of(model.FromFile(new(pov.pos)), Quaternion.Looking(new Vector3(pov.dir) - new Vector3(pov.pos)), 60, 1.6f);
+            (Vector3 eye, Vector3 target) = (new(pov.pos), new(pov.dir));
+            var lens = FlatLens.Of(model.FromFile(eye), Quaternion.Looking(target - eye), 60, 1.6f);
             return new(model, lens, 1280, 800) { ToSun = SunPosition.Of(house.modelGlobals!.shadowSettings).ToSun };
         }
 
@@ -77,7 +79,8 @@ sealed class TraceBenchmark : Benchmark
         {
             (long start, TimeSpan used) = (Stopwatch.GetTimestamp(), Environment.CpuUsage.TotalTime);
             T result = work();
-            figures.AddRange(Stopwatch.GetElapsedTime(start).TotalMilliseconds, (Environment.CpuUsage.TotalTime - used).TotalMilliseconds);
+            figures.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            figures.Add((Environment.CpuUsage.TotalTime - used).TotalMilliseconds);
             return result;
         }
     }

@@ -53,11 +53,11 @@ public sealed class RemoteClientTests
         foreach (string text in new[] { "", "<html>", "null", "[3]", "{}", """{"code":99}""" })
             server.Say(text);
         server.Settle();
-        Assert.Equal((0, false), (opened, server.App.Shows("failed")));
+        Assert.Equal((0, false), (opened, TabSays("failed")));
 
         server.Send([1, 2, 3]);
         server.Reply(3, request);
-        server.App.RunUntil(() => server.App.Shows("Fulgenation failed"));
+        server.App.RunUntil(() => TabSays("failed"));
         Assert.False(Client.orvoIsDisplayed);
 
         server.App.Click("Clay");
@@ -73,7 +73,7 @@ public sealed class RemoteClientTests
         using (app.Cloud.Faults.Down("//render."))
         {
             server.Die();
-            app.RunUntil(() => app.Shows("Fulgenation failed") && Client.orvoState == OrvoManager.OrvoState.INITIALIZING);
+            app.RunUntil(() => TabSays("failed") && Client.orvoState == OrvoManager.OrvoState.INITIALIZING);
             app.RunFor(6);
         }
 
@@ -89,7 +89,7 @@ public sealed class RemoteClientTests
         server.Await("render");
         app.Services.Device.FlightMode = true;
         server.Die();
-        app.RunUntil(() => app.Shows("Fulgenation offline"));
+        app.RunUntil(() => TabSays("offline"));
 
         app.Cloud.ForgetRequests();
         app.Click("Tour");
@@ -174,6 +174,9 @@ public sealed class RemoteClientTests
         Assert.True(Vector3.Distance(new(0, 0, 1 / host.modelScale), new(scene.pov.dir)) < 1e-5f);
         Assert.Equal((6.5f, 1), (SunPosition.HourOf(scene.shadowSettings!.ShadowTime), scene.renderStyle!.RenderMode));
     }
+
+    static bool TabSays(string word) =>
+        Scenes.FindAll<LanguetteManager>().Single() is { panel.IsActiveInScene: true } tab && tab.label.Text.Contains(word);
 
     static Picture Filled(Color32 color) => Picture.Filled(4, 4, color);
 }

@@ -163,7 +163,8 @@ public sealed class RemoteRenderingTests
     {
         double difference = Difference(0, 0);
         Assert.InRange(difference, 0.5, 12);
-        Assert.All([(1, 0), (-1, 0), (0, 1), (0, -1)], ((int X, int Y) shift) => Assert.True(Difference(shift.X, shift.Y) > difference));
+        Assert.All([Difference(1, 0), Difference(-1, 0), Difference(0, 1), Difference(0, -1)],
+            worse => Assert.True(worse > difference));
 
         double Difference(int right, int up)
         {

@@ -6,7 +6,7 @@ using Microsoft.AspNetCore.Http;
 
 namespace Zovrin.Journeys;
 
-/// <summary>Takes the rendering server's place. It opens every session, and otherwise says only what the test tells it to.</summary>
+/// <summary>Takes the rendering server's place. It opens every session, and then says only what it is told to.</summary>
 sealed class ScriptedRenderer : IDisposable
 {
     readonly ConcurrentQueue<JsonNode> received = new();
@@ -20,7 +20,8 @@ sealed class ScriptedRenderer : IDisposable
     {
         app = new(width: 480, height: 400);
         SettingsValues.isOrvoEnabled = true;
-        app.Cloud.Faults.Intercept("//render.", (context, answer) => context.WebSockets.IsWebSocketRequest ? Serve(context) : answer(context));
+        app.Cloud.Faults.Intercept("//render.",
+            (context, answer) => context.WebSockets.IsWebSocketRequest ? Serve(context) : answer(context));
         app.SkipOnboarding();
         app.Open(app.Cloud.Add().Link);
         app.RunUntilPlaying();

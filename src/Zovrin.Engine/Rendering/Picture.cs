@@ -93,7 +93,8 @@ public sealed class Picture
             return this;
 
         var resized = new Picture(width, height);
-        SKSamplingOptions sampling = width < Width ? new(SKFilterMode.Linear, SKMipmapMode.Linear) : new(SKCubicResampler.CatmullRom);
+        SKSamplingOptions sampling =
+            width < Width ? new(SKFilterMode.Linear, SKMipmapMode.Linear) : new(SKCubicResampler.CatmullRom);
         fixed (Color32* from = Pixels, to = resized.Pixels)
         {
             using var source = new SKPixmap(Layout(SKAlphaType.Unpremul), (nint)from);

@@ -28,8 +28,9 @@ public sealed record CloudModel
     [JsonIgnore]
     public string Link => $"https://player.{Cloud.WebDomain}/p/{Id}";
 
+    /// <summary>The rendering server asks for nothing else, so it cannot be guessed without the record either.</summary>
     [JsonIgnore]
-    public string PackId => Secrets.Digest($"{Id}/{Revision}", 16);
+    public string PackId => Secrets.Digest($"{Id}/{Revision}/{AccessKey}", 16);
 
     [JsonIgnore]
     public bool HasPassword => PasswordHash is not null;

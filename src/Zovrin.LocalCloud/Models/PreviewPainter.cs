@@ -24,7 +24,8 @@ public static class PreviewPainter
         try
         {
             TracedModel model = read();
-            picture = Tracer.Trace(new(model, Frame(model), Width, Height) { ToSun = ToSun, IsUrgent = true }).GetAwaiter().GetResult();
+            var shot = new Shot(model, Frame(model), Width, Height) { ToSun = ToSun, IsUrgent = true };
+            picture = Tracer.Trace(shot).GetAwaiter().GetResult();
         }
         catch (Exception exception) when (exception is InvalidDataException or IOException)
         {

@@ -9,5 +9,6 @@ sealed record RenderCommand(string? command, string? hash, int id, int version, 
     public sealed record Data(Scene? scene, bool clay, float? tod, OrvoDataImage? image, float fov, OrvoDataCamera? camera);
 
     /// <summary>A view of the model in version 2; the model's pose in version 1.</summary>
-    public sealed record Scene(PointOfView? pov, ShadowSettings? shadowSettings, RenderStyle? renderStyle, OrvoDataModelPos? transform);
+    public sealed record Scene(
+        PointOfView? pov, ShadowSettings? shadowSettings, RenderStyle? renderStyle, OrvoDataModelPos? transform);
 }

@@ -18,8 +18,11 @@ sealed class RenderOrder
     /// <exception cref="FormatException">The command describes no image.</exception>
     public RenderOrder(RenderCommand request, RenderType type, TracedModel model, ShadowSettings? place)
     {
-        if (request.data is not { scene: { } scene, image: { width: > 0 and <= LargestSide, height: > 1 and <= LargestSide } size } data)
+        if (request.data is not { scene: { } scene } data
+            || data.image is not { width: > 0 and <= LargestSide, height: > 1 and <= LargestSide } size)
+        {
             throw new FormatException("The request has no scene, or no size that can be rendered.");
+        }
 
         float aspect = (float)size.width / size.height;
         FlatLens lens = request.version switch
@@ -53,9 +56,11 @@ sealed class RenderOrder
         Picture right = await Eye(1, shot.Height / 2), left = await Eye(-1, shot.Height - right.Height);
         return new(shot.Width, shot.Height, [.. right.Pixels, .. left.Pixels]);
 
-        Task<Picture> Eye(int side, int height) => Tracer.Trace(
-            shot with { Height = height, Lens = (PanoramaLens)shot.Lens with { EyeOffset = side * HalfEyeDistance * shot.Model.Metre } },
-            cancel);
+        Task<Picture> Eye(int side, int height)
+        {
+            PanoramaLens lens = (PanoramaLens)shot.Lens with { EyeOffset = side * HalfEyeDistance * shot.Model.Metre };
+            return Tracer.Trace(shot with { Height = height, Lens = lens }, cancel);
+        }
     }
 
     static FlatLens InFile(PointOfView? pov, float fieldOfView, float aspect, TracedModel model)
@@ -69,18 +74,21 @@ sealed class RenderOrder
     /// <summary>The camera and the model both stand in a room. The rays are taken into the model's own space.</summary>
     static FlatLens InRoom(OrvoDataCamera? camera, OrvoDataModelPos? pose, float aspect)
     {
-        FlatLens lens = FlatLens.Of(Point(camera?.transform?.position), Turn(camera?.transform?.rotation), Angle(camera!.fov), aspect);
+        OrvoDataCameraLookAt? eye = camera?.transform;
+        var lens = FlatLens.Of(Point(eye?.position), Turn(eye?.rotation), Angle(camera?.fov ?? 0), aspect);
         (Quaternion back, Vector3 scale) = (Quaternion.Conjugate(Turn(pose?.rotation)), Point(pose?.scale));
         return new(Inward(lens.Eye - Point(pose?.position)), Inward(lens.Right), Inward(lens.Up), Inward(lens.Forward));
 
         Vector3 Inward(Vector3 vector) => back * vector / scale;
     }
 
-    static Vector3 Point(float[]? values) => values is [_, _, _] ? new(values) : throw new FormatException("A point is not 3 numbers.");
+    static Vector3 Point(float[]? values) =>
+        values is [_, _, _] ? new(values) : throw new FormatException("A point is not 3 numbers.");
 
     static Quaternion Turn(float[]? values) => values is [var x, var y, var z, var w]
         ? Quaternion.Normalize(new(x, y, z, w))
         : throw new FormatException("A rotation is not 4 numbers.");
 
-    static float Angle(float degrees) => degrees is > 0 and < 180 ? degrees : throw new FormatException("No lens has that field of view.");
+    static float Angle(float degrees) =>
+        degrees is > 0 and < 180 ? degrees : throw new FormatException("No lens has that field of view.");
 }

@@ -60,7 +60,8 @@ public sealed class FileStore(Cloud cloud) : ICloudService
     {
         Picture picture = PreviewPainter.Paint(() => cloud.TracedModels.Get(model.Revision, packFolder));
         Parallel.ForEach(Previews, preview => File.WriteAllBytes(
-            Path.Combine(folder, preview.Key), picture.Resized(PreviewWidth / preview.Value, PreviewHeight / preview.Value).EncodeJpeg()));
+            Path.Combine(folder, preview.Key),
+            picture.Resized(PreviewWidth / preview.Value, PreviewHeight / preview.Value).EncodeJpeg()));
     }
 
     async Task SendPackFile(HttpContext context, CloudModel model)

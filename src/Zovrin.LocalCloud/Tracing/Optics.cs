@@ -123,11 +123,11 @@ sealed class Optics
         return (fromSky, fromWalls);
 
         // The garden beyond a window may glare, but does not make the room any lighter.
-        bool IsTooDark() =>
-            readings.Sum(reading => MathF.Min(reading.Open * fromSky + reading.Bounced * fromWalls, Glare)) < Exposure * readings.Count;
+        bool IsTooDark() => Exposure * readings.Count
+            > readings.Sum(reading => MathF.Min(reading.Open * fromSky + reading.Bounced * fromWalls, Glare));
     }
 
-    /// <summary>What another surface sends from a direction: some of its colour, and less the closer it is. Null for the sky.</summary>
+    /// <summary>What the surface in a direction sends: some of its colour, less the closer it is. Null for the sky.</summary>
     Vector3? Bounce(in Spot spot, Vector2 onDisc)
     {
         Vector3 direction = Around(spot.Normal, onDisc, MathF.Sqrt(1 - onDisc.LengthSquared()));

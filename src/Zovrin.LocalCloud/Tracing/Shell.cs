@@ -1,6 +1,6 @@
 namespace Zovrin.LocalCloud.Tracing;
 
-/// <summary>Several surfaces under one tree. An eye sees only their fronts, as in the viewer; light is stopped by both sides.</summary>
+/// <summary>Several surfaces under one tree. An eye sees only their fronts, as in the viewer; both sides stop light.</summary>
 sealed class Shell
 {
     readonly TriangleTree tree;

@@ -9,7 +9,7 @@ public sealed record Shot(TracedModel Model, Lens Lens, int Width, int Height)
 
     public bool Clay { get; init; }
 
-    /// <summary>It will lie over the viewer's own picture, in which the panes that stand against the sky are there already.</summary>
+    /// <summary>It will lie over the viewer's own picture, which already shows the panes that stand against the sky.</summary>
     public bool IsOverlay { get; init; }
 
     /// <summary>Someone is waiting for it and can do nothing else, so it takes fewer rays and gives way to nobody.</summary>

@@ -2,7 +2,7 @@ using Zovrin.Unpack;
 
 namespace Zovrin.LocalCloud.Tracing;
 
-/// <summary>One group of a pack with its material. A place on it is a triangle and the weights of its second and third corner.</summary>
+/// <summary>A pack's group with its material. A place on it is a triangle and the weights of its last two corners.</summary>
 sealed class Surface
 {
     readonly MipTexture? texture;
@@ -22,7 +22,8 @@ sealed class Surface
         (this.texture, tint, colors) = (texture, ((Color)color).Vector, byVertex ? Geometry.Colors : null);
         IsBlended = shader is ZovShaderEnum.ALPHA or ZovShaderEnum.ALPHA_DISTORTED;
         IsMasked = texture is { HasMask: true } && shader is not (ZovShaderEnum.NORMAL or ZovShaderEnum.NORMAL_DISTORTED);
-        isDistorted = shader is ZovShaderEnum.NORMAL_DISTORTED or ZovShaderEnum.ALPHA_DISTORTED or ZovShaderEnum.ALPHATEST_DISTORTED;
+        isDistorted =
+            shader is ZovShaderEnum.NORMAL_DISTORTED or ZovShaderEnum.ALPHA_DISTORTED or ZovShaderEnum.ALPHATEST_DISTORTED;
     }
 
     public GroupGeometry Geometry { get; }

@@ -1,7 +1,7 @@
 namespace Zovrin.LocalCloud.Tracing;
 
 /// <summary>
-/// One thread's bench for a square of the picture. Neighbouring pixels send their few rays in different directions and then
+/// Paints squares of a picture on one thread. Neighbouring pixels send their few rays in different directions and then
 /// pool what they found, as far as they lie on one surface; a margin around the square gives its rim neighbours too. More rays
 /// go only where they show: into half shadows and outlines.
 /// </summary>
@@ -53,7 +53,8 @@ sealed class Tile(Optics optics, Picture picture, CancellationToken cancel)
 
     static Vector2[] Disc(int count) => [.. Enumerable.Range(0, count).Select(index => Optics.OnDisc(index, count))];
 
-    static Color32 ToPixel(Vector4 color) => color.W > 0 ? (Color32)new Color(new Vector4(color.AsVector3() / color.W, color.W)) : default;
+    static Color32 ToPixel(Vector4 color) =>
+        color.W > 0 ? (Color32)new Color(new Vector4(color.AsVector3() / color.W, color.W)) : default;
 
     static int SunTurn(int x, int y) => (x + Margin) % SunPeriod + (y + Margin) % SunPeriod * SunPeriod;
 

@@ -14,8 +14,8 @@ public sealed class TracedModel
     {
         ZovFormat zov = ZovParser.Parse(Read(PackFiles.zov), UnpackerManager.FittingSize);
         TexFormat file = TexParser.Parse(Read(PackFiles.tex));
-        MipTexture?[] textures =
-            [.. file.textures.AsParallel().AsOrdered().Select(record => record.color.IsEmpty ? null : new MipTexture(record, file))];
+        MipTexture?[] textures = [.. file.textures.AsParallel().AsOrdered()
+            .Select(record => record.color.IsEmpty ? null : new MipTexture(record, file))];
         Surface[] surfaces = [.. zov.groups.Index().Where(group => group.Item.indexCount > 0)
             .Select(group => new Surface(zov, group.Index, textures.ElementAtOrDefault(zov.TextureOf(group.Item.material))))];
 

@@ -81,8 +81,9 @@ public static class RemoteRendering
                 new(Icons.Busy, "Fulgenation starting", loading: true, hideAfter: true),
                 new(Icons.Busy, "Refining the view", loading: true),
                 new(Icons.Sparkle, "Fulgenation ready", hideAfter: true, deploy: true),
-                new(Icons.Warning, "Fulgenation failed", hideAfter: true, deploy: true),
-                new(Icons.Offline, "Fulgenation offline", hideAfter: true, deploy: true),
+                // These are reported anew at every try, so they stay as a bare icon and do not keep sliding out.
+                new(Icons.Warning, "Fulgenation failed"),
+                new(Icons.Offline, "Fulgenation offline"),
             ],
         };
         panel.Add<PointerEvents>().Clicked.Add(manager.OnTouchLanguette);

@@ -94,7 +94,8 @@ public sealed class RenderServerTests : IDisposable
     static string Create(string command, string hash) => $$"""{"command":"{{command}}","hash":"{{hash}}","id":7,"version":2}""";
 
     static string Request(string command, int width = 96, int height = 64, string scene = Front) => $$"""
-        {"command":"{{command}}","id":7,"version":2,"data":{"scene":{{scene}},"image":{"width":{{width}},"height":{{height}}},"fov":60} }
+        {"command":"{{command}}","id":7,"version":2,"data":{"scene":{{scene}},
+        "image":{"width":{{width}},"height":{{height}}},"fov":60} }
         """;
 
     async Task Send(string message)

@@ -44,7 +44,7 @@ public sealed partial class OrvoManager
         public OrvoData data = new(2);
     }
 
-    /// <param name="version">2 for a camera in the model's file units, 1 for a camera and a model that both stand in a room.</param>
+    /// <param name="version">2 for a camera in the model's file units, 1 for a camera and a model in a room.</param>
     public sealed class OrvoDataUpdate(int version)
     {
         public string command = "update";

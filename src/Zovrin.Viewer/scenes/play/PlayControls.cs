@@ -33,7 +33,8 @@ public static class PlayControls
             .Gap(Space.S).Centered().At(Anchor.TopEdge, new(Space.L, TopRoom, Space.L, 0)).Named("Notices");
 
     static SceneObject StatusTab(PlayScreen ui) =>
-        RemoteRendering.StatusTab(out ui.orvoLanguette).Aligned(Align.End).Margin(new(0, 0, -Space.L, 0)).As(out ui.languetteContainer);
+        RemoteRendering.StatusTab(out ui.orvoLanguette).Aligned(Align.End).Margin(new(0, 0, -Space.L, 0))
+            .As(out ui.languetteContainer);
 
     /// <summary>First-use sequences as one of the notices, so that nothing else lies over their cards.</summary>
     public static SceneObject Tips(params IEnumerable<OnboardingSequence> sequences) =>
