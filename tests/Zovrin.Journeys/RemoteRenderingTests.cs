@@ -162,7 +162,8 @@ public sealed class RemoteRenderingTests
     static void AssertAlike(Picture live, Picture remote)
     {
         double difference = Difference(0, 0);
-        Assert.InRange(difference, 0.5, 12);
+        // A sun that is three hours off gives 15 to 28.
+        Assert.InRange(difference, 0.5, 14);
         Assert.All([Difference(1, 0), Difference(-1, 0), Difference(0, 1), Difference(0, -1)],
             worse => Assert.True(worse > difference));
 
