@@ -40,8 +40,8 @@ public sealed record BuildConfig
 
     public string AppVersion { get; init; } = typeof(BuildConfig).Assembly.GetName().Version!.ToString(3);
 
-    /// <summary>The number that the build service gave this build, if any.</summary>
-    public string BuildNumber { get; init; } = "";
+    /// <summary>None for a build that the build service did not make.</summary>
+    public CloudBuildInfo? BuildManifest { get; init; }
 
     public string BackendUrl { get => field ?? $"https://backend.{WebDomain}"; init; }
 

@@ -13,7 +13,7 @@ public interface IDevice
     /// <summary>The application's own persistent folder, as a full path.</summary>
     string DataFolder { get; }
 
-    /// <summary>The user's public folder of pictures. It may not exist yet.</summary>
+    /// <summary>The user's public folder of pictures. It may not exist yet, and is "" for a user without a home.</summary>
     string PicturesFolder { get; }
 
     /// <summary>What the system believes; nothing is sent to find out.</summary>

@@ -160,7 +160,8 @@ public sealed class HomeTests
     [Fact]
     public void ADoubleClickOnTheVersionShowsTheBuild()
     {
-        using var app = TestApp.AtHome(adjust: options => options with { Config = TestDevice.NoCloud with { BuildNumber = "b417" } });
+        using var app = TestApp.AtHome(adjust: options =>
+            options with { Config = TestDevice.NoCloud with { BuildManifest = new(buildNumber: "b417") } });
         app.RunFor(1);
         app.Click("Version");
         Assert.False(app.Shows("b417"));

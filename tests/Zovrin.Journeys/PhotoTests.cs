@@ -79,6 +79,19 @@ public sealed class PhotoTests : IDisposable
     }
 
     [Fact]
+    public void WithoutAPlaceForPicturesNoPhotoIsTakenUntilThereIsOne()
+    {
+        app.Services.Permissions.Refused.Add(Permission.Storage);
+        app.Click("Photo");
+        app.RunUntil(() => app.Shows("Photos cannot be saved"));
+
+        app.Services.Permissions.Refused.Clear();
+        app.Click("Back");
+        app.RunUntil(() => app.CanClick("Photo"));
+        TakePhoto();
+    }
+
+    [Fact]
     public void EveryWayOutOfAPhotoGivesTheModelAndThePhotoButtonBack()
     {
         Action[] waysOut =

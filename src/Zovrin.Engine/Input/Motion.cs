@@ -22,10 +22,12 @@ public static class Motion
 
     /// <summary>The accelerometer's reading in g: (0, -1, 0) for a device held upright and still.</summary>
     public static Vector3 Acceleration =>
-        (sensedAcceleration ?? Vector3.Down) + (Input.WasPressed(Key.Home) ? Vector3.Right * ShakeStrength : default);
+        (sensedAcceleration ?? Vector3.Down) + (IsShakenByKey ? Vector3.Right * ShakeStrength : default);
 
     /// <summary>Where the user is carrying the device: to their right, upwards and ahead, each from -1 to 1.</summary>
     public static Vector3 Carrying { get; private set; }
+
+    static bool IsShakenByKey => Input.WasPressed(Key.Home) && !MotionShield.IsUp;
 
     /// <summary>Points the device, for a scene that begins with it held in a certain way.</summary>
     public static void Face(float newPitch, float newYaw) =>
@@ -46,6 +48,12 @@ public static class Motion
 
     internal static void Update()
     {
+        if (MotionShield.IsUp)
+        {
+            Carrying = default;
+            return;
+        }
+
         // A drag holds on to the scene, so the device turns the other way.
         Vector2 turn = new Vector2(Balance(Key.Left, Key.Right), Balance(Key.Down, Key.Up)) * KeyTurnRate * Time.Delta
             - Input.TurnDrag * DragTurnPerScreen / Screen.Height;

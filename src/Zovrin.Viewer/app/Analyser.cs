@@ -12,12 +12,14 @@ public sealed class Analyser : Component
 {
     const string LastVersionKey = "version";
 
-    /// <summary>The current play scene's, handed over by its conductor.</summary>
-    public FetchManager? fetchManager;
+    FetchManager? fetchManager;
 
     static Analyser() => Runtime.OnLaunch(() => instance = null);
 
     public static Analyser? instance { get; private set; }
+
+    /// <summary>The current play scene's, handed over by its conductor.</summary>
+    public FetchManager _FetchManager { set => fetchManager = value; }
 
     static IAnalytics Service => Runtime.Get<IAnalytics>();
 

@@ -22,6 +22,7 @@ public sealed class Deeplinker : Component
         onURLSchemeCaught.Clear();
         onNotifReceived.Clear();
         onMessageReceived.Clear();
+        onReloadScan.Clear();
     });
 
     /// <summary>A link has become pending. Listeners route it with <see cref="TestDeepLinking"/>.</summary>
@@ -32,6 +33,9 @@ public sealed class Deeplinker : Component
 
     /// <summary>Every push data message, before it is read.</summary>
     public static Signal<IReadOnlyDictionary<string, string>> onMessageReceived { get; } = new();
+
+    /// <summary>Asks the home scene to show its scanner again.</summary>
+    public static Signal onReloadScan { get; } = new();
 
     /// <summary>Whether a link is pending.</summary>
     public static bool handlingURLScheme => toBeFetchedURL != "";
@@ -63,6 +67,9 @@ public sealed class Deeplinker : Component
         ClearPendingLink();
         return true;
     }
+
+    /// <summary>Takes a link that the system was asked to open with this application.</summary>
+    public void SetDeepLinkingURL(string? content) => HandleUrlScheme(content);
 
     /// <summary>Makes a link the pending one.</summary>
     public void HandleUrlScheme(string? content)
@@ -101,7 +108,7 @@ public sealed class Deeplinker : Component
     public void onNotificationReceive(string message)
     {
         Log.Info("Notif RECEIVED");
-        Log.Info(message);
+        Log.Info(UrlText.WithoutSecrets(message));
         if (JsonUtils.Deserialize<Dictionary<string, string>>(message) is { } map
             && JsonUtils.Deserialize<DataClass>(message) is { data.Length: > 0 })
             TryGetMessage(map);
@@ -111,7 +118,7 @@ public sealed class Deeplinker : Component
     {
         if (map.TryGetValue("url", out string? url))
         {
-            Log.Info($"Received a new message : {url}");
+            Log.Info($"Received a new message : {UrlText.WithoutSecrets(url)}");
             onNotifReceived.Raise();
         }
         else if (map.TryGetValue("pairing", out string? pairing))
@@ -136,7 +143,7 @@ public sealed class Deeplinker : Component
         var links = Runtime.Get<IIncomingLinks>();
         var push = Runtime.Get<IPushService>();
         if (links.TakeLink() is { } link)
-            HandleUrlScheme(link);
+            SetDeepLinkingURL(link);
         if (push.TakeNotification() is { } notification)
             onNotificationReceive(notification);
         if (Dispatcher.pushServiceFailed)

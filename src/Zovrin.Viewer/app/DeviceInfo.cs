@@ -32,7 +32,7 @@ public static class DeviceInfo
     public static string Version => "ZGO/" + AppVersion;
 
     /// <summary>The build's number, or "".</summary>
-    public static string UcbVersion => Config.BuildNumber;
+    public static string UcbVersion => Config.BuildManifest?.buildNumber ?? "";
 
     /// <summary>The environment that the application id fixes. A development build has none.</summary>
     public static EnvType? FixedEnv =>
@@ -96,19 +96,18 @@ public static class DeviceInfo
 
     public static bool HasConnection() => Device.HasNetwork;
 
-    public static bool CheckCameraAvailable() => Runtime.Get<IPermissions>().IsGranted(Permission.Camera);
+    public static bool CheckCameraAvailable() => AndroidAuth.AndroidAuthCamera();
 
     public static bool CheckCameraAvailabilityPending()
     {
-        Log.Error("DeviceInfo >> CheckCameraAvailabilityPending >> Not implemented on this platform. Returning false");
+        // Not as an error: no desktop leaves the question open, and the user's terminal would show it at every start.
+        Log.Info("DeviceInfo >> CheckCameraAvailabilityPending >> Not implemented on this platform. Returning false");
         return false;
     }
 
-    public static bool CheckPhotosLibraryAvailable()
-    {
-        Log.Error("DeviceInfo >> CheckPhotosLibraryAvailable >> Not implemented on this platform. Returning true");
-        return true;
-    }
+    /// <summary>Whether there is a folder of pictures that the application may use. Saving into it can still fail.</summary>
+    public static bool CheckPhotosLibraryAvailable() =>
+        Device.PicturesFolder != "" && Runtime.Get<IPermissions>().IsGranted(Permission.Storage);
 
     /// <summary>No time zone is applied: a model's time stamps already hold the clock time at its site.</summary>
     public static DateTime UnixTimeStampToDateTime(double unixTimeStamp)

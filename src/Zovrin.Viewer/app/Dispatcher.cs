@@ -13,7 +13,8 @@ public sealed class Dispatcher : Component
     public required SceneObject setEnvCanvas;
     public required VersionManager versionManager;
 
-    Task? subscription;
+    /// <summary>The subscription to the device's push topic.</summary>
+    Task? myTask;
 
     static Dispatcher() => Runtime.OnLaunch(() => pushServiceFailed = true);
 
@@ -75,7 +76,7 @@ public sealed class Dispatcher : Component
             yield break;
         }
 
-        subscription = push.Subscribe(deviceId);
+        myTask = push.Subscribe(deviceId);
         pushServiceFailed = false;
         if (DeviceInfo.FixedEnv is { } env)
         {
@@ -88,7 +89,7 @@ public sealed class Dispatcher : Component
     {
         // There is no subscription yet if the picker was quicker than the services.
         float timer = 0;
-        while (subscription is { IsCompleted: false } && timer < SubscriptionTimeout)
+        while (myTask is { IsCompleted: false } && timer < SubscriptionTimeout)
         {
             timer += Time.Delta;
             yield return Wait.NextFrame;

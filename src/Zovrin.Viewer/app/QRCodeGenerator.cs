@@ -15,7 +15,7 @@ public sealed class QRCodeGenerator : Component
     static readonly Color32 Dark = new(0, 0, 0, 255), Light = new(255, 255, 255, 0);
 
     /// <summary>Blended into the centre of every code.</summary>
-    public Picture? logo;
+    public Picture? _logo;
 
     /// <summary>Added to this object if it is not set.</summary>
     public Image? qrCodeImage;
@@ -49,8 +49,8 @@ public sealed class QRCodeGenerator : Component
     public Texture Generate(int width, int height, string text)
     {
         Picture code = Draw(width, height, text);
-        if (logo is not null)
-            BlendIntoCentre(code, logo);
+        if (_logo is not null)
+            BlendIntoCentre(code, _logo);
         return new Texture(code);
     }
 

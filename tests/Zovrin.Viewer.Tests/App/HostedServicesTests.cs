@@ -94,7 +94,7 @@ public sealed class HostedServicesTests : IDisposable
         Analyser analyser = Start();
         analyser.TrackScanSuccess("nothing", "");
 
-        var fetchManager = analyser.fetchManager = new FetchManager();
+        var fetchManager = analyser._FetchManager = new FetchManager();
         fetchManager.onSuccess.Add(() => analyser.TrackScanSuccess("reference", ""));
         RoutineHandle fetch = analyser.Run(fetchManager.FetchModel(cloud.Add().Id, cloud.Config.BackendUrl, ""));
         device.RunUntil(() => !fetch.IsRunning);

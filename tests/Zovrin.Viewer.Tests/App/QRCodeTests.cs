@@ -16,14 +16,14 @@ public sealed class QRCodeTests : IDisposable
     public void A_code_reads_back_with_the_logo_in_its_centre_alone(string link)
     {
         Picture plain = generator.Encode(link)!.Picture!;
-        generator.logo = Picture.Filled(40, 40, new(255, 0, 0, 255));
-        generator.logo[0, 0] = default;
+        generator._logo = Picture.Filled(40, 40, new(255, 0, 0, 255));
+        generator._logo[0, 0] = default;
         generator.Display(link);
         Picture code = generator.qrCodeImage!.Texture!.Picture!;
 
         Assert.Equal((256, 256), (code.Width, code.Height));
         Assert.Equal(40 * 40 - 1, code.Pixels.Where((pixel, index) => pixel != plain.Pixels[index]).Count());
-        Assert.Equal((plain[108, 108], generator.logo[39, 39]), (code[108, 108], code[147, 147]));
+        Assert.Equal((plain[108, 108], generator._logo[39, 39]), (code[108, 108], code[147, 147]));
 
         // Read without searching, which would also forgive a mirrored or turned code.
         code.Flip();

@@ -1,4 +1,5 @@
 using Zovrin.Engine.UI;
+using Zovrin.Explore;
 using Zovrin.Screens;
 using Zovrin.Utils.UI;
 
@@ -6,7 +7,7 @@ namespace Zovrin.Viewer.Tests.App;
 
 public sealed class WidgetTests : IDisposable
 {
-    readonly TestEngine engine = new();
+    readonly TestDevice engine = new();
 
     public void Dispose() => engine.Dispose();
 
@@ -99,6 +100,48 @@ public sealed class WidgetTests : IDisposable
         tracked.EulerAngles = new(0, 30, 0);
         engine.Step();
         Assert.Equal((Vector3.One, Quaternion.Identity), (follower.Position, follower.Rotation));
+    }
+
+    [Fact]
+    public void AFillerTakesThePointerWhereNothingIsDrawn()
+    {
+        Layouts.Canvas("Canvas", Widgets.New("Filler").Sized(40, 40).At(Anchor.Center).As(out SceneObject area));
+        Assert.Null(Canvas.ObjectAt(Screen.Size / 2));
+        area.Add<ButtonFiller>();
+        Assert.Equal(area, Canvas.ObjectAt(Screen.Size / 2));
+    }
+
+    [Fact]
+    public void ATextAndALogoSetThemselves()
+    {
+        var label = Texts.Body("").Having(new LoadingText()).Get<Label>();
+        var logo = Pictures.Icon(Icons.Info).Having(new StoreLogoManager { PlayStoreLogo = Icons.Star }).Get<Image>();
+        engine.Step();
+        Assert.Equal(("Loading ", Icons.Star), (label.Text, logo.Icon));
+    }
+
+    [Fact]
+    public void LinksOpenTheirOwnPages()
+    {
+        var links = new SceneObject("Links");
+        var legal = links.Add(new TermsAndPrivacy { termsLink = "https://a.example/terms", privacyLink = "https://a.example/privacy" });
+        legal.OnClick(isTerms: false);
+        legal.OnClick(isTerms: true);
+        links.Add(new LinkToZovrin { zovrinLink = "https://a.example" }).OnClick();
+        Assert.Equal([legal.privacyLink, legal.termsLink, "https://a.example"], engine.Services.Launcher.Opened);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 270)]
+    [InlineData(0, -1, 180)]
+    [InlineData(0, 1, 0)]
+    public void ABillboardFollowsTheBearingOfTheCamera(float x, float z, float roll)
+    {
+        Transform camera = new SceneObject("Camera").Transform;
+        camera.Position = new(x, 5, z);
+        Transform billboard = new SceneObject("Billboard").Add(new BillboardVertical { mainCamera = camera }).Transform;
+        engine.Step();
+        Near.Equal(Quaternion.Euler(0, 0, roll) * Vector3.Up, billboard.Up);
     }
 
     [Fact]

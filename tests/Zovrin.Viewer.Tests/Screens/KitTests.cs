@@ -110,6 +110,30 @@ public sealed class KitTests : IDisposable
     }
 
     [Fact]
+    public void KeysDoNotMoveTheDeviceBehindADialog()
+    {
+        (bool Turned, bool Carried, bool Shaken) Try()
+        {
+            Quaternion before = Motion.Rotation;
+            (Key[] keys, bool carried, bool shaken) = ([Key.Left, Key.W, Key.Home], false, false);
+            Array.ForEach(keys, key => InputFeed.Key(key, down: true));
+            for (int frame = 0; frame < 5; frame++)
+            {
+                engine.Step();
+                (carried, shaken) = (carried || Motion.Carrying != Vector3.Zero, shaken || Motion.Acceleration != Vector3.Down);
+            }
+            Array.ForEach(keys, key => InputFeed.Key(key, down: false));
+            engine.Step(5);
+            return (Motion.Rotation != before, carried, shaken);
+        }
+
+        new DialogPanel().Show("Notice", "");
+        Assert.Equal((false, false, false), Try());
+        engine.Click("OK");
+        Assert.Equal((true, true, true), Try());
+    }
+
+    [Fact]
     public void TheShareSheetDoesWithoutAPictureThatIsGoneAndConfirmsAChoice()
     {
         SharePanel.Show(new SharedItem("Look", "House", "missing.png"),

@@ -9,7 +9,7 @@ public sealed class EllipsisTextAnimation : Component
 
     string originalString = "";
     float timer;
-    int dots;
+    int ellipsisState;
 
     protected override void OnStart() => originalString = Object.Get<Label>().Text;
 
@@ -20,7 +20,7 @@ public sealed class EllipsisTextAnimation : Component
             return;
 
         timer += delay;
-        dots = (dots + 1) % (MostDots + 1);
-        Object.Get<Label>().Text = originalString + new string('.', dots).PadRight(MostDots);
+        ellipsisState = (ellipsisState + 1) % (MostDots + 1);
+        Object.Get<Label>().Text = originalString + new string('.', ellipsisState).PadRight(MostDots);
     }
 }

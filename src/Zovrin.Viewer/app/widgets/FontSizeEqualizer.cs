@@ -6,7 +6,7 @@ public sealed class FontSizeEqualizer : Component
     public List<Label> texts = [];
     public float ed_delayBeforeCalculation;
 
-    bool equalized, firstTime = true;
+    bool equilize, firstTime = true;
     int count;
     Orientation currentOrientation;
 
@@ -16,10 +16,10 @@ public sealed class FontSizeEqualizer : Component
 
     protected override void OnUpdate()
     {
-        equalized &= count == texts.Count;
+        equilize &= count == texts.Count;
         if (firstTime)
             Run(ResetAfterDelay());
-        else if (!equalized)
+        else if (!equilize)
             Equalize();
         firstTime = false;
 
@@ -35,7 +35,7 @@ public sealed class FontSizeEqualizer : Component
         float smallest = float.MaxValue;
         foreach (Label text in Existing)
         {
-            equalized = true;
+            equilize = true;
             if (text.FittedFontSize == 0)
                 return;
             (smallest, count) = (MathF.Min(smallest, text.FittedFontSize), texts.Count);
@@ -55,6 +55,6 @@ public sealed class FontSizeEqualizer : Component
     {
         foreach (Label text in Existing)
             text.BestFit = true;
-        (equalized, count) = (false, 0);
+        (equilize, count) = (false, 0);
     }
 }

@@ -5,6 +5,6 @@ public sealed class TargetSizeSynchonizer : Component
 {
     public required Box target, portrait, landscape;
 
-    protected override void OnUpdate() => target.Height = (Screen.Orientation == Orientation.Landscape ? landscape : portrait)
-        .Size.X;
+    protected override void OnUpdate() =>
+        target.Height = (Screen.Orientation == Orientation.Landscape ? landscape : portrait).Size.X;
 }

@@ -45,7 +45,7 @@ public abstract partial class PlayConductor(PlayEntry entry, string kind, string
         unpackerManager = UnpackerManager.instance!;
         Listen();
         Screen.KeepAwake = true;
-        Analyser.instance?.fetchManager = fetchManager;
+        Analyser.instance?._FetchManager = fetchManager;
         StatusBarController.InitStatusBarVisibility();
 
         Log.Info($"MODEL DOMAIN = {PortalUrlDecoder.ExpressionDomain(entry.modelUrl)}");

@@ -41,7 +41,7 @@ public static class Panels
         ]).Gap(Space.XS).Padded(new(Space.S, 0)).Sized(height: 64).Named("Top bar");
 
     /// <summary>
-    /// A card in the middle of a scrim, which keeps the pointer and the back key from what is behind. The back key calls
+    /// A card in the middle of a scrim, which keeps the pointer and the keys from what is behind. The back key calls
     /// <paramref name="dismiss"/>. What does not fit scrolls.
     /// </summary>
     public static SceneObject Modal(string name, Action? dismiss, params IEnumerable<SceneObject?> children) =>
@@ -69,5 +69,6 @@ public static class Panels
         Layouts.Column(
                 behind,
                 Layouts.Column(parts).Gap(0).NoWiderThan(width).On(Theme.Surface, Theme.CardRadius, Theme.Lifted).Named("Card"))
-            .With<Column>(column => column.Justify = Align.Center).Padded(Space.L).On(Theme.Scrim).At(Anchor.Fill).Named(name);
+            .With<Column>(column => column.Justify = Align.Center).Padded(Space.L).On(Theme.Scrim).At(Anchor.Fill).Named(name)
+            .Having(new MotionShield());
 }

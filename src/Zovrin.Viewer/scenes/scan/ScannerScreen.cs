@@ -23,9 +23,9 @@ static class ScannerScreen
                     Advice(Icons.NoCamera, "The camera is off", "Allow Zovrin to use it, and you can scan QR codes here.",
                         Buttons.Secondary("Open settings", Click(ScanConductor.OnOpenSettingBtn))).As(out noCamera)),
                 Footer(Indicators.Toast("Show a QR code, or drop its picture"), PasteButton()).As(out SceneObject whileLive),
-                Footer(Words("Reading the code…")).As(out SceneObject whileReading),
+                Footer(Busy("Reading the code")).As(out SceneObject whileReading),
                 Footer(Words("No QR code found in this picture"), PasteButton()).As(out SceneObject whileUnreadable),
-                Footer(Words("Pairing with your account…")).As(out SceneObject whilePairing))
+                Footer(Busy("Pairing with your account")).As(out SceneObject whilePairing))
             .Having(new Image { Color = Night, Gradient = new(Midnight), Radius = Theme.CardRadius, Shadow = Theme.Resting });
 
         SceneObject screen = Pages.Blank("Scanner", Layouts.Column(
@@ -96,6 +96,10 @@ static class ScannerScreen
         Layouts.Column(parts).Gap(Space.S).Centered().Sized(height: FooterHeight).At(Anchor.BottomEdge, new(0, Space.XS)).Hidden();
 
     static SceneObject Words(string text) => Texts.Body(text).Colored(Color.White).Centered();
+
+    // The dots have room of their own, or the centred words would shift with each.
+    static SceneObject Busy(string text) =>
+        Layouts.Row(Words(text), Texts.Body("").Colored(Color.White).Sized(width: 20).Having(new EllipsisTextAnimation())).Gap(0);
 
     static SceneObject ModelButton(out Image snapshot, out Label title, out Label detail) => Layouts.Row(
             Pictures.Frame(1.5f).Sized(114).As(out snapshot),

@@ -1,0 +1,7 @@
+namespace Zovrin.App;
+
+/// <summary>Asks the device what the user has allowed.</summary>
+public static class AndroidAuth
+{
+    public static bool AndroidAuthCamera() => Runtime.Get<IPermissions>().IsGranted(Permission.Camera);
+}
