@@ -2,20 +2,21 @@ using Zovrin.Explore;
 
 namespace Zovrin.Screens;
 
-/// <summary>The controls of the Go tour. The screen places <see cref="Bar"/> and <see cref="Feedback"/>.</summary>
+/// <summary>The controls of the Go tour. The screen places its three parts.</summary>
 public sealed class TourWidgets
 {
     internal readonly Label Name, Counter;
     internal readonly FeedbackIcon Played, Paused;
 
-    readonly Button previous, toggle, next, stop;
+    readonly Button choose, previous, toggle, next, stop;
     readonly Image toggleIcon;
 
     public TourWidgets()
     {
         Bar = Panels.ToolBar(
             Layouts.Column(Texts.Strong("").OneLine().As(out Name), Texts.Note("").OneLine().As(out Counter))
-                .Gap(0).Growing().Margin(new(Space.M, 0, Space.S, 0)),
+                .Gap(0).Padded(new(Space.M, Space.XS, Space.S, Space.XS)).Growing().On(Color.Clear, 14)
+                .Pressable("All views").Having(new Tooltip()).As(out choose),
             Key(Icons.Previous, "Previous view").As(out previous),
             Key(Icons.Pause, "Pause").With<Image>(disc => disc.Color = Theme.AccentWash)
                 .As(out toggle).As(out toggleIcon, "Icon"),
@@ -31,14 +32,30 @@ public sealed class TourWidgets
     /// <summary>A layer over the whole screen, on which a tap shows as a play or pause sign.</summary>
     public SceneObject Feedback { get; }
 
+    /// <summary>A layer over the other controls, on which a click on the view point's name lists them all.</summary>
+    public SceneObject Chooser { get; } = Layouts.Layer("View chooser");
+
     internal void Steer(ExplorerGo explorer)
     {
+        choose.Clicked.Add(PlayControls.Audible(() => Scenes.Assemble(() => Chooser.Holding(Views(explorer)))));
         previous.Clicked.Add(PlayControls.Audible(explorer.PreviousViewPoint, PlayConductor.PlayPreviousSound));
         toggle.Clicked.Add(explorer.TogglePlayPause);
         next.Clicked.Add(PlayControls.Audible(explorer.NextViewPoint, PlayConductor.PlayNextSound));
         stop.Clicked.Add(explorer.StopTour);
         explorer.onTourPlayStatus.Add(status => (toggleIcon.Icon, toggle.Object.Name) =
             status == ExplorerGo.TOUR_PLAY_STATUS.AUTOMATIC ? (Icons.Pause, "Pause") : (Icons.Play, "Play"));
+    }
+
+    static SceneObject Views(ExplorerGo explorer)
+    {
+        SceneObject sheet = null!;
+        return sheet = Panels.Sheet("Views", Close, Layouts.Column(explorer.viewPoints.Select(Entry)).Gap(2));
+
+        SceneObject Entry(TourViewPoint point, int index) => Buttons.Entry(Icons.Eye, point.name,
+            PlayControls.Audible(() => explorer.GoToViewPoint(index)) + Close,
+            color: index == explorer.currentViewPointIndex ? Theme.Accent : null, end: Texts.Note($"{index + 1}"));
+
+        void Close() => sheet.Destroy();
     }
 
     static SceneObject Key(Icon icon, string name) => Buttons.Icon(icon, name).Sized(42, 42);

@@ -28,7 +28,8 @@ public abstract class ExplorerFixture : IDisposable
         {
             var tour = new TourWidgets();
             Layouts.Canvas("Screen", tour.Feedback, tour.Bar.Sized(width: 360).At(Anchor.Bottom, Space.L),
-                Fields.Slider("Time").At(Anchor.Top).As(out Slider slider), Buttons.Back(null).As(out SceneObject back));
+                Fields.Slider("Time").At(Anchor.Top).As(out Slider slider), Buttons.Back(null).As(out SceneObject back),
+                tour.Chooser);
             Sounds.AddToScene();
             SunManager sun = SunRig.AddToScene(slider);
             UnpackerManager host = ModelHost.AddToScene(UnpackerManager.AppState.GO, sun.mainLight);

@@ -35,6 +35,18 @@ public sealed class GestureTests : TestEngine
         Step();
     }
 
+    [Fact]
+    public void NothingIsRecognisedWhileUnsubscribed()
+    {
+        touch.UnsubscribeEvents();
+        Click(Spot);
+        RunFor(1);
+        touch.SubscribeEvents();
+        Click(Spot);
+        RunFor(1);
+        Assert.Equal(["touch", "tap"], raised.Select(note => note.Name));
+    }
+
     [Theory]
     [InlineData(false, 0.05, 0.05, "touch double")]
     [InlineData(false, 0.25, 0.05, "touch tap touch double")]

@@ -68,6 +68,22 @@ public sealed class TourTests : ExplorerFixture
     }
 
     [Fact]
+    public void AViewThatIsChosenFromTheListIsHeldAndPlayGoesOnFromIt()
+    {
+        Open(ThreeViews);
+        explorer.ToTour();
+        engine.Click("All views");
+        engine.Click("East");
+        engine.RunFor(8);
+        Assert.False(engine.Shows("Nearer"));
+        Near.Equal(InScene(new(10, 2, 0)), Eye.Position);
+
+        engine.Click("Play");
+        engine.RunFor(6.5);
+        Near.Equal(InScene(new(0, 2, -20)), Eye.Position);
+    }
+
+    [Fact]
     public void TheOwnerOfAModelWithoutViewsIsAskedFirst()
     {
         Open("""{"sourceFormat":"rvt"}""");

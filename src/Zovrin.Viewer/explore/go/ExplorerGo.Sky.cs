@@ -6,6 +6,8 @@ public sealed partial class ExplorerGo
     // Multiples of the model's bounds. Between the two nothing changes, so the sky does not flicker at the border.
     const float CloseUpBegins = 1.5f, CloseUpEnds = 2;
 
+    const float FadeStartScale = 1.15f;
+
     public required Material skybox;
 
     readonly SkyPalette skies = new()
@@ -38,11 +40,11 @@ public sealed partial class ExplorerGo
         UpdateSky();
     }
 
-    void UpdateSky()
-    {
-        background = GradientBackground.Lerp(DueSky, previousBackground, backgroundLerpValue);
-        background.ApplyTo(skybox);
-    }
+    void UpdateSky() => ChangeBackgroundColor(GradientBackground.Lerp(DueSky, previousBackground, backgroundLerpValue));
+
+    void ChangeBackgroundColor(GradientBackground gradient) => (background = gradient).ApplyTo(skybox);
+
+    GradientBackground GetBackgroundColor() => background with { gradientScale = FadeStartScale };
 
     bool CheckInBounds(float ratio) => Vector3.LessThanOrEqualAll(
         Vector3.Abs(camera.Transform.Position - unpackerManager.modelBounds.Center), unpackerManager.modelBounds.Extents * ratio);
@@ -53,6 +55,6 @@ public sealed partial class ExplorerGo
             return;
 
         skyFollowsTime = closeUp = !closeUp;
-        (previousBackground, backgroundLerpValue) = (background, 1);
+        (previousBackground, backgroundLerpValue) = (GetBackgroundColor(), 1);
     }
 }

@@ -60,6 +60,13 @@ public sealed partial class ExplorerGo
         EaseOrbit(1);
     }
 
+    void HandleUnpackerCompleteSpin(Bounds bounds)
+    {
+        Log.Info("Explorer >> HandleUnpackerComplete");
+        FrameModel();
+        awaitsFirstPose = true;
+    }
+
     void SPIN_Enter()
     {
         backButton.Active = !MirrorManager.isMirroring;
@@ -106,7 +113,7 @@ public sealed partial class ExplorerGo
     static Vector3 AnglesAlong(Vector3 direction)
     {
         Vector3 angles = Quaternion.Looking(direction).EulerAngles;
-        return new(ClampPitch(Maths.DeltaAngle(0, angles.X)), angles.Y, 0);
+        return new(ClampAngle(Maths.DeltaAngle(0, angles.X)), angles.Y, 0);
     }
 
     /// <summary>Works out the default distance and the clipping planes for the screen's shape. An untouched zoom follows.</summary>

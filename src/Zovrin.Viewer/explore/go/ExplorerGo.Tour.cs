@@ -1,5 +1,3 @@
-using Zovrin.Unpack;
-
 namespace Zovrin.Explore;
 
 // The camera waits at a view point, flies to the next, and after the last begins again.
@@ -30,6 +28,8 @@ public sealed partial class ExplorerGo
     /// <summary>The view point that is held, or was left last.</summary>
     public int currentViewPointIndex { get; private set; }
 
+    public IReadOnlyList<TourViewPoint> viewPoints => tour.viewPoints;
+
     bool IsTourPlaying => tourPlayStatus == TOUR_PLAY_STATUS.AUTOMATIC;
 
     public void TogglePlayPause()
@@ -43,22 +43,23 @@ public sealed partial class ExplorerGo
     /// <summary>Pauses at the view point that was left last. When play resumes, the next flight begins at once.</summary>
     public void StopTour()
     {
-        PauseAt(currentViewPointIndex);
+        GoToViewPoint(currentViewPointIndex);
         tourTimer = tour.waitDelay;
     }
 
-    public void NextViewPoint() => PauseAt(tour.Step(currentViewPointIndex, 1));
+    public void NextViewPoint() => GoToViewPoint(tour.Step(currentViewPointIndex, 1));
 
-    public void PreviousViewPoint() => PauseAt(tour.Step(currentViewPointIndex, -1));
+    public void PreviousViewPoint() => GoToViewPoint(tour.Step(currentViewPointIndex, -1));
 
+    /// <summary>Cuts to a view point, and stays there until play resumes.</summary>
     public void GoToViewPoint(int index)
     {
-        TourViewPoint point = tour.viewPoints[index];
-        (currentViewPointIndex, tourTimer) = (index, 0);
-        PlaceCamera(point.position, point.rotation);
-        (viewPointName.Text, viewPointCounter.Text) = (point.name, $"{index + 1}/{tour.viewPoints.Count}");
-        Log.Info($"Go to view point : {index} tour value : {(tour.waitDelay + tour.transitionDelay) * index}");
+        ArriveAt(index);
+        Log.Info($"Go to view point : {index} tour value : {tour.tourDuration * index / viewPoints.Count}");
+        PauseTour();
     }
+
+    void HandleUnpackerCompleteTour(Bounds bounds) => tour = Tour.Of(unpackerManager, modelData);
 
     void TOUR_Enter()
     {
@@ -66,7 +67,7 @@ public sealed partial class ExplorerGo
         ActivateOrvo(OrvoManager.RenderMode.ONDEMAND);
         Log.Info("Explorer >> TOUR_Enter");
         camera.Object.SetParent(null, keepWorldPlacement: true);
-        GoToViewPoint(0);
+        ArriveAt(0);
         tourPlayStatus = TOUR_PLAY_STATUS.MANUAL;
         touchInputManager.onSingleFingerTap.Add(HandleTapTour);
         timeOfDayValueSlider.Changed.Add(HandleTimeChangeTour);
@@ -90,12 +91,12 @@ public sealed partial class ExplorerGo
         int next = tour.Step(currentViewPointIndex, 1);
         if (flown >= tour.transitionDelay)
         {
-            GoToViewPoint(next);
+            ArriveAt(next);
         }
         else if (flown > 0)
         {
             (Vector3 position, Quaternion rotation) =
-                tour.viewPoints[currentViewPointIndex].Towards(tour.viewPoints[next], flown / tour.transitionDelay);
+                viewPoints[currentViewPointIndex].Towards(viewPoints[next], flown / tour.transitionDelay);
             PlaceCamera(position, rotation);
         }
     }
@@ -123,10 +124,12 @@ public sealed partial class ExplorerGo
         OrvoManager.instance?.AskRender();
     }
 
-    void PauseAt(int index)
+    void ArriveAt(int index)
     {
-        GoToViewPoint(index);
-        PauseTour();
+        TourViewPoint point = viewPoints[index];
+        (currentViewPointIndex, tourTimer) = (index, 0);
+        PlaceCamera(point.position, point.rotation);
+        (viewPointName.Text, viewPointCounter.Text) = (point.name, $"{index + 1}/{viewPoints.Count}");
     }
 
     void HandleTapTour(Vector3 point)
@@ -140,8 +143,7 @@ public sealed partial class ExplorerGo
     void OfferGeneratedTour()
     {
         AudioManager.PlaySoundEffect(SoundBankScript.instance?.popupSound);
-        bool isRvt = ModelData.Read(unpackerManager.metadata)?.sourceFormat == "rvt";
-        string helpLink = isRvt ? BuildConfig.Current.RvtLink : BuildConfig.Current.SkpLink;
+        string helpLink = modelData?.sourceFormat == "rvt" ? BuildConfig.Current.RvtLink : BuildConfig.Current.SkpLink;
         Runtime.Get<IDialogs>().Show(
             "Auto-Generated Cinematic Tour",
             "Scenes were not pre-set in this model, so we created a cinematic tour for you.\n\n"

@@ -26,12 +26,12 @@ public sealed partial class ExplorerGo
 
     public WalkMode walkMode { get; private set; }
 
-    public bool TestDrop(Vector2 screenPosition) => LandingAt(screenPosition) is not null;
+    public bool TestDrop(Vector2 screenPosition) => FindLanding(screenPosition, out _);
 
     /// <summary>Starts walking from what is seen at a screen point, if there is room to stand there.</summary>
     public void Drop(Vector2 screenPosition)
     {
-        if (LandingAt(screenPosition) is not { } landing)
+        if (!FindLanding(screenPosition, out Vector3 landing))
             return;
 
         walker.Transform.Position = landing;
@@ -39,6 +39,25 @@ public sealed partial class ExplorerGo
         Analyser.instance?.TrackPegmanDrop();
         ToWalk();
     }
+
+    /// <summary>Finds where the walker, sent along the line of sight through a screen point, would meet the model.</summary>
+    public bool TeleportPositionFromScreen(Vector2 screenPosition, out Vector3 destination)
+    {
+        Vector3? reached = walker.Reach(camera.ScreenPointToRay(screenPosition), Layers.Zov);
+        destination = reached ?? Vector3.Zero;
+        return reached is not null;
+    }
+
+    /// <summary>Takes a position down to the ground, if there is room to stand there.</summary>
+    public bool TryTeleport(ref Vector3 position)
+    {
+        Vector3? landing = walker.TryTeleport(position);
+        position = landing ?? position;
+        return landing is not null;
+    }
+
+    // Already now, because the first drop is tested before any walk has begun.
+    void HandleUnpackerCompleteWalk(Bounds bounds) => walker.Fit(unpackerManager.modelScale, capsuleHeight, capsuleCenter);
 
     void WALK_Enter()
     {
@@ -98,7 +117,8 @@ public sealed partial class ExplorerGo
 
     void HandleTwoFingersTapWalk(Vector3 point) => jumping |= walker.characterController.IsGrounded;
 
-    Vector3? LandingAt(Vector2 screenPosition) => walker.LandingAlong(camera.ScreenPointToRay(screenPosition));
+    bool FindLanding(Vector2 screenPosition, out Vector3 landing) =>
+        TeleportPositionFromScreen(screenPosition, out landing) && TryTeleport(ref landing);
 
     void StandStill() => (walkMode, currentWalkingSpeed, walkingSpeedVelocity, walker.currentForce) = (WalkMode.STOP, 0, 0, 0);
 

@@ -25,6 +25,7 @@ public sealed partial class ExplorerGo : StateBehaviour
     public required SceneObject backButton;
 
     UnpackerManager unpackerManager = null!;
+    ModelData? modelData;
 
     public void ToSpin() => ChangeState(MODE.SPIN);
 
@@ -38,7 +39,10 @@ public sealed partial class ExplorerGo : StateBehaviour
     {
         unpackerManager = UnpackerManager.instance!;
         Initialize<MODE>();
-        unpackerManager.onUnpackComplete.Add(HandleUnpackerComplete);
+        unpackerManager.onUnpackComplete.Add(HandleUnpackerCompleteSpin);
+        unpackerManager.onUnpackComplete.Add(HandleUnpackerCompleteTour);
+        unpackerManager.onUnpackComplete.Add(HandleUnpackerCompleteWalk);
+        UnpackerManager.onMetadatasRead.Add(SetMetadata);
         timeOfDayValueSlider.Changed.Add(this, _ => UpdateSky());
         UpdateSky();
     }
@@ -50,18 +54,11 @@ public sealed partial class ExplorerGo : StateBehaviour
         MirrorCamera();
     }
 
-    static float ClampPitch(float pitch) => Math.Clamp(pitch, -90, 90);
+    static float ClampAngle(float pitch) => Math.Clamp(pitch, -90, 90);
 
-    static Vector3 Turned(Vector3 angles, Vector2 drag) => new(ClampPitch(angles.X - drag.Y), angles.Y + drag.X, 0);
+    static Vector3 Turned(Vector3 angles, Vector2 drag) => new(ClampAngle(angles.X - drag.Y), angles.Y + drag.X, 0);
 
-    void HandleUnpackerComplete(Bounds bounds)
-    {
-        Log.Info("Explorer >> HandleUnpackerComplete");
-        FrameModel();
-        awaitsFirstPose = true;
-        tour = Tour.Of(unpackerManager);
-        walker.Fit(unpackerManager.modelScale, capsuleHeight, capsuleCenter);
-    }
+    void SetMetadata(byte[] bytes) => modelData = ModelData.Read(bytes);
 
     void PlaceCamera(Vector3 position, Quaternion rotation) =>
         (camera.Transform.Position, camera.Transform.Rotation) = (position, rotation);

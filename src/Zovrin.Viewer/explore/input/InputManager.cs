@@ -26,20 +26,68 @@ public sealed class InputManager : Component
     float beforeLongActionTimer, longActionTimer, stickTimer;
     bool isLongActioning;
 
-    protected override void OnUpdate() => ProcessGamepadInputs();
+    // What happened in this frame.
+    bool shortPress, longPress, actionTwoPressed, startPressed, L1Pressed, R1Pressed;
+    int rightStickX, rightStickY, leftStickX, leftStickY, dPadX, dPadY;
+
+    public bool GetShortPress() => shortPress;
+    public bool GetLongPress() => longPress;
+    public bool GetActionTwoPressed() => actionTwoPressed;
+    public int GetRightStickX() => rightStickX;
+    public int GetRightStickY() => rightStickY;
+    public int GetLeftStickX() => leftStickX;
+    public int GetLeftStickY() => leftStickY;
+    public int GetDPadX() => dPadX;
+    public int GetDPadY() => dPadY;
+    public bool GetR1Pressed() => R1Pressed;
+    public bool GetL1Pressed() => L1Pressed;
+    public bool GetStartPressed() => startPressed;
+
+    protected override void OnUpdate()
+    {
+        ProcessGamepadInputs();
+        invokeEvents();
+    }
+
+    static void RaiseIf(bool happened, Signal signal)
+    {
+        if (happened)
+            signal.Raise();
+    }
+
+    static void RaiseIf(int step, Signal<int> signal)
+    {
+        if (step != 0)
+            signal.Raise(step);
+    }
 
     void ProcessGamepadInputs()
     {
         ProcessActionButton();
-        ProcessPress(BButton, ActTwoPressEvent);
+        (actionTwoPressed, startPressed) = (Gamepad.WasPressed(BButton), Gamepad.WasPressed(startButton));
+        if (actionTwoPressed || startPressed)
+            longActionTimer = 0;
+
         stickTimer += Time.Delta;
-        if (stickTimer >= stickDelay)
-            ProcessSteps();
-        ProcessPress(startButton, StartPressedEvent);
+        bool mayStep = stickTimer >= stickDelay;
+        (leftStickX, leftStickY) = (Step(Gamepad.Axis(PadAxis.LeftX)), Step(Gamepad.Axis(PadAxis.LeftY)));
+        (rightStickX, rightStickY) = (Step(Gamepad.Axis(PadAxis.RightX)), Step(Gamepad.Axis(PadAxis.RightY)));
+        (dPadX, dPadY) = (Step(Gamepad.Direction.X), Step(Gamepad.Direction.Y));
+        (L1Pressed, R1Pressed) = (Steps(Gamepad.IsHeld(L1Button)), Steps(Gamepad.IsHeld(R1Button)));
+
+        int Step(float axis) => Steps(MathF.Abs(axis) > StickThreshold) ? MathF.Sign(axis) : 0;
+
+        bool Steps(bool held)
+        {
+            if (held && mayStep)
+                stickTimer = longActionTimer = 0;
+            return held && mayStep;
+        }
     }
 
     void ProcessActionButton()
     {
+        shortPress = longPress = false;
         if (Gamepad.WasPressed(AButton))
             beforeLongActionTimer = longActionTimer = 0;
 
@@ -49,10 +97,9 @@ public sealed class InputManager : Component
         }
         else if (Gamepad.WasReleased(AButton))
         {
-            Signal press = isLongActioning ? LongPressEvent : ShortPressEvent;
+            (shortPress, longPress) = (!isLongActioning, isLongActioning);
             (longActionTimer, isLongActioning) = (0, false);
             ManageReticle();
-            press.Raise();
         }
     }
 
@@ -69,40 +116,20 @@ public sealed class InputManager : Component
         isLongActioning = longActionTimer >= longActionDuration - delayBeforeLongAction;
     }
 
-    void ProcessPress(PadButton button, Signal pressed)
+    void invokeEvents()
     {
-        if (!Gamepad.WasPressed(button))
-            return;
-        longActionTimer = 0;
-        pressed.Raise();
-    }
-
-    void ProcessSteps()
-    {
-        Step(Gamepad.Axis(PadAxis.RightX), RightStickXEvent);
-        Step(Gamepad.Axis(PadAxis.RightY), RightStickYEvent);
-        Step(Gamepad.Axis(PadAxis.LeftX), LeftStickXEvent);
-        Step(Gamepad.Axis(PadAxis.LeftY), LeftStickYEvent);
-        Step(Gamepad.Direction.X, PadXEvent);
-        Step(Gamepad.Direction.Y, PadYEvent);
-        Step(R1Button, R1PressedEvent);
-        Step(L1Button, L1PressedEvent);
-    }
-
-    void Step(float axis, Signal<int> step)
-    {
-        if (MathF.Abs(axis) <= StickThreshold)
-            return;
-        stickTimer = longActionTimer = 0;
-        step.Raise(MathF.Sign(axis));
-    }
-
-    void Step(PadButton bumper, Signal step)
-    {
-        if (!Gamepad.IsHeld(bumper))
-            return;
-        stickTimer = longActionTimer = 0;
-        step.Raise();
+        RaiseIf(GetShortPress(), ShortPressEvent);
+        RaiseIf(GetLongPress(), LongPressEvent);
+        RaiseIf(GetActionTwoPressed(), ActTwoPressEvent);
+        RaiseIf(GetRightStickX(), RightStickXEvent);
+        RaiseIf(GetRightStickY(), RightStickYEvent);
+        RaiseIf(GetLeftStickX(), LeftStickXEvent);
+        RaiseIf(GetLeftStickY(), LeftStickYEvent);
+        RaiseIf(GetDPadX(), PadXEvent);
+        RaiseIf(GetDPadY(), PadYEvent);
+        RaiseIf(GetR1Pressed(), R1PressedEvent);
+        RaiseIf(GetL1Pressed(), L1PressedEvent);
+        RaiseIf(GetStartPressed(), StartPressedEvent);
     }
 
     void ManageReticle() => reticleBorder.FillAmount = longActionTimer / (longActionDuration - delayBeforeLongAction);

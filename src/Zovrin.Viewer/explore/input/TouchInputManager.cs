@@ -63,7 +63,30 @@ public sealed partial class TouchInputManager : Component
     public bool IsOverTheUI(Vector3 location) =>
         graphicRaycaster is null ? IsOverUI(location.XY) : graphicRaycaster.Raycast(location.XY) is not null;
 
-    protected override void OnStart() => SubscribeEvents();
+    public void SubscribeEvents() => recognizers =
+    [
+        touchRecognizer, tapRecognizer, doubleTapRecognizer, twoFingerTapRecognizer,
+        swipeRecognizer, pinchRecognizer, rotationRecognizer,
+    ];
+
+    /// <summary>No further gesture is recognised until <see cref="SubscribeEvents"/>.</summary>
+    public void UnsubscribeEvents() => recognizers = [];
+
+    protected override void OnStart()
+    {
+        touchRecognizer.Recognized.Add(HandleTouch);
+        tapRecognizer.Recognized.Add(HandleTap);
+        doubleTapRecognizer.Recognized.Add(HandleDoubleTap);
+        twoFingerTapRecognizer.Recognized.Add(HandleTwoFingerTap);
+        swipeRecognizer.Recognized.Add(HandlePan);
+        swipeRecognizer.Completed.Add(HandlePanComplete);
+        pinchRecognizer.Recognized.Add(HandlePinch);
+        rotationRecognizer.Recognized.Add(() => onTwoFingersRotation.Raise(rotationRecognizer.DeltaRotation));
+        SubscribeEvents();
+
+        // After the UI has taken what it uses, and before any update, so that cameras follow in the same frame.
+        Runtime.Current.InputPhase.Add(Recognize);
+    }
 
     protected override void OnUpdate()
     {
@@ -82,30 +105,6 @@ public sealed partial class TouchInputManager : Component
     static bool IsOverUI(Vector2 point) => Canvas.ObjectAt(point) is not null;
 
     static Vector3 Flat(Vector2 point) => new(point, 0);
-
-    void SubscribeEvents()
-    {
-        recognizers =
-        [
-            Listen(touchRecognizer, HandleTouch),
-            Listen(tapRecognizer, HandleTap),
-            Listen(doubleTapRecognizer, HandleDoubleTap),
-            Listen(twoFingerTapRecognizer, HandleTwoFingerTap),
-            Listen(swipeRecognizer, HandlePan),
-            Listen(pinchRecognizer, HandlePinch),
-            Listen(rotationRecognizer, () => onTwoFingersRotation.Raise(rotationRecognizer.DeltaRotation)),
-        ];
-        swipeRecognizer.Completed.Add(HandlePanComplete);
-
-        // After the UI has taken what it uses, and before any update, so that cameras follow in the same frame.
-        Runtime.Current.InputPhase.Add(Recognize);
-
-        static GestureRecognizer Listen(GestureRecognizer recognizer, Action handler)
-        {
-            recognizer.Recognized.Add(handler);
-            return recognizer;
-        }
-    }
 
     void Recognize()
     {

@@ -6,11 +6,20 @@ namespace Zovrin.Explore;
 /// <param name="customTour">Whether the view points were saved with the model, rather than generated.</param>
 public sealed record Tour(IReadOnlyList<TourViewPoint> viewPoints, float waitDelay, float transitionDelay, bool customTour)
 {
-    public static Tour Of(UnpackerManager host) =>
-        Of(ModelData.Read(host.metadata), host.modelBounds, host.modelScale, host.zovOffset);
+    /// <summary>The seconds of one loop.</summary>
+    public float tourDuration => (waitDelay + transitionDelay) * viewPoints.Count;
+
+    public static Tour Of(UnpackerManager host, ModelData? modelData) =>
+        Of(modelData, host.modelBounds, host.modelScale, host.zovOffset);
 
     /// <summary>The model's saved views or, where it has no usable one, a flight around its bounds.</summary>
-    public static Tour Of(ModelData? modelData, Bounds bounds, float scale, Vector3 offset)
+    public static Tour Of(ModelData? modelData, Bounds bounds, float scale, Vector3 offset) =>
+        SetTourFromDescriptor(modelData, scale, offset) ?? GenerateDefaultTour(bounds);
+
+    /// <summary>The index so many stops further on, or back. The tour is a loop.</summary>
+    public int Step(int index, int stops) => ((index + stops) % viewPoints.Count + viewPoints.Count) % viewPoints.Count;
+
+    static Tour? SetTourFromDescriptor(ModelData? modelData, float scale, Vector3 offset)
     {
         List<TourViewPoint> saved = [];
         foreach (ModelScene? scene in modelData?.dataSkp?.scenes ?? [])
@@ -25,16 +34,13 @@ public sealed record Tour(IReadOnlyList<TourViewPoint> viewPoints, float waitDel
                 saved.Add(point);
         }
         if (saved.Count == 0)
-            return GenerateDefaultTour(bounds);
+            return null;
 
         AnimationScene animation = modelData!.dataSkp!.modelGlobals?.animation ?? new();
         return new(saved, Seconds(animation.sceneDelay), Seconds(animation.sceneTransitionDuration), customTour: true);
 
         static float Seconds(float value) => float.IsFinite(value) ? MathF.Max(value, 0) : 1;
     }
-
-    /// <summary>The index so many stops further on, or back. The tour is a loop.</summary>
-    public int Step(int index, int stops) => ((index + stops) % viewPoints.Count + viewPoints.Count) % viewPoints.Count;
 
     static string NameOf(int index) => $"Point of view n°{index + 1}";
 

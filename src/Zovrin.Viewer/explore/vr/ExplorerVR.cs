@@ -83,7 +83,7 @@ public sealed partial class ExplorerVR : StateBehaviour
     {
         float far = 12 * bounds.Extents.Length();
         (currentCamera.Near, currentCamera.Far, cubemapRenderer.cubemapCamera.Far) = (0.1f, far, far);
-        tour = Tour.Of(unpackerManager);
+        tour = Tour.Of(unpackerManager, ModelData.Read(unpackerManager.metadata));
         FitWalker();
 
         // The play manager asks for the start pose a little later. By being there already, no cube is drawn from anywhere else.

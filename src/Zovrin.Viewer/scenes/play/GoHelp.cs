@@ -15,7 +15,7 @@ static class GoHelp
         Drop = new(Icons.Walker, "Step inside", "Drag the walker from the bar onto a floor or the ground.",
             "A ring shows where there is room to stand."),
         Pause = new(Icons.Pause, "Pause and play", "Click anywhere in the view.", "Touch: tap the view."),
-        Step = new(Icons.Next, "Choose a view", "The arrows in the bar go from one view to the next."),
+        Step = new(Icons.Next, "Choose a view", "The arrows in the bar go from view to view. Click the name to list them."),
         Look = new(Icons.Eye, "Look around", "Drag with the left button.", "Touch: drag with one finger."),
         Walk = new(Icons.Walker, "Walk", "Click to set off, and again to stop. Double-click to run.", "Touch: tap, or double-tap."),
         Jump = new(Icons.Up, "Jump", "Click with the right button.", "Touch: tap with two fingers."),

@@ -18,6 +18,7 @@ static class GoScene
             PlayControls.Dock(ui, SpinBar(ui), TourBar(ui, tour), WalkBar(ui), WalkerControls.Hint(ui)),
             WalkerParts.DraggedIcon(out ui.draggableCharacterUI),
             Menu(ui),
+            tour.Chooser,
             GoHelp.Sheet(ui),
             PlayControls.ShareSheet(ui),
             MirrorPanels.Code(ui),
