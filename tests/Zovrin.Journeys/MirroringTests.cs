@@ -149,6 +149,45 @@ public sealed class MirroringTests : IDisposable
         Assert.False(MirrorManager.isMirroring || MirrorManager.isMirrorLaunched);
     }
 
+    [Fact]
+    public void AnotherModeOpensOnlyOnceTheUserHasAgreedToEndTheSession()
+    {
+        StartMirroring();
+        ChooseVR("Keep going");
+        app.RunFor(1);
+        Assert.True(MirrorManager.isMirroring);
+
+        // The mode that was turned down does not follow a later stop.
+        app.Click("Stop");
+        app.Click("End session");
+        AssertEnded();
+        Assert.Equal(PlayConductorGo.SceneName, Scenes.ActiveName);
+
+        StartMirroring();
+        ChooseVR("End session");
+        app.RunUntil(() => Scenes.ActiveName == PlayConductorVR.SceneName && app.IsPlaying && Database.Read(session) is null);
+        Assert.False(MirrorManager.isMirroring || MirrorManager.isMirrorLaunched);
+
+        void ChooseVR(string answer)
+        {
+            app.Click("Menu");
+            app.Click("View in VR");
+            app.Click(answer);
+        }
+    }
+
+    [Fact]
+    public void APhotoHidesTheSessionsStatusOnlyWhileItIsOpen()
+    {
+        StartMirroring();
+        app.Click("Photo");
+        app.RunUntil(() => app.CanClick("Delete"));
+        Assert.False(app.Shows("Mirroring your view"));
+
+        app.Click("Delete");
+        app.RunUntil(() => app.CanClick("Stop"));
+    }
+
     void Submit(string code)
     {
         app.Click("Menu");

@@ -1,5 +1,6 @@
 using Zovrin.Explore;
 using Zovrin.Platform;
+using Zovrin.Play;
 using ZXing;
 
 namespace Zovrin.Journeys;
@@ -115,6 +116,17 @@ public sealed class PhotoTests : IDisposable
             Assert.Equal(Orientation.Auto, Screen.Lock);
         }
         Assert.Empty(Photos);
+    }
+
+    [Fact]
+    public void ThePanelForADeniedLibraryLeadsBackToTheModel()
+    {
+        Scenes.FindAll<PlayManagerGoUI>().Single().ToStorageDeniedErrorScreen();
+        app.Step();
+        Assert.True(app.Shows("Photos cannot be saved") && Screen.Lock == Orientation.Portrait);
+
+        app.Press(Key.Escape);
+        app.RunUntil(() => app.CanClick("Photo") && Screen.Lock == Orientation.Auto);
     }
 
     [Fact]

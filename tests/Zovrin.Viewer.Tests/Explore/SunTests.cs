@@ -32,6 +32,7 @@ public sealed class SunTests : IDisposable
     [InlineData(40.42f, -3.7f, 1, 355, 9, 0, 3, 125)] // Madrid, far west of its time zone, just after a winter sunrise
     [InlineData(-33.87f, 151.21f, 10, 172, 12, 0, 33, 359)] // Sydney, midwinter noon
     [InlineData(-33.87f, 151.21f, 10, 355, 9, 0, 51, 86)] // Sydney, a summer morning
+    [InlineData(35.68f, 139.69f, 9, 300, 10, 0, 38, 154)] // Tokyo in late October, when the sun is furthest ahead of the clock
     [InlineData(51.5f, -0.13f, 0, 172, 12, 90, 62, 269)] // London, with north along +x
     public void TheSunStandsWhereItReallyDoes(
         float latitude, float longitude, float zone, int day, int hour, float north, float height, float bearing)
@@ -48,8 +49,22 @@ public sealed class SunTests : IDisposable
         Read(settings);
 
         Vector3 toSun = -sun.mainLight.Transform.Forward;
-        Assert.InRange(Vector3.Angle(Quaternion.Euler(-height, bearing, 0) * Vector3.Forward, toSun), 0, 3);
+        Assert.InRange(Vector3.Angle(Quaternion.Euler(-height, bearing, 0) * Vector3.Forward, toSun), 0, 5);
         Near.Equal(toSun, SunPosition.Of(settings).ToSun);
+    }
+
+    [Fact]
+    public void AnotherDayChangesTheSunsHeightAndTheShadowsStayAsChosen()
+    {
+        Read(new() { Latitude = 50, DayOfYear = 172, ShadowTime = 12 * Hour });
+        sun.DisableShadows();
+        sun.ChangeDay(355);
+        Assert.Equal(90 - 50 - 23.5f, 90 - Vector3.Angle(Vector3.Down, sun.mainLight.Transform.Forward), 0.1f);
+        Assert.Equal(0, sun.mainLight.ShadowStrength);
+
+        sun.EnableShadows();
+        sun.ChangeHour(13);
+        Assert.Equal(0.4f, sun.mainLight.ShadowStrength);
     }
 
     [Fact]

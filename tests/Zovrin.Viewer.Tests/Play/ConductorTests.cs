@@ -114,6 +114,20 @@ public sealed class ConductorTests : IDisposable
     }
 
     [Fact]
+    public void TheSuccessPanelGivesWayToTheLoadingScreenAfterTwoSeconds()
+    {
+        Open("", app.Cloud.Add("guarded", password: "secret").Link);
+        app.RunUntil(() => app.CanClick("Unlock"));
+        app.Conductor!.screens.passwordManagerUI.DisplaySuccessPassword();
+        app.RunFor(1.9);
+        Assert.True(app.Shows("Model unlocked") && !app.CanClick("Unlock"));
+
+        app.RunFor(0.2);
+        Assert.True(app.Shows("Opening the model"));
+        Assert.Equal(PlayConductor.ScreenState.Loading, app.Conductor.currentState);
+    }
+
+    [Fact]
     public void AMirrorSessionIsNotLeftOverForTheNextModel()
     {
         PlayConductorGo.LoadPlayScene("1234", "no link");

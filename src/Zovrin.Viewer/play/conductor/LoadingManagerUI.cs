@@ -23,6 +23,8 @@ public sealed class LoadingManagerUI : Component
 
     Task<Picture?>? decoding;
 
+    public static void OnBackButton() => PlayConductor.ReturnToPreviousScene();
+
     public void ResetLoading(string title, bool isModeSwitch)
     {
         (veil.Active, ed_BGImage.Object.Active, decoding) = (isModeSwitch, false, null);

@@ -3,14 +3,30 @@ namespace Zovrin.Fetch.UI;
 /// <summary>The content of the password screen. It decides nothing: the conductor tries what is typed.</summary>
 public sealed class PasswordManagerUI : Component
 {
+    const float SuccessSeconds = 2;
+
+    /// <summary>A panel that may come before the one that asks.</summary>
+    public SceneObject? m_antechamberScreen;
+
+    public required SceneObject m_askScreen, m_successScreen, m_wrongPasswordText;
     public required TextField m_passwordInput;
-    public required SceneObject m_wrongPasswordText;
+
+    float successTimer;
 
     public Signal<string> onConfirmPassword { get; } = new();
 
+    /// <summary>The success panel has closed itself.</summary>
+    public Signal onSuccessScreenTimeout { get; } = new();
+
     public void PasswordRequired()
     {
-        (m_passwordInput.Text, m_wrongPasswordText.Active) = ("", false);
+        (m_passwordInput.Text, m_wrongPasswordText.Active, successTimer) = ("", false, 0);
+        OnAntechamberBtn();
+    }
+
+    public void OnAntechamberBtn()
+    {
+        Show(m_askScreen);
         m_passwordInput.Focus();
     }
 
@@ -18,7 +34,13 @@ public sealed class PasswordManagerUI : Component
     public void DisplayWrongPassword()
     {
         m_wrongPasswordText.Active = true;
-        m_passwordInput.Focus();
+        OnAntechamberBtn();
+    }
+
+    public void DisplaySuccessPassword()
+    {
+        Log.Info("PasswordManagerUI >> DisplaySuccessPassword");
+        Show(m_successScreen);
     }
 
     public void OnConfirmPasswordBtn()
@@ -26,7 +48,26 @@ public sealed class PasswordManagerUI : Component
         if (m_passwordInput.Text == "")
             return;
 
-        m_passwordInput.Unfocus();
+        DiscardPassword();
         onConfirmPassword.Raise(m_passwordInput.Text);
+    }
+
+    /// <summary>Takes the keyboard from the field.</summary>
+    public void DiscardPassword() => m_passwordInput.Unfocus();
+
+    protected override void OnUpdate()
+    {
+        if (!m_successScreen.Active || (successTimer += Time.Delta) < SuccessSeconds)
+            return;
+
+        Log.Info("PasswordManagerUI >> Remove Success password screen");
+        onSuccessScreenTimeout.Raise();
+        m_successScreen.Active = false;
+    }
+
+    void Show(SceneObject panel)
+    {
+        m_antechamberScreen?.Active = false;
+        (m_askScreen.Active, m_successScreen.Active) = (panel == m_askScreen, panel == m_successScreen);
     }
 }

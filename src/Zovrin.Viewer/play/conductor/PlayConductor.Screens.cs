@@ -22,6 +22,24 @@ public abstract partial class PlayConductor
 
     protected virtual bool ErrorsShowStatusBar => false;
 
+    public static void OnErrorReturnBtn() => ReturnToPreviousScene();
+
+    public static void OnReturnFromPlayBtn() => ReturnToPreviousScene();
+
+    public static void OnDismissPassword() => ReturnToPreviousScene();
+
+    public void HandleDiscardPassword()
+    {
+        screens.passwordManagerUI.DiscardPassword();
+        ReturnToPreviousScene();
+    }
+
+    public void HandlePasswordSuccess()
+    {
+        currentState = ScreenState.Loading;
+        ToLoadingScreen();
+    }
+
     protected virtual void ToPasswordScreen()
     {
         Switch(screens.passwordScreen, ScreenState.Password, Orientation.Portrait);
@@ -43,27 +61,36 @@ public abstract partial class PlayConductor
         currentState = state;
     }
 
-    void ShowPlay() => Switch(screens.playScreen, ScreenState.Play, Screen.Lock);
+    void HandlePlayManagerReady() => Switch(screens.playScreen, ScreenState.Play, Screen.Lock);
 
     void HandleFetchError(ErrorSource error)
     {
-        if (error == ErrorSource.PASSWORD)
-            AskForPassword();
-        else if (error != ErrorSource.SUCCESS)
-            ToErrorScreen(error);
+        Action? reaction = error switch
+        {
+            ErrorSource.SUCCESS => null,
+            ErrorSource.PASSWORD => AskForPassword,
+            ErrorSource.QRCODE => ToWrongQRCodeScreen,
+            ErrorSource.NETWORK => ToNoNetworkScreen,
+            ErrorSource.NOT_FOUND or ErrorSource.REMOVED => ToModelNotFoundScreen,
+            ErrorSource.STORAGE => ToNotEnoughStorageScreen,
+            _ => ToSomethingWrongScreen,
+        };
+        reaction?.Invoke();
     }
 
-    void ToErrorScreen(ErrorSource error)
+    void ToWrongQRCodeScreen() => ToErrorScreen(screens.wrongQRCodeErrorScreen, ScreenState.WrongQRCodeError, "WrongQRCode");
+
+    void ToNoNetworkScreen() => ToErrorScreen(screens.noNetworkErrorScreen, ScreenState.NoNetworkError, "NoNetwork");
+
+    void ToModelNotFoundScreen() => ToErrorScreen(screens.modelNotFoundErrorScreen, ScreenState.ModelNotFoundError, "ModelNotFound");
+
+    void ToNotEnoughStorageScreen() =>
+        ToErrorScreen(screens.notEnoughStorageErrorScreen, ScreenState.NotEnoughStorageError, "NotEnoughStorage");
+
+    void ToSomethingWrongScreen() => ToErrorScreen(screens.somethingWrongErrorScreen, ScreenState.Error, "SomethingWentWrong");
+
+    void ToErrorScreen(SceneObject screen, ScreenState state, string name)
     {
-        (SceneObject screen, ScreenState state, string name) = error switch
-        {
-            ErrorSource.QRCODE => (screens.wrongQRCodeErrorScreen, ScreenState.WrongQRCodeError, "WrongQRCode"),
-            ErrorSource.NETWORK => (screens.noNetworkErrorScreen, ScreenState.NoNetworkError, "NoNetwork"),
-            ErrorSource.NOT_FOUND or ErrorSource.REMOVED =>
-                (screens.modelNotFoundErrorScreen, ScreenState.ModelNotFoundError, "ModelNotFound"),
-            ErrorSource.STORAGE => (screens.notEnoughStorageErrorScreen, ScreenState.NotEnoughStorageError, "NotEnoughStorage"),
-            _ => (screens.somethingWrongErrorScreen, ScreenState.Error, "SomethingWentWrong"),
-        };
         Switch(screen, state, Orientation.Portrait, ErrorsShowStatusBar);
         Analyser.instance?.ChangeScreen(name, "Scan");
     }
@@ -82,5 +109,11 @@ public abstract partial class PlayConductor
     {
         ToLoadingScreen();
         Fetch(password);
+    }
+
+    void HandleSuccessPasswordTimeout()
+    {
+        Log.Info("Conductor >> HandleSuccessPasswordTimeout");
+        HandlePasswordSuccess();
     }
 }

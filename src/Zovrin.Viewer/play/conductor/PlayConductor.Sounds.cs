@@ -11,6 +11,8 @@ public abstract partial class PlayConductor
 
     public static void PlayValidateSound() => AudioManager.PlaySoundEffect(Bank?.selectSound);
 
+    public static void PlayMapLoadedSound() => AudioManager.PlaySoundEffect(Bank?.mapLoadedSound);
+
     public static void PlayPreviousSound() => AudioManager.PlaySoundEffect(Bank?.previousSound);
 
     public static void PlayNextSound() => AudioManager.PlaySoundEffect(Bank?.nextSound);

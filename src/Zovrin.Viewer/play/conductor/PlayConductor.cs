@@ -17,6 +17,9 @@ public abstract partial class PlayConductor(PlayEntry entry, string kind, string
 {
     public required PlayScreens screens;
 
+    /// <summary>Carries how far the fetch and the unpack have come together, from 0 to 1.</summary>
+    public readonly Signal<float> onLoadingProgress = new();
+
     readonly FetchManager fetchManager = new();
     bool haveApplicationPaused;
 
@@ -79,7 +82,9 @@ public abstract partial class PlayConductor(PlayEntry entry, string kind, string
 
     protected virtual void ReturnFromBackground() => Manager.HandleAppReturnFromBackground();
 
-    protected virtual void HandleUnpack(Bounds bounds)
+    protected virtual void HandleUnpack(Bounds bounds) => ToPlayScreen();
+
+    void ToPlayScreen()
     {
         Screen.Lock = Orientation.Auto;
         (Manager.modelName, Manager.ModelID, Manager.ModelUrl) = (Model.title, Model.id, entry.modelUrl);
@@ -91,16 +96,19 @@ public abstract partial class PlayConductor(PlayEntry entry, string kind, string
         Deeplinker.onURLSchemeCaught.Add(this, () => Deeplinker.TestDeepLinking());
 
         // The fetch fills the first half of the percentage, the unpack the second. Both are rounded up.
-        fetchManager.onProgress.Add(this, (value, stages) => ShowProgress(MathF.Ceiling(Maths.Clamp01(value / stages) * 100) / 200));
+        fetchManager.onProgress.Add(this, (value, stages) =>
+            onLoadingProgress.Raise(MathF.Ceiling(Maths.Clamp01(value / stages) * 100) / 200));
         fetchManager.onSuccess.Add(HandleFetchSuccess);
         fetchManager.onFailure.Add(HandleFetchError);
-        unpackerManager.onUnpackProgress.Add(this, value => ShowProgress(0.5f + MathF.Ceiling(value * 50) / 100));
+        unpackerManager.onUnpackProgress.Add(this, value => onLoadingProgress.Raise(0.5f + MathF.Ceiling(value * 50) / 100));
         unpackerManager.onUnpackComplete.Add(HandleUnpack);
         unpackerManager.onUnpackFailure.Add(HandleUnpackFailure);
         screens.passwordManagerUI.onConfirmPassword.Add(HandleSubmitPassword);
+        screens.passwordManagerUI.onSuccessScreenTimeout.Add(HandleSuccessPasswordTimeout);
+        onLoadingProgress.Add(screens.loadingManagerUI.SetProgressValue);
 
-        PlayStarted.Add(ShowPlay);
-        Manager.onQuit.Add(ReturnToPreviousScene);
+        PlayStarted.Add(HandlePlayManagerReady);
+        Manager.onQuit.Add(this, OnReturnFromPlayBtn);
         Manager.onSnap.Add(this, () => Analyser.instance?.TrackSnap(Model.id, kind));
         Manager.onShare.Add(this, () => Analyser.instance?.TrackShare(Model.id, kind));
         Manager.onSharePhoto.Add(this, () => Analyser.instance?.TrackSharePhoto(Model.id, kind));
@@ -108,8 +116,6 @@ public abstract partial class PlayConductor(PlayEntry entry, string kind, string
 
     void Fetch(string password) => Run(fetchManager.FetchModel(
         PortalUrlDecoder.ExpressionMID(entry.modelUrl), PortalUrlDecoder.ExpressionDomain(entry.modelUrl), password));
-
-    void ShowProgress(float progress) => screens.loadingManagerUI.SetProgressValue(progress);
 
     void HandleFetchSuccess()
     {
@@ -124,10 +130,7 @@ public abstract partial class PlayConductor(PlayEntry entry, string kind, string
     {
         Log.Info($"Conductor >> HandleFetchModelMetadata >> {Model.title}");
         if (currentState == ScreenState.Password)
-        {
-            currentState = ScreenState.Loading;
-            ToLoadingScreen();
-        }
+            HandlePasswordSuccess();
 
         screens.loadingManagerUI.SetTitle(Model.title);
         string folder = StorageManager.GetModelPath(Model.key);
@@ -155,6 +158,6 @@ public abstract partial class PlayConductor(PlayEntry entry, string kind, string
     {
         Log.Info($"Conductor >> HandleUnpackFailure >> {reason}");
         StorageManager.DeleteDirectory(fetchManager.packFetcher!.packPath);
-        HandleFetchError(FetchManager.ErrorSource.DEFAULT);
+        ToSomethingWrongScreen();
     }
 }

@@ -28,18 +28,18 @@ public sealed partial class PlayManagerGo
     {
         playManagerUI.onMirror.Add(playManagerUI.DisplayMirrorPanel);
         playManagerUI.onMirrorSyncButton.Add(OnValidateMirrorCode);
-        playManagerUI.onMirrorStopButton.Add(StopMirroring);
+        playManagerUI.onMirrorStopButton.Add(OnMirrorStopButtonClick);
         playManagerUI.onTimeChange.Add(_ => MirrorNewLook());
         playManagerUI.onClay.Add(MirrorNewLook);
         playManagerUI.onTour.Add(() => shouldDisableBackButton = false);
         playManagerUI.onWalk.Add(() => shouldDisableBackButton = false);
-        onQuit.Add(StopMirroring);
+        onQuit.Add(OnMirrorStopButtonClick);
 
         Mirror.onMirrorSignInError.Add(playManagerUI.ToMirrorUnreachableUi);
         Mirror.onMirrorCodeError.Add(playManagerUI.ToMirrorCodeErrorUi);
         Mirror.onMirrorCodeSuccess.Add(OnMirrorCodeSuccess);
-        Mirror.onMirrorSessionModelLoaded.Add(() => RunMirrorSequence(ViewerReady()));
-        Mirror.onMirrorSessionEnded.Add(() => RunMirrorSequence(SessionEnded()));
+        Mirror.onMirrorSessionModelLoaded.Add(OnMirrorModelLoaded);
+        Mirror.onMirrorSessionEnded.Add(OnMirrorSessionEnded);
         // Otherwise the screen would wait for ever, in a session that can no longer be stopped.
         Mirror.onMirrorSessionConnectionError.Add(Mirror.Disconnect);
     }
@@ -66,13 +66,17 @@ public sealed partial class PlayManagerGo
         Analyser.instance?.TrackMirrorCast(ModelID, "");
     }
 
+    void OnMirrorModelLoaded() => RunMirrorSequence(ViewerReady());
+
+    void OnMirrorSessionEnded() => RunMirrorSequence(SessionEnded());
+
     void MirrorNewLook()
     {
         if (MirrorManager.isMirroring)
             explorer.SendCameraScene();
     }
 
-    void StopMirroring()
+    void OnMirrorStopButtonClick()
     {
         if (MirrorManager.isMirrorLaunched)
             Mirror.Disconnect();

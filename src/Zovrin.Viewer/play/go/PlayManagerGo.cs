@@ -67,7 +67,7 @@ public sealed partial class PlayManagerGo : PlayManager<PlayManagerGoUI>
         Routine Quit()
         {
             yield return Wait.NextFrame;
-            playManagerUI.ResetUI();
+            playManagerUI.HandleQuit();
             onQuit.Raise();
         }
     }
@@ -120,6 +120,9 @@ public sealed partial class PlayManagerGo : PlayManager<PlayManagerGoUI>
 
         if (!CanDrop())
         {
+            // The tip made way for the drag.
+            if (explorer.GetMode() != ExplorerGo.MODE.WALK)
+                playManagerUI.ToWalkDropFromAfar();
             playManagerUI.ExplainWalker();
             return;
         }

@@ -32,6 +32,8 @@ public sealed partial class PlayManagerGoUI : ExplorerScreen
 
     public void OnHelpBackButton() => ClosePanel(helpPanel);
 
+    public void HandleQuit() => ResetUI();
+
     public void ToPlayScreen() => AtEndOfFrame(() => Enter(PlayUiState.SPIN, playModeUI, playHelpScreen, spinOnboarding.Object));
 
     public void ToTourScreen() => AtEndOfFrame(() => Enter(PlayUiState.TOUR, tourModeUI, tourHelpScreen, tourOnboarding.Object));
@@ -40,8 +42,10 @@ public sealed partial class PlayManagerGoUI : ExplorerScreen
     {
         Enter(PlayUiState.WALK, walkModeUI);
         ToDropFromModel();
-        Show(walkDropOnboarding.Object);
+        ToWalkDropFromAfar();
     });
+
+    public void ToWalkDropFromAfar() => (walkDropOnboarding.Object.Active, walkOnboarding.Object.Active) = (true, false);
 
     /// <summary>The walker has landed.</summary>
     public void ToWalkFirstPerson()

@@ -83,7 +83,7 @@ public abstract partial class PlayManager<TScreen> : Component, IPlayManager whe
         playManagerUI.SetModelName(modelName);
         playManagerUI.SetModelUrl(ModelUrl);
         Run(new FetchManager().UpdateModelsListCoroutine(DeviceInfo.GetDefaultEndpointDomain()));
-        AudioManager.PlaySoundEffect(SoundBankScript.instance?.mapLoadedSound);
+        PlayConductor.PlayMapLoadedSound();
         if (unpackerManager.timeOfDay != -1)
             playManagerUI.timeOfDayValueSlider.Value = unpackerManager.timeOfDay;
         ChangeTime(playManagerUI.timeOfDayValueSlider.Value);

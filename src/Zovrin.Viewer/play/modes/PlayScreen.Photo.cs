@@ -29,8 +29,10 @@ public abstract partial class PlayScreen
             AtEndOfFrame(onSharePhoto.Raise);
     }
 
-    /// <summary>Every way out of a photo but saving it: delete, back, and the way back from the denied panel.</summary>
     public void OnPhotoDeleteBtn() => onDiscardPhoto.Raise();
+
+    /// <summary>It discards too, since no photo can be taken while another is in progress.</summary>
+    public void OnPhotoPanelBackBtn() => onDiscardPhoto.Raise();
 
     /// <summary>Clears the screen for a photo, but for the logo.</summary>
     public virtual void viewLogo()
@@ -47,12 +49,8 @@ public abstract partial class PlayScreen
         photoVisual.SetPhotoPanelSprite(texture);
     }
 
-    /// <summary>Flashes, and then opens the photo panel.</summary>
-    public Routine Flash()
-    {
-        yield return Wait.For(photoOverlay.Flash());
-        ToPhotoPanel();
-    }
+    /// <summary>The photo panel opens when it has faded.</summary>
+    public Routine Flash() => photoOverlay.Flash();
 
     public virtual void ToPhotoPanel() => AtEndOfFrame(() =>
     {

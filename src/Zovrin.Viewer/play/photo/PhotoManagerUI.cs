@@ -1,14 +1,25 @@
+using Zovrin.Play.Onboarding;
+
 namespace Zovrin.Play;
 
-/// <summary>What lies over a photo: the flash, and the toasts that say whether it was saved.</summary>
+/// <summary>What lies over a photo: its buttons, the flash, and the toasts that say whether it was saved.</summary>
 public sealed class PhotoManagerUI : Component
 {
     const float FLASH_DURATION = 1, SavedSeconds = 2, ErrorSeconds = 4;
 
     public required Image flashOverlay;
-    public required SceneObject saveLabelContainer, errorLabelContainer;
+    public required ToastManagerUI toastManagerUI, toastErrorManagerUI;
+
+    public readonly Signal onTakePhoto = new(), onDiscardPhoto = new(), onSavePhoto = new();
+    public readonly Signal onFlashFaded = new(), onToastErrorRemoving = new();
 
     RoutineHandle? toast;
+
+    public void OnPhotoBtn() => onTakePhoto.Raise();
+
+    public void OnPhotoBackBtn() => onDiscardPhoto.Raise();
+
+    public void OnPhotoSaveBtn() => onSavePhoto.Raise();
 
     public Routine Flash()
     {
@@ -20,13 +31,15 @@ public sealed class PhotoManagerUI : Component
             yield return Wait.FixedStep;
         }
         flashOverlay.Object.Active = false;
+        onFlashFaded.Raise();
     }
 
-    public void PhotoSavedConfirm() => Say(saveLabelContainer, SavedSeconds);
+    public void PhotoSavedConfirm() => Say(toastManagerUI, SavedSeconds);
 
-    public void HandleErrorPhoto() => Say(errorLabelContainer, ErrorSeconds);
+    public void HandleErrorPhoto() => Say(toastErrorManagerUI, ErrorSeconds, ended: onToastErrorRemoving);
 
-    void Say(SceneObject label, float seconds)
+    // Both toasts have the same place, so a new one cuts the last one short.
+    void Say(ToastManagerUI message, float seconds, Signal? ended = null)
     {
         toast?.Stop();
         toast = Run(Show());
@@ -35,13 +48,14 @@ public sealed class PhotoManagerUI : Component
         {
             try
             {
-                label.Active = true;
+                message.HandleRunOnboarding();
                 yield return Wait.RealSeconds(seconds);
             }
             finally
             {
-                label.Active = false;
+                message.HandleQuitOnboarding();
             }
+            ended?.Raise();
         }
     }
 }

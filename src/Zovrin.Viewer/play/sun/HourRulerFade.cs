@@ -8,14 +8,14 @@ public sealed class HourRulerFade : Component
     public required OpacityGroup canvas;
 
     /// <summary>Keeps touches from the model while the ruler shows.</summary>
-    public SceneObject? touchBlockPanel;
+    public required SceneObject touchBlockPanel;
 
     float timer = fadeTime;
 
     public void CheckTime()
     {
         (canvas.Alpha, timer) = (1, fadeTime);
-        touchBlockPanel?.Active = true;
+        touchBlockPanel.Active = true;
     }
 
     protected override void OnUpdate()
@@ -24,6 +24,6 @@ public sealed class HourRulerFade : Component
         if (timer < FadeOut)
             canvas.Alpha = MathF.Min(canvas.Alpha, timer / FadeOut);
         if (timer == 0)
-            touchBlockPanel?.Active = false;
+            touchBlockPanel.Active = false;
     }
 }

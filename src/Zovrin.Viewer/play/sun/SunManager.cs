@@ -14,6 +14,7 @@ public sealed class SunManager : Component
 
     SunPosition position = SunPosition.Default;
     DateTime date = DateTime.UnixEpoch;
+    float shadowStrength = 1;
     bool hasReadMetadata;
 
     public float clock => position.Clock;
@@ -57,6 +58,16 @@ public sealed class SunManager : Component
         ChangeSun();
     }
 
+    public void ChangeDay(int newDay)
+    {
+        position = position with { YearDay = newDay };
+        ChangeSun();
+    }
+
+    public void EnableShadows() => SetShadowStrength(0.4f);
+
+    public void DisableShadows() => SetShadowStrength(0);
+
     public float GetHour() => clock;
 
     public void ChangeSun()
@@ -67,7 +78,7 @@ public sealed class SunManager : Component
         (mainLight.Color, mainLight.SkyColor, mainLight.GroundColor) = position.Light;
 
         // Well below the horizon the sun lights nothing, and its shadow map need not be drawn.
-        mainLight.ShadowStrength = position.ToSun.Y > -0.05f ? 1 : 0;
+        mainLight.ShadowStrength = position.ToSun.Y > -0.05f ? shadowStrength : 0;
     }
 
     /// <summary>The model's date at the present clock, in seconds since 1970. 24:00 is the next day's midnight.</summary>
@@ -84,6 +95,12 @@ public sealed class SunManager : Component
         // A scene that is left before its sun was set must not overwrite the time that came with the model.
         if (hasReadMetadata)
             UnpackerManager.instance?.timeOfDay = clock / 24;
+    }
+
+    void SetShadowStrength(float strength)
+    {
+        shadowStrength = strength;
+        ChangeSun();
     }
 
     void SetTime(ShadowSettings shadowSettings)

@@ -109,7 +109,7 @@ public sealed class MirrorManager : Component
         string queueRef = QueueRef(code);
         (sessionId, rootRef, dbRef) = (code, $"mirror/{masterId}", $"mirror/{masterId}/{code}");
         Listen($"{dbRef}/status/webPlayer", HandleStatus);
-        string session = JsonUtils.Serialize(new DbStructure(UnixTimeNow, orvoEnabled));
+        string session = JsonUtils.Serialize(new dbStructure(UnixTimeNow, orvoEnabled));
         Log.Info($"MirrorManager >> Session >> {session}");
         Database.Write(dbRef, session);
         Listen($"{dbRef}/presence/slaves/ids", HandlePresence);

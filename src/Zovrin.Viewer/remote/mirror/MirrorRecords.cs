@@ -6,9 +6,9 @@ namespace Zovrin.Play.Mirror;
 // What the web player reads. A member's name is its key, and moments are in milliseconds since 1970.
 
 /// <summary>A session as it begins. The clay look and the time of day then travel in the camera records.</summary>
-sealed record DbStructure(Clay clay, Presence presence, Progress progress, Status status, Tod tod, Photoreal photoreal)
+sealed record dbStructure(Clay clay, Presence presence, Progress progress, Status status, Tod tod, Photoreal photoreal)
 {
-    public DbStructure(long now, bool orvoEnabled) : this(new(), new(true, new()), new(0), new(now), new(), new(orvoEnabled)) { }
+    public dbStructure(long now, bool orvoEnabled) : this(new(), new(true, new()), new(0), new(now), new(), new(orvoEnabled)) { }
 }
 
 sealed record Clay(bool clayMode = false);

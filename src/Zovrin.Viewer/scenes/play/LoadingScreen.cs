@@ -35,7 +35,7 @@ static class LoadingScreen
 
         return Pages.Blank("Loading screen",
                 Layouts.Scroll(content.Padded(Space.XL).NoWiderThan(Theme.PageWidth)),
-                Buttons.Back(PlayConductor.ReturnToPreviousScene),
+                Buttons.Back(LoadingManagerUI.OnBackButton),
                 Widgets.New("Veil", transition).On(Theme.Veil).Hidden().As(out SceneObject veil))
             .Having(new LoadingManagerUI
             {

@@ -1,4 +1,5 @@
 using Zovrin.Play;
+using Zovrin.Play.Onboarding;
 
 namespace Zovrin.Screens;
 
@@ -25,23 +26,33 @@ public static class PhotoPanels
     }
 
     /// <summary>The photo's controls, the denied panel, the flash and the toasts. They lie over the preview.</summary>
-    public static SceneObject Controls(PlayScreen ui) => Layouts.Layer("Photo",
+    public static SceneObject Controls(PlayScreen ui)
+    {
+        PhotoManagerUI overlay = ui.photoOverlay = new()
+        {
+            flashOverlay = Widgets.New("Flash").On(Color.White).Hidden().Get<Image>(),
+            toastManagerUI = Toast("Photo saved in Pictures / Zovrin", Icons.Done).Add<ToastManagerUI>(),
+            toastErrorManagerUI =
+                Toast("The photo could not be saved. Check that your Pictures folder has room and can be written to.", Icons.Warning)
+                    .With<Image>(pill => pill.Color = Theme.Danger).Add<ToastManagerUI>(),
+        };
+        overlay.onTakePhoto.Add(ui.OnPhotoBtn);
+        overlay.onFlashFaded.Add(ui.ToPhotoPanel);
+        overlay.onSavePhoto.Add(ui.OnPhotoPanelSaveBtn);
+        overlay.onDiscardPhoto.Add(ui.OnPhotoPanelBackBtn);
+        return Layouts.Layer("Photo",
             Layouts.Layer("Photo panel",
-                Buttons.Back(ui.OnPhotoDeleteBtn),
+                Buttons.Back(overlay.OnPhotoBackBtn),
                 Panels.ToolBar(
                     Buttons.Tool(Icons.Delete, "Delete", ui.OnPhotoDeleteBtn).Sized(80),
                     Buttons.Tool(Icons.Share, "Share", ui.OnPhotoShareBtn).Sized(80),
-                    PlayControls.Switch(Icons.Save, "Save", ui.OnPhotoPanelSaveBtn).Sized(80)
+                    PlayControls.Switch(Icons.Save, "Save", overlay.OnPhotoSaveBtn).Sized(80)
                         .With<ToolHighlight>(save => save.Show(true))).At(Anchor.Bottom, Space.L))
                 .Hidden().As(out ui.photoPanel),
             Pages.Notice(Icons.Picture, "Photos cannot be saved", "Allow Zovrin to store pictures, then try again.",
-                Buttons.Primary("Back", ui.OnPhotoDeleteBtn)).Hidden().As(out ui.photoDeniedPanel),
-            Widgets.New("Flash").On(Color.White).Hidden().As(out Image flash),
-            Toast("Photo saved in Pictures / Zovrin", Icons.Done).As(out SceneObject saved),
-            Toast("The photo could not be saved. Check that your Pictures folder has room and can be written to.", Icons.Warning)
-                .With<Image>(pill => pill.Color = Theme.Danger).As(out SceneObject failed))
-        .Having(ui.photoOverlay =
-            new PhotoManagerUI { flashOverlay = flash, saveLabelContainer = saved, errorLabelContainer = failed });
+                Buttons.Primary("Back", overlay.OnPhotoBackBtn)).Hidden().As(out ui.photoDeniedPanel),
+            overlay.flashOverlay.Object, overlay.toastManagerUI.Object, overlay.toastErrorManagerUI.Object).Having(overlay);
+    }
 
     static SceneObject Toast(string text, Icon icon) =>
         Indicators.Toast(text, icon).At(Anchor.Top, new(Space.XXL, PlayControls.TopRoom + Space.L)).Hidden();

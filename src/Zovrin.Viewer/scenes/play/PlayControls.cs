@@ -66,7 +66,7 @@ public static class PlayControls
     public static SceneObject ClayTool(PlayScreen ui) =>
         Switch(Icons.Clay, "Clay", Audible(ui.OnClayButton, PlayConductor.PlayClaySound)).As(out ui.clayTool);
 
-    public static SceneObject PhotoTool(PlayScreen ui) => Buttons.Tool(Icons.Photo, "Photo", ui.OnPhotoBtn);
+    public static SceneObject PhotoTool(PlayScreen ui) => Buttons.Tool(Icons.Photo, "Photo", () => ui.photoOverlay.OnPhotoBtn());
 
     public static SceneObject ResetTool(PlayScreen ui) => Buttons.Tool(Icons.Reset, "Reset", Audible(ui.OnResetButton));
 
@@ -117,17 +117,19 @@ public static class PlayControls
             AtHour(Texts.Caption($"{step * LabelStep}").Sized(24), step * LabelStep, 0.65f))];
 
         var group = new OpacityGroup { Alpha = 0, BlocksRays = false };
-        ui.timeOfDayRuler = new HourRulerFade { canvas = group };
+        SceneObject block = Widgets.New("Touch block").On(Color.Clear).Hidden();
+        ui.timeOfDayRuler = new HourRulerFade { canvas = group, touchBlockPanel = block };
         ui.timeOfDayText = new TimeTextScript
         {
             slider = ui.timeOfDayValueSlider,
             bars = bars,
             texts = [.. texts.Select(text => text.Get<Label>())],
         };
-        return Widgets.New("Ruler", Widgets.New("Scale", [.. bars, .. texts]).Margin(new(KnobRadius + Overhang, 0)))
-            .Sized(height: Height).On(Theme.Surface, Theme.ControlRadius, Theme.Floating)
+        SceneObject face = Widgets.New("Face", Widgets.New("Scale", [.. bars, .. texts]).Margin(new(KnobRadius + Overhang, 0)))
+            .On(Theme.Surface, Theme.ControlRadius, Theme.Floating).Having(group);
+        return Widgets.New("Ruler", face, block).Sized(height: Height)
             .At(Anchor.TopEdge with { Pivot = new(0.5f, 0) }, new(-Overhang, 0)).With<Box>(box => box.Position = new(0, Space.M))
-            .Having(group).Having(ui.timeOfDayRuler).Having(ui.timeOfDayText);
+            .Having(ui.timeOfDayRuler).Having(ui.timeOfDayText);
 
         static SceneObject AtHour(SceneObject mark, int hour, float y) =>
             mark.At(Anchor.At((float)hour / Hours, y) with { Pivot = new(0.5f) });

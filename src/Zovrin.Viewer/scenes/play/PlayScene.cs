@@ -26,7 +26,7 @@ public static class PlayScene
             onboardingScreen = onboarding,
             loadingScreen = LoadingScreen.Build(mode, out SceneObject transition).As(out LoadingManagerUI loading),
             loadingManagerUI = loading,
-            passwordScreen = Password().As(out PasswordManagerUI password),
+            passwordScreen = Password(out Button cancel, out Button proceed).As(out PasswordManagerUI password),
             passwordManagerUI = password,
             wrongQRCodeErrorScreen = Error(Icons.QrCode, "Not a Zovrin link",
                 "This link or QR code does not lead to a model. Check it, or ask its sender for a new one."),
@@ -49,24 +49,37 @@ public static class PlayScene
         Sounds.AddToScene();
         new SceneObject("Deeplinker").Add<Deeplinker>();
         new SceneObject("Rate-us analyser").Add<RateUsAnalyser>();
-        return new SceneObject("Conductor").Add(conductor(screens));
+        T added = new SceneObject("Conductor").Add(conductor(screens));
+        cancel.Clicked.Add(added.HandleDiscardPassword);
+        proceed.Clicked.Add(added.HandlePasswordSuccess);
+        return added;
     }
 
     static SceneObject Error(Icon icon, string title, string text) =>
-        Pages.Notice(icon, title, text, Buttons.Primary("Back", PlayConductor.ReturnToPreviousScene)).Hidden();
+        Pages.Notice(icon, title, text, Buttons.Primary("Back", PlayConductor.OnErrorReturnBtn)).Hidden();
 
-    static SceneObject Password()
+    static SceneObject Password(out Button cancel, out Button proceed)
     {
-        SceneObject page = Pages.Centered("Password screen",
-            Pictures.Emblem(Icons.Lock).Margin(new(0, 0, 0, Space.S)),
-            Texts.Title("This model is protected").Centered(),
-            Texts.Body("Type the password that its owner gave you.").Centered(),
-            Fields.Password().Margin(new(0, Space.M, 0, 0)).As(out TextField field),
-            Texts.Error("Wrong password. Please try again.").Margin(new(Space.XS, 0)).As(out SceneObject wrong),
-            Buttons.Primary("Unlock").As(out Button unlock),
-            Buttons.Quiet("Cancel", PlayConductor.ReturnToPreviousScene).OnBackKey());
+        SceneObject page = Layouts.Layer("Password screen",
+            Pages.Centered("Ask",
+                Pictures.Emblem(Icons.Lock).Margin(new(0, 0, 0, Space.S)),
+                Texts.Title("This model is protected").Centered(),
+                Texts.Body("Type the password that its owner gave you.").Centered(),
+                Fields.Password().Margin(new(0, Space.M, 0, 0)).As(out TextField field),
+                Texts.Error("Wrong password. Please try again.").Margin(new(Space.XS, 0)).As(out SceneObject wrong),
+                Buttons.Primary("Unlock").As(out Button unlock),
+                Buttons.Quiet("Cancel").As(out cancel))
+                .Holding(Buttons.Back(PlayConductor.OnDismissPassword)).As(out SceneObject ask),
+            Pages.Notice(Icons.Done, "Model unlocked", "It opens in a moment.", Buttons.Primary("Continue").As(out proceed))
+                .Hidden().As(out SceneObject success));
 
-        PasswordManagerUI password = page.Add(new PasswordManagerUI { m_passwordInput = field, m_wrongPasswordText = wrong });
+        PasswordManagerUI password = page.Add(new PasswordManagerUI
+        {
+            m_askScreen = ask,
+            m_successScreen = success,
+            m_passwordInput = field,
+            m_wrongPasswordText = wrong,
+        });
         unlock.Clicked.Add(password.OnConfirmPasswordBtn);
         field.Submitted.Add(_ => password.OnConfirmPasswordBtn());
         return page.Hidden();
