@@ -171,6 +171,8 @@ public sealed class GoTests : IDisposable
         app.Click("Clay");
         Assert.True(ui.clayTool.IsOn);
         Assert.True(Lawn().B > afternoon.B + 50);
+        Assert.Single(app.LogLines, line => line.StartsWith("Analytics >> Event >> FulgenationStateAtSessionStart"));
+        Assert.Single(app.LogLines, line => line.StartsWith("Analytics >> Event >> Clay"));
 
         Color32 Lawn()
         {

@@ -127,8 +127,8 @@ public sealed partial class FetchManager
     {
         BuildConfig build = BuildConfig.Current;
         string[] backends = [build.BackendUrl, build.PreprodBackendUrl, build.DevBackendUrl];
-        return Uri.TryCreate(url, UriKind.Absolute, out Uri? address)
-            && (build.IsOwnHost(address.IdnHost) || backends.Any(backend => $"{url}/".StartsWith($"{backend}/", StringComparison.Ordinal)));
+        return (Uri.TryCreate(url, UriKind.Absolute, out Uri? address) && build.IsOwnHost(address.IdnHost))
+            || backends.Any(backend => $"{url}/".StartsWith($"{backend}/", StringComparison.Ordinal));
     }
 
     Routine ModelStage(string modelId, string domain, ModelFetcher fetcher)
