@@ -60,6 +60,7 @@ sealed class HeadBenchmark : Benchmark
         host.Engage(arguments[0], "benchmark");
         rig.RunUntil(() => host.Loaded);
         viewer.Explorer.ToFree();
+        viewer.Explorer.ResetFreePosition();
         rig.RunUntil(() => Sky.Material!.Shader == Sky.Cube);
 
         double window = Turning();
@@ -82,7 +83,8 @@ sealed class HeadBenchmark : Benchmark
         });
     }
 
-    static double Median(int count, Func<int, double> measure) => Enumerable.Range(1, count).Select(measure).Order().ElementAt(count / 2);
+    static double Median(int count, Func<int, double> measure) =>
+        Enumerable.Range(1, count).Select(measure).Order().ElementAt(count / 2);
 
     sealed class BareScreen : IExplorerVRScreen
     {

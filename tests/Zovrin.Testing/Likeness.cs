@@ -26,6 +26,25 @@ public static class Likeness
         return (float)unlike / picture.Pixels.Length;
     }
 
+    /// <summary>By how many pixels, up to the reach, a picture must be moved to agree best with another.</summary>
+    public static (int Right, int Up) Shift(Picture picture, Picture other, int reach)
+    {
+        IEnumerable<int> shifts = Enumerable.Range(-reach, 2 * reach + 1);
+        return shifts.SelectMany(_ => shifts, (right, up) => (right, up)).MinBy(shift => Difference(shift.right, shift.up));
+
+        // Every other row and column is plenty.
+        double Difference(int right, int up)
+        {
+            double sum = 0;
+            for (int y = reach; y < picture.Height - reach; y += 2)
+            {
+                for (int x = reach + y / 2 % 2; x < picture.Width - reach; x += 2)
+                    sum += Vector3.DistanceSquared(Channels(picture[x, y]), Channels(other[x + right, y + up]));
+            }
+            return sum;
+        }
+    }
+
     /// <summary>The left (0) or right (1) half.</summary>
     public static Picture Half(Picture picture, int half)
     {

@@ -7,4 +7,7 @@ public sealed class AmbientOcclusion : Visual<AmbientOcclusion>
 
     /// <summary>How far, in scene units, a surface shades its neighbours.</summary>
     public float Radius { get; set => Change(ref field, value); } = 2.5f;
+
+    /// <summary>The most that the radius may come to close by, as a share of the picture's height.</summary>
+    public float Reach { get; init; } = 0.12f;
 }

@@ -93,20 +93,23 @@ public sealed class FrameRenderer : IDisposable
     internal void Render(Camera camera, CubeMap target)
     {
         ObjectDisposedException.ThrowIf(target.IsDisposed, target);
-        Matrix4x4 projection = Camera.Perspective(90, 1, camera.Near, camera.Far);
+
+        // Occlusion must see most of its reach beyond a face's edge, or a corner's shade would end there in a seam.
+        int size = target.Width, rim = (int)(0.8f * size * ViewRenderer.OcclusionOf(camera)?.Reach ?? 0);
+        Matrix4x4 projection = Camera.Perspective(2 * Maths.Degrees(MathF.Atan(1 + 2f * rim / size)), 1, camera.Near, camera.Far);
         Stamp stamp = ViewRenderer.StampOf(camera, Camera.ViewFrom(camera.Transform.Position, Quaternion.Identity), projection);
         if (stamp == target.Drawn)
             return;
 
         target.Drawn = stamp;
-        using var side = new RenderTexture(target.Width, target.Height);
+        using var side = new RenderTexture(size + 2 * rim, size + 2 * rim);
         for (int face = 0; face < CubeFaces.Length; face++)
         {
             Matrix4x4 view = Camera.ViewFrom(camera.Transform.Position, CubeFaces[face]);
             views.Draw(camera, view, projection, side);
             Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, GpuTexture.Of(side).Framebuffer);
             Gl.BindTexture(TextureTarget.TextureCubeMap, GpuTexture.Of(target).Name);
-            Gl.CopyTexSubImage2D(TextureTarget.TextureCubeMapPositiveX + face, 0, 0, 0, 0, 0, (uint)side.Width, (uint)side.Height);
+            Gl.CopyTexSubImage2D(TextureTarget.TextureCubeMapPositiveX + face, 0, 0, 0, rim, rim, (uint)size, (uint)size);
         }
         target.MarkChanged();
     }

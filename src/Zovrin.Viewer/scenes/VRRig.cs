@@ -114,7 +114,8 @@ public sealed class VRRig
 
     CubeRenderer Cube()
     {
-        SceneObject cube = new SceneObject("Cube", Pivot).Having(new AmbientOcclusion());
+        // Each face is drawn larger by the occlusion's reach, so a short one keeps a step quick.
+        SceneObject cube = new SceneObject("Cube", Pivot).Having(new AmbientOcclusion { Reach = 0.04f });
         return cube.Add(new CubeRenderer
         {
             cubemapCamera = cube.Add(new Camera { Enabled = false, Near = 0.01f, CullingMask = LayerMask.All.Without(Live) }),

@@ -42,6 +42,20 @@ public sealed class CubeViewTests : VRFixture
     }
 
     [Fact]
+    public void TheShadeOfACornerGoesOnAcrossTheEdgeOfAFace()
+    {
+        // From here the foot of the large sign lies just short of where the front face meets the bottom one.
+        FloatAt(new(0.5f, 1.49f, 1.5f));
+        LookAt(InScene(new(0.5f, 0, 3)));
+        rig.Reticle.Active = false;
+        Picture picture = graphics.Capture();
+
+        int[] ground = [.. Enumerable.Range(340, 57).Select(y => (int)picture[640, y].B)];
+        Assert.True(ground[0] > ground[^1] + 15, $"The corner has no shade: {string.Join(' ', ground)}");
+        Assert.All(ground.Zip(ground.Skip(1)), pair => Assert.InRange(pair.First - pair.Second, -4, 8));
+    }
+
+    [Fact]
     public void OnlyAMoveOrANewLookDrawsACubeAndOnlyOne()
     {
         Assert.Equal(6, graphics.Renderer.ViewsDrawn);

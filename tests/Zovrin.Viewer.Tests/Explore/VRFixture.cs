@@ -73,7 +73,6 @@ public abstract class VRFixture : IExplorerVRScreen, IDisposable
         host.Engage(folder ?? pack.Path, "model");
         engine.RunUntil(() => host.Loaded);
         explorer.ToFree();
-        Display(magicWindow: true);
         explorer.ResetFreePosition();
         engine.RunFor(0.6);
     }

@@ -32,6 +32,9 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
 
     public static Material? SkyOf(Camera camera) => camera.ClearMode == ClearMode.Sky ? Sky.Material : null;
 
+    public static AmbientOcclusion? OcclusionOf(Camera camera) =>
+        camera.Object.Find<AmbientOcclusion>() is { Enabled: true, Intensity: > 0, Radius: > 0 } effect ? effect : null;
+
     /// <summary>Everything that the camera's picture depends on.</summary>
     public static Stamp StampOf(Camera camera, in Matrix4x4 view, in Matrix4x4 projection)
     {
@@ -116,9 +119,6 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
         renderer is { Mesh: { VertexCount: > 0, IsDisposed: false }, Material: not null }
         && camera.CullingMask.Contains(renderer.Object.Layer);
 
-    static AmbientOcclusion? OcclusionOf(Camera camera) =>
-        camera.Object.Find<AmbientOcclusion>() is { Enabled: true, Intensity: > 0, Radius: > 0 } effect ? effect : null;
-
     // A near plane fit for walking indoors leaves too few depths for a model that is seen from afar, so empty space is skipped.
     static Matrix4x4 StartingAt(float depth, Camera camera, Matrix4x4 projection)
     {
@@ -175,7 +175,7 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
         foreach (Material step in (ReadOnlySpan<Material>)[occlusion, darkening])
         {
             step.SetVector("Lens", new(projection.M11, projection.M22, projection.M33, projection.M43));
-            step.SetVector("Effect", new(effect.Intensity, effect.Radius, 0, 0));
+            step.SetVector("Effect", new(effect.Intensity, effect.Radius, effect.Reach, 0));
         }
 
         DrawInto(GpuTexture.Of(bench.Shade).Framebuffer, new(0, 0, bench.Shade.Width, bench.Shade.Height));

@@ -3,7 +3,7 @@
 
 uniform sampler2D SceneDepth;
 uniform vec4 Lens; // the projection's scales in x and y, and its two terms for depth
-uniform vec2 Effect; // intensity, radius
+uniform vec3 Effect; // intensity, radius, reach
 
 VARYING vec2 place;
 
@@ -52,7 +52,7 @@ void main()
     vec3 centre = pointAt(pixel);
     vec3 facing = normalize(cross(along(pixel, ivec2(0, 2), centre), along(pixel, ivec2(2, 0), centre)));
 
-    float reach = min(Effect.y * Lens.y * size.y * 0.5 / centre.z, size.y * 0.12);
+    float reach = min(Effect.y * Lens.y * size.y * 0.5 / centre.z, size.y * Effect.z);
     float radius = reach * centre.z / (Lens.y * size.y * 0.5);
     float turn = float((cell.x & 3) * 4 + (cell.y & 3));
     vec2 direction = vec2(cos(turn * 2.749), sin(turn * 2.749));

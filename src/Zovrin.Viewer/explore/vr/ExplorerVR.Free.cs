@@ -15,7 +15,7 @@ public sealed partial class ExplorerVR
 
     void FREE_Enter()
     {
-        Run(GenerateFirstCubemap());
+        GenerateCubeMap();
         Analyser.instance?.ChangeScreen("Free", ScreenClass);
     }
 

@@ -69,13 +69,6 @@ public sealed partial class ExplorerVR
         fadeImage.CrossFade(1, 0);
     }
 
-    // Waits, because a reset moves the pivot only at the end of the frame in which it changes the mode.
-    Routine GenerateFirstCubemap()
-    {
-        yield return Wait.EndOfFrame;
-        GenerateCubeMap();
-    }
-
     // A cube is too slow to follow the slider, so it waits until that is let go.
     void FollowTimeOfDay()
     {

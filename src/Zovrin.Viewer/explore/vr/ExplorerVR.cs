@@ -43,8 +43,6 @@ public sealed partial class ExplorerVR : StateBehaviour
     /// <summary>The turn of the view about the vertical, without its pitch.</summary>
     public static Quaternion Heading => Quaternion.Euler(0, currentCamera.Transform.EulerAngles.Y, 0);
 
-    Vector3 DefaultPosition => unpackerManager.modelBounds.Center + unpackerManager.modelBounds.Extents * new Vector3(0, 1.5f, -1.5f);
-
     public void ToFree() => ChangeState(MODE.FREE);
 
     public void ToTour() => ChangeState(MODE.TOUR);
@@ -54,7 +52,11 @@ public sealed partial class ExplorerVR : StateBehaviour
     public MODE GetMode() => GetState() as MODE? ?? MODE.FREE;
 
     /// <summary>Goes above and in front of the model, facing it.</summary>
-    public void ResetFreePosition() => JumpTo(DefaultPosition, -DefaultPosition);
+    public void ResetFreePosition()
+    {
+        Vector3 position = unpackerManager.modelBounds.Center + unpackerManager.modelBounds.Extents * new Vector3(0, 1.5f, -1.5f);
+        JumpTo(position, -position);
+    }
 
     /// <summary>Takes up the pose in which the previous play scene was left. It can be used once.</summary>
     public void SetFreePosition()
@@ -85,11 +87,6 @@ public sealed partial class ExplorerVR : StateBehaviour
         (currentCamera.Near, currentCamera.Far, cubemapRenderer.cubemapCamera.Far) = (0.1f, far, far);
         tour = Tour.Of(unpackerManager, ModelData.Read(unpackerManager.metadata));
         FitWalker();
-
-        // The play manager asks for the start pose a little later. By being there already, no cube is drawn from anywhere else.
-        bool carried = unpackerManager.cameraPosition != Vector3.Zero;
-        realCameraPivot.Position = carried ? unpackerManager.cameraPosition : DefaultPosition;
-        Face(carried ? unpackerManager.cameraForward : -DefaultPosition);
     }
 
     void JumpTo(Vector3 position, Vector3 direction)
