@@ -49,6 +49,26 @@ public partial class TestApp
         Step(2);
     }
 
+    /// <summary>Runs until that scene plays, and has faded in.</summary>
+    public void RunUntilPlaying(string scene)
+    {
+        RunUntil(() => Scenes.ActiveName == scene);
+        RunUntilPlaying();
+        RunFor(0.6);
+    }
+
+    /// <summary>Clicks controls in turn. It moves the mouse first, which brings back tool bars that have faded.</summary>
+    public void Choose(params string[] controls)
+    {
+        foreach (string control in controls)
+        {
+            for (int frame = 0; frame < 70; frame++)
+                MoveMouse(new(frame % 2, Screen.Height / 2));
+            Click(control);
+            Step(2);
+        }
+    }
+
     /// <summary>Has the onboarding of every scene from now on count as seen.</summary>
     public void SkipOnboarding() => Scenes.Loaded.Add(_ =>
     {

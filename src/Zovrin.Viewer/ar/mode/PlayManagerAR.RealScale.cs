@@ -44,10 +44,21 @@ public sealed partial class PlayManagerAR
         bool needsFloor = !modelManager.isSmallModel && !modelManager.IsFarFromCurrent();
         modelManager.currentGroundPlane = needsFloor ? FindFloor() : null;
         if (needsFloor && modelManager.currentGroundPlane is null)
-            playManagerUI.ToFloorAdvicePanel();
+            Run(AdviseFloor());
         else
             playManagerUI.ToOneOnePanel();
         modelManager.SetResetPosition();
+    }
+
+    // The planes are not drawn here, so the advice itself has to say when the floor has been seen.
+    Routine AdviseFloor()
+    {
+        playManagerUI.ToFloorAdvicePanel();
+        while (playManagerUI.view == PlayManagerARUI.View.FloorAdvice)
+        {
+            playManagerUI.ShowFloorFound(FindFloor() is not null);
+            yield return Wait.Seconds(0.25f);
+        }
     }
 
     PlaneVisualizer? FindFloor()

@@ -29,6 +29,9 @@ public sealed partial class PlayManagerAR : PlayManager<PlayManagerARUI>, IPlayM
     public override void HandleAppReturnFromBackground()
     {
         Log.Info($"PlayManager >> HandleAppReturnFromBackground >> {realityManager.State} // {modelManager.State}");
+        if (playManagerUI.HasFailed)
+            return;
+
         realityManager.HandleAppReturnFromBackground();
         if (photoInProgress)
         {

@@ -21,6 +21,11 @@ public sealed partial class PlayManagerARUI
     public SceneObject editModeMenuPanel = null!, moveHint = null!, burgerHelp = null!, burgerShare = null!, arrowIndicator = null!;
     public SceneObject oneOnePanel = null!, coachmakWalkPanel = null!, helpWalkBtn = null!, backWalkBtn = null!;
 
+    /// <summary>What the floor advice says while the floor is looked for, and once it is there.</summary>
+    public SceneObject floorSearch = null!, floorFound = null!;
+
+    public ToastMenuManager dock = null!;
+
     RoutineHandle? lowContrastTimer;
     bool playViewIsDue;
 
@@ -68,7 +73,9 @@ public sealed partial class PlayManagerARUI
         Analyser.instance?.ChangeScreen("OneOne", "PlayerAR");
     }
 
-    public void ToFloorAdvicePanel() => Enter(View.FloorAdvice, floorAdvicePanel, arrowIndicator);
+    public void ToFloorAdvicePanel() => Enter(View.FloorAdvice, floorAdvicePanel);
+
+    public void ShowFloorFound(bool found) => (floorSearch.Active, floorFound.Active) = (!found, found);
 
     public void DisableWalkCoachmark() => Hide(coachmakWalkPanel);
 
@@ -76,8 +83,10 @@ public sealed partial class PlayManagerARUI
     {
         base.ResetUI();
         Hide(onboardingPrpPanel, lowContrastPanel, planePanel, floorAdvicePanel, coachmakWalkPanel);
-        Hide(editModeMenuPanel, moveHint, oneOnePanel, arrowIndicator, helpPanel, helpWalkPanel);
+        Hide(editModeMenuPanel, moveHint, oneOnePanel, helpPanel, helpWalkPanel);
         RealityManager.CheckPlanes();
+        // Setting the model's own hour has called it up, and it would cover the hint just as that is first needed.
+        timeOfDayRuler.canvas.Alpha = 0;
         ShowCornerButtons(true);
         (ToastMenuManager.allowToast, playViewIsDue) = (true, false);
     }
@@ -116,18 +125,22 @@ public sealed partial class PlayManagerARUI
         burgerButton.Active = shown && view is View.Search or View.Play;
         backButton.Active = shown && view is View.Search or View.LowContrast or View.Play;
         backWalkBtn.Active = helpWalkBtn.Active = shown && view is View.OneOne or View.FloorAdvice;
+
+        // It is drawn over all the controls, so it gives way to a panel as they do.
+        arrowIndicator.Active = shown && view is View.Play or View.OneOne or View.FloorAdvice;
     }
 
     // After a return from the background this view comes while a surface is still to be chosen.
-    void ShowPlayView() => Enter(View.Play,
-        editModeMenuPanel, planeTool.IsOn ? planePanel : moveHint, burgerHelp, burgerShare, arrowIndicator, timeOfDaySlider);
+    void ShowPlayView() =>
+        Enter(View.Play, editModeMenuPanel, planeTool.IsOn ? planePanel : moveHint, burgerHelp, burgerShare, timeOfDaySlider);
 
-    void ShowOneOneView() => Enter(View.OneOne, oneOnePanel, arrowIndicator, timeOfDaySlider);
+    void ShowOneOneView() => Enter(View.OneOne, oneOnePanel, timeOfDaySlider);
 
     void Enter(View next, params ReadOnlySpan<SceneObject> parts)
     {
         view = next;
         ResetUI();
         Show(parts);
+        dock.BringUp();
     }
 }

@@ -53,7 +53,7 @@ public sealed partial class PlayManagerARUI : PlayScreen
     public void OnScaleUpBtn()
     {
         onScaleUp.Raise();
-        // Beside the advice it would claim what has just failed.
+        // Beside the floor advice it would not be true.
         if (view != View.FloorAdvice)
             ShowScale("Scale : One");
     }
@@ -74,6 +74,9 @@ public sealed partial class PlayManagerARUI : PlayScreen
         base.OnUpdate();
         scaleLabelVisibilityTimer = MathF.Max(scaleLabelVisibilityTimer - Time.Delta, 0);
         scaleLabelContainer.Active = scaleLabelVisibilityTimer > 0;
+
+        // They share the room above the slider.
+        moveHint.Get<OpacityGroup>().Alpha = 1 - timeOfDayRuler.canvas.Alpha;
     }
 
     void ShowScale(string text) => (scaleLabelText.Text, scaleLabelVisibilityTimer) = (text, ScaleLabelSeconds);

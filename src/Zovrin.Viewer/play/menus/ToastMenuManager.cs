@@ -17,11 +17,14 @@ public sealed class ToastMenuManager : AutoHidingMenu
 
     static ToastMenuManager() => Runtime.OnLaunch(() => allowToast = true);
 
-    protected override void OnEnable()
+    /// <summary>Shows the menu at once, for its whole time.</summary>
+    public void BringUp()
     {
         base.OnEnable();
         timer = touchTimer;
     }
+
+    protected override void OnEnable() => BringUp();
 
     protected override void OnUpdate()
     {
@@ -32,8 +35,14 @@ public sealed class ToastMenuManager : AutoHidingMenu
             timer = touchTimer;
         else if (allowToast)
             timer = MathF.Max(timer - Time.Delta, 0);
+
+        // The click that a resting mouse is about to make would otherwise go through to the model.
+        if (timer == 0 && menuIsUp && IsUnderMouse())
+            timer = touchTimer;
         Display(timer > 0);
     }
 
     protected override void Present(float amount) => (canvasGroup.Alpha, menuPanel.Active) = (amount, amount > 0);
+
+    bool IsUnderMouse() => Input.Pointer.Hovers && Canvas.ObjectAt(Input.Pointer.Position)?.FindAbove<ToastMenuManager>() == this;
 }

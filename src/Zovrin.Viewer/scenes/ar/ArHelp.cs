@@ -7,14 +7,15 @@ namespace Zovrin.Screens;
 static class ArHelp
 {
     static readonly Tip
-        Search = new(Icons.Plane, "Looking for a surface", "Keep a table or the floor in the middle of the view.",
-            "Arrow keys look around. On a phone, move it slowly."),
+        Search = new(Icons.Plane, "Looking for a surface", "Keep a table or the floor in view.",
+            "Use the arrow keys, or move the phone."),
         LowContrast = new(Icons.Warning, "No surface found yet", "Look down at a table or the floor with the arrow keys.",
             "With a camera, it helps if the surface is well lit and has a pattern."),
         Choose = new(Icons.Plane, "Choose a surface", "Click or tap a marked surface to stand the model there.",
             "Look around with the arrow keys to find more."),
-        Floor = new(Icons.Down, "Find the floor first", "Look at the floor for a few seconds, then try again.",
-            "Turn away from the table with the arrow keys, and look down."),
+        Floor = new(Icons.Down, "Find the floor first",
+            "At its real size the model stands on the floor. Look there for a moment.", "Arrow keys: turn aside and look down."),
+        FloorFound = new(Icons.Done, "Floor found", "The model can now take its real size."),
         Spot = new(Icons.Walker, "Choose where to stand", "Click or tap a spot on the model.",
             "It takes its real size, with that spot at your feet."),
         Slide = new(Icons.MoveFlat, "Move the model", "Drag with the left button. The first tool changes between Slide and Height.",
@@ -33,7 +34,10 @@ static class ArHelp
         Onboarding.Card(Search, Indicators.Spinner(20)).As(out ui.onboardingPrpPanel),
         Onboarding.Card(LowContrast).As(out ui.lowContrastPanel),
         Onboarding.Card(Choose, footer: Answer("Cancel", ui.OnPlaneBtn, backKey: true)).As(out ui.planePanel),
-        Onboarding.Card(Floor, footer: Answer("Try again", ui.OnScaleUpBtn)).As(out ui.floorAdvicePanel),
+        Layouts.Column(
+            Onboarding.Card(Floor, Indicators.Spinner(20)).As(out ui.floorSearch),
+            Onboarding.Card(FloorFound, footer: Answer("Continue", ui.OnScaleUpBtn)).As(out ui.floorFound))
+            .Hidden().As(out ui.floorAdvicePanel),
         Onboarding.Card(Spot).Untouchable().As(out ui.coachmakWalkPanel)).Aligned(Align.Stretch).Named("Guides");
 
     /// <summary>What the mouse does to the placed model. It floats above its parent, which is meant to be the dock.</summary>

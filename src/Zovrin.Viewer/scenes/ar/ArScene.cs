@@ -7,17 +7,19 @@ namespace Zovrin.Screens;
 /// <summary>The scene in which a model stands in the user's room.</summary>
 static class ArScene
 {
+    const int Order = 100;
+
     // Under the top bar the AR service may have a note of its own.
     const float NoteRoom = 28;
 
     public static void Build()
     {
         PlayManagerARUI ui = new SceneObject("Play screen").Add(new PlayManagerARUI());
-        SceneObject canvas = Layouts.Canvas("AR", new Canvas { Order = 100 },
+        SceneObject canvas = Layouts.Canvas("AR", new Canvas { Order = Order },
             TopBar(ui),
             Buttons.Back(Audible(ui.OnWalkBackButton)).Hidden().As(out ui.backWalkBtn),
             Buttons.Round(Icons.Help, "Help", ui.OnHelpWalkBtn).At(Anchor.TopRight, Space.L).Hidden().As(out ui.helpWalkBtn),
-            FadingWhenIdle(Dock(ui, EditBar(ui), WalkBar(ui), ArHelp.MoveHint(ui))),
+            FadingWhenIdle(Dock(ui, EditBar(ui), WalkBar(ui), ArHelp.MoveHint(ui))).As(out ui.dock),
             PhotoPanels.Preview(ui),
             Notices(ui, ArHelp.Guides(ui), ScaleLabel(ui)).Margin(new(Space.L, TopRoom + NoteRoom, Space.L, 0)),
             Menu(ui),
@@ -29,7 +31,8 @@ static class ArScene
         AddFailures(ui);
 
         var world = ArWorld.AddToScene(ui.timeOfDayValueSlider);
-        ui.arrowIndicator = world.Arrow;
+        // Above the guides, which lie on its track.
+        ui.arrowIndicator = world.Arrow.With<Canvas>(arrow => arrow.Order = Order + 1);
         ui.onBack.Add(world.Clipping.ResetCamera);
         RemoteRendering.AddForPhotos(world.Camera, world.Sun, out Image firstCapture);
         PhotoPanels.AddLogo(ui, world.Camera);

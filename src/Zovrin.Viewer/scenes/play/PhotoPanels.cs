@@ -55,5 +55,5 @@ public static class PhotoPanels
     }
 
     static SceneObject Toast(string text, Icon icon) =>
-        Indicators.Toast(text, icon).At(Anchor.Top, new(Space.XXL, PlayControls.TopRoom + Space.L)).Hidden();
+        Indicators.Toast(text, icon).At(Anchor.Top, new(Space.XXL, PlayControls.TopRoom + Space.XL)).Hidden();
 }

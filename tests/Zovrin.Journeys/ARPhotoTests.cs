@@ -1,0 +1,119 @@
+using Zovrin.App;
+using Zovrin.Platform;
+using Zovrin.Play;
+
+namespace Zovrin.Journeys;
+
+/// <summary>The AR photo, with the local cloud's rendering server.</summary>
+public sealed class ARPhotoTests : ARJourney
+{
+    public ARPhotoTests() : base(400, 500) => SettingsValues.isOrvoEnabled = true;
+
+    static OrvoManager Client => OrvoManager.instance!;
+
+    static Picture Preview => Manager.playManagerUI.photoVisual.image.Texture!.Picture!;
+
+    string[] Photos => Directory.GetFiles(Path.Combine(app.Services.Device.PicturesFolder, "Zovrin"));
+
+    Picture Saved => Picture.Decode(File.ReadAllBytes(Assert.Single(Photos)))!;
+
+    [Fact]
+    public void TheSavedPhotoIsTheRoomAsItWasWithTheRenderingExactlyOverTheModel()
+    {
+        Place(app.Cloud.House);
+        app.Wheel(Centre, -10);
+        app.Wheel(Centre, 4, Modifiers.Shift);
+        app.Drag(Centre, Centre - new Vector2(20, 20));
+        Picture first = TakePhoto();
+
+        // The device moves on while the server works.
+        app.Hold(Key.Left, 0.3);
+        app.RunUntil(() => app.Shows("Fulgenation ready"));
+        app.Hold(Key.Down, 0.3);
+        Picture remote = Client.rawImageOrvo!.Texture!.Picture!;
+        app.Choose("Save");
+        Assert.False(Client.orvoIsDisplayed || Manager.cameraTexture.Object.Active);
+
+        // All but the rim, and the strip that holds the logo.
+        Picture photo = Saved;
+        (int X, int Y)[] pixels = [.. from y in Enumerable.Range(80, 419) from x in Enumerable.Range(1, 398) select (x, y)];
+        (int X, int Y)[] model = [.. pixels.Where(at => remote[at.X, at.Y].A == 255)];
+        (int X, int Y)[] room = [.. pixels.Where(at => remote[at.X, at.Y].A == 0)];
+        Assert.InRange(model.Length, pixels.Length / 20, pixels.Length / 2);
+        Assert.InRange(Difference(room, photo, first), 0, 0.5);
+        Assert.InRange(Difference(model, photo, remote), 0, 0.5);
+
+        // It is another picture of the model than the first, and fits that worse if it is shifted by a single pixel.
+        double fit = Difference(model, photo, first);
+        Assert.InRange(fit, 2, 30);
+        Assert.All([(1, 0), (-1, 0), (0, 1), (0, -1)], ((int X, int Y) shift) => Assert.True(Difference(model, photo, first, shift) > fit));
+    }
+
+    [Fact]
+    public void WithTheServerDownTheFirstCaptureIsSaved()
+    {
+        using IDisposable outage = app.Cloud.Faults.Down("//render.");
+        Place(app.Cloud.Furniture);
+        Picture window = app.Screenshot();
+        TakePhoto();
+        LanguetteManager tab = Manager.playManagerUI.orvoLanguette;
+        app.RunUntil(() => tab.state == (int)PlayScreen.OrvoState.ORVOERROR && tab.panel.IsActiveInScene);
+        app.Choose("Save");
+
+        Assert.True(app.Shows("Photo saved") && app.CanClick("Photo"));
+        Assert.InRange(Difference([.. Enumerable.Range(170, 200).Select(y => (200, y))], window, Saved), 0, 3);
+    }
+
+    [Fact]
+    public void ADeletedPhotosRenderingIsNeverShownAndTheNextGetsItsOwn()
+    {
+        Place(app.Cloud.Furniture);
+        int images = 0;
+        Client.onOrvoRendered.Add(() => images++);
+        TakePhoto();
+        app.Press(Key.Escape);
+        images = 0;
+        app.RunFor(1);
+        Assert.True(!Client.orvoIsDisplayed && ModelManager.inputActive && app.CanClick("Photo"));
+
+        Picture first = TakePhoto();
+        app.RunUntil(() => Preview != first);
+        Assert.Equal(1, images);
+    }
+
+    [Fact]
+    public void APhotoOutlastsAFailedSaveAndMinimisingAndIsSharedOnce()
+    {
+        SettingsValues.isOrvoEnabled = false;
+        File.WriteAllText(app.Services.Device.PicturesFolder, "A file where the folder should be");
+        Place(app.Cloud.Furniture);
+        TakePhoto();
+        app.Choose("Save");
+        Assert.True(app.Shows("could not be saved") && !app.Shows("Photo saved"));
+
+        LeaveAndReturn();
+        File.Delete(app.Services.Device.PicturesFolder);
+        app.Choose("Share");
+        app.Press(Key.Escape);
+        app.Choose("Save");
+
+        Assert.True(app.Shows("Photo saved") && app.Shows("Drag to slide") && ModelStands);
+        const string Text = "Hello,\nI took a pic of this model in Augmented Reality. Check it out !";
+        Assert.Equal([new SharedItem(Text, $"{Manager.modelName} in AR", Assert.Single(Photos))], app.Services.ShareSheet.Shared);
+    }
+
+    static double Difference((int X, int Y)[] pixels, Picture one, Picture other, (int X, int Y) shift = default) => pixels.Average(at =>
+    {
+        (Color32 a, Color32 b) = (one[at.X, at.Y], other[at.X + shift.X, at.Y + shift.Y]);
+        return (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B)) / 3.0;
+    });
+
+    /// <summary>Returns the first capture, which is taken before the server is asked.</summary>
+    Picture TakePhoto()
+    {
+        app.Choose("Photo");
+        Picture first = Preview;
+        app.RunUntil(() => app.CanClick("Save"));
+        return first;
+    }
+}
