@@ -31,6 +31,18 @@ public sealed class AccountTests : AccountRig
         Assert.DoesNotContain(device.LogLines, line => secrets.Any(line.Contains));
     }
 
+    [Fact]
+    public void A_link_chooses_neither_a_plain_connection_nor_where_the_tokens_go()
+    {
+        Assert.Equal("onEmailSuccess onPairSuccess", Do(account.Pair(cloud.Account.PairingLink.Replace("https://", "http://"))));
+
+        using (cloud.Faults.Answer("www.", 200, """{"accessToken":"a","refreshToken":"r"}"""))
+            Assert.EndsWith("onPairFailed", Do(account.Pair(cloud.Account.PairingLink.Replace("backend.", "www."))));
+        Assert.False(AccountManager.isPro);
+        Assert.All(cloud.Requests.Where(request => request.Headers.ContainsKey("Authorization")),
+            request => Assert.StartsWith(cloud.Config.BackendUrl, request.Url));
+    }
+
     [Theory]
     [InlineData(200, """{"accessToken":"a"}""")]
     [InlineData(200, """{"accessToken":"","refreshToken":"r"}""")]

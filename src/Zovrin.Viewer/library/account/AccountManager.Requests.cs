@@ -34,32 +34,40 @@ public sealed partial class AccountManager
     /// <summary>Sends a request with the access token, and once more if that token first has to be renewed.</summary>
     Routine Request(string method, string path, Signal failed, Action<string> succeeded, string body = "", string? password = null)
     {
-        for (bool renewed = false; ; renewed = true)
+        return Send(again: Send(again: null));
+
+        Routine Send(Routine? again)
         {
             string? token = pairingTokens.accessToken;
             var answer = new Answer();
             yield return Wait.For(answer.Ask(method, UrlOf(path), body, ("Authorization", $"Bearer {token}"), password));
             if (answer.Succeeded)
-            {
                 succeeded(answer.Text);
+            else
+                yield return Wait.For(TestRefreshToken(answer, token, failed, again));
+        }
+    }
+
+    /// <summary>Acts on a request's error.</summary>
+    /// <param name="again">The request's second try; null if this was it.</param>
+    Routine TestRefreshToken(Answer answer, string? token, Signal failed, Routine? again)
+    {
+        Log.Error($"Token access error! response code : {answer.Status} | error code : {answer.Code}");
+        if (answer.Trouble == Trouble.TokenExpired && again is not null)
+        {
+            Log.Error("Pairing token need to be refreshed");
+            var refresh = new Answer();
+            yield return Wait.For(RefreshToken(token, refresh));
+            if (isPro && (refresh.Succeeded || !refresh.WasAsked))
+            {
+                yield return Wait.For(again);
                 yield break;
             }
-
-            Log.Error($"Token access error! response code : {answer.Status} | error code : {answer.Code}");
-            if (answer.Trouble == Trouble.TokenExpired && !renewed)
-            {
-                Log.Error("Pairing token need to be refreshed");
-                var refresh = new Answer();
-                yield return Wait.For(RefreshToken(token, refresh));
-                if (isPro && (refresh.Succeeded || !refresh.WasAsked))
-                    continue;
-            }
-
-            if (answer.Trouble == Trouble.PairingRefused)
-                DeleteUnpairedModels();
-            (answer.Trouble == Trouble.Maintenance ? onMaintenance : failed).Raise();
-            yield break;
         }
+
+        if (answer.Trouble == Trouble.PairingRefused)
+            DeleteUnpairedModels();
+        (answer.Trouble == Trouble.Maintenance ? onMaintenance : failed).Raise();
     }
 
     /// <summary>Renews an expired token, unless another request is doing so or has done so already.</summary>

@@ -25,7 +25,7 @@ public sealed partial class AccountManager : Component
 
     public static string syncedModelsFile => Path.Combine(StorageManager.sharedCachePath, SyncedModelsFileName);
 
-    /// <summary>Follows the e-mail request, however that went.</summary>
+    /// <summary>Follows the e-mail request, even a failed one, unless that has ended the pairing again.</summary>
     public Signal onPairSuccess { get; } = new();
 
     public Signal onPairFailed { get; } = new();
@@ -44,7 +44,10 @@ public sealed partial class AccountManager : Component
         string device = DeviceInfo.GetDeviceGUID();
         string body = JsonLines(("id", device), ("model", Runtime.Get<IDevice>().ModelName), ("isIos", false));
         var answer = new Answer();
-        yield return Wait.For(answer.Ask("POST", $"{pairingURL}&{DeviceQuery}", body));
+
+        // Whatever the link says, neither its code nor the tokens may travel in the clear.
+        string address = pairingURL.StartsWith("http:", StringComparison.Ordinal) ? pairingURL.Insert(4, "s") : pairingURL;
+        yield return Wait.For(answer.Ask("POST", $"{address}&{DeviceQuery}", body));
 
         if (!answer.Succeeded || JsonUtils.Deserialize<PairingTokens>(answer.Text) is not { AreComplete: true } tokens)
         {
@@ -55,7 +58,7 @@ public sealed partial class AccountManager : Component
         KeepTokens(tokens, JsonUtils.Serialize(tokens));
         _ = Runtime.Get<IPushService>().Subscribe(device);
         yield return Wait.For(GetAccountEmail());
-        onPairSuccess.Raise();
+        (isPro ? onPairSuccess : onPairFailed).Raise();
     }
 
     public Routine GetAccountEmail() => Request("GET", "/api/account", onEmailFailed, text =>
