@@ -124,6 +124,19 @@ public sealed class HomeTests
     }
 
     [Fact]
+    public void ARefusalOfTheCameraIsShownOnceAndAGrantCountsInAnyCase()
+    {
+        using var app = TestApp.AtHome();
+        Assert.Equal(
+            [ScanConductor.ScreenState.NoCameraError, ScanConductor.ScreenState.Scan, ScanConductor.ScreenState.Scan],
+            Array.ConvertAll(["false", "TRUE", ""], (string answer) =>
+            {
+                app.Home!.HandleRequestCameraResponse(answer);
+                return app.Home.currentState;
+            }));
+    }
+
+    [Fact]
     public void WithoutACameraTheModelThatAnEarlierVersionStoredIsOffered()
     {
         using var app = TestApp.Playing();

@@ -48,6 +48,9 @@ public sealed class ScannerTests : IDisposable
         app.RunUntil(() => app.Shows("not a PNG"));
         app.Drop(Save(Picture.Filled(300, 200, new(90, 140, 200, 255))));
         app.RunUntil(() => app.Shows("No QR code found"));
+        app.Click("OK");
+        app.RunUntilHome();
+        Assert.True(app.Shows("Scan a QR code") && !app.Shows("No QR code found"));
 
         // Dragging a file over from another window takes the focus away and brings it back.
         app.Drop(Save(QRCodeGenerator.Draw(256, 256, app.Cloud.Add().Link)));
@@ -147,6 +150,23 @@ public sealed class ScannerTests : IDisposable
         {
             string link = $"{Player}/p/{random.GetHexString(6 + i / 2)}";
             Assert.Equal(link, decoder.Decode(HeldPictures.QrCode(link)!));
+        }
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 700)]
+    [InlineData(700, 2)]
+    [InlineData(64, 64)]
+    public void OddPicturesHoldNoCode(int width, int height)
+    {
+        var (decoder, random) = (new QRCodeDecoder(), new Random(1));
+        foreach (double white in new[] { 0, 0.02, 0.5, 0.98, 1 })
+        {
+            var picture = new Picture(width, height);
+            foreach (ref Color32 pixel in picture.Pixels.AsSpan())
+                pixel = random.NextDouble() < white ? new(255, 255, 255, 255) : new(0, 0, 0, 255);
+            Assert.Null(decoder.Decode(picture));
         }
     }
 

@@ -18,6 +18,10 @@ public sealed class CameraUtils : Component
 
     public static bool HasPermission() => DeviceInfo.CheckCameraAvailable();
 
+    public static Picture? GetTex() => CameraManager.GetImage();
+
+    public void Initialize() => CameraManager.CameraSettings(image);
+
     public void CheckCameraPermission()
     {
         if (HasPermission())
@@ -51,7 +55,7 @@ public sealed class CameraUtils : Component
     Routine StartPreview()
     {
         yield return Wait.NextFrame;
-        CameraManager.CameraSettings(image);
+        Initialize();
         if (!ScanManager.shouldDisplayCamera)
             yield break;
 

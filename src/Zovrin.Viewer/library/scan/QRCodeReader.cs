@@ -23,11 +23,7 @@ public sealed class QRCodeReader : Component
     public void Play()
     {
         camUtils.Play();
-        if (barCodeReader is null)
-        {
-            Log.Info("ScanManager >> InitBarCodeReader");
-            barCodeReader = new();
-        }
+        barCodeReader ??= InitBarCodeReader();
         ResetQrCodeSearch();
     }
 
@@ -47,8 +43,14 @@ public sealed class QRCodeReader : Component
 
         scanTimer = 0;
         if (shouldScan && barCodeReader is not null && !FoundNothing && attempt is not { IsRunning: true }
-            && CameraManager.GetImage() is { } image)
+            && CameraUtils.GetTex() is { } image)
             attempt = Run(Read(barCodeReader, image));
+    }
+
+    static QRCodeDecoder InitBarCodeReader()
+    {
+        Log.Info("ScanManager >> InitBarCodeReader");
+        return new();
     }
 
     Routine Read(QRCodeDecoder decoder, Picture image)

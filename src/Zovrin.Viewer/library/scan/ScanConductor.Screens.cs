@@ -117,14 +117,15 @@ public sealed partial class ScanConductor
 
     void Show(SceneObject screen, ScreenState state, bool statusBar)
     {
-        ShowOnly(screen);
+        HideAllScreen(but: screen);
+        screen.Active = true;
         Screen.Lock = Orientation.Portrait;
         StatusBarController.DisplayStatusBar(statusBar);
         currentState = state;
     }
 
     // A screen that stays is not hidden in between, which would cut short a click on it.
-    void ShowOnly(SceneObject? shown)
+    void HideAllScreen(SceneObject? but = null)
     {
         ReadOnlySpan<SceneObject> screens =
         [
@@ -132,6 +133,6 @@ public sealed partial class ScanConductor
             alreadyPairedScreen, storageScreen, storageAccessScreen, modelNotFoundScreen,
         ];
         foreach (SceneObject screen in screens)
-            screen.Active = screen == shown;
+            screen.Active &= screen == but;
     }
 }

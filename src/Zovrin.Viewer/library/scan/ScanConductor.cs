@@ -32,6 +32,18 @@ public sealed partial class ScanConductor : Component
 
     public void OnErrorReturnBtn() => ToScanScreen();
 
+    /// <summary>Dismisses a notice that lies over the scanner.</summary>
+    public void OnOKClick(SceneObject goToDisable) => (goToDisable.Active, Reader.shouldScan) = (false, true);
+
+    /// <summary>Takes the user's answer on a device that asks for the camera only once the application runs.</summary>
+    public void HandleRequestCameraResponse(string bCameraAccessGranted)
+    {
+        if ("true".Equals(bCameraAccessGranted, StringComparison.OrdinalIgnoreCase))
+            ToScanScreen();
+        else
+            OnCameraRefused();
+    }
+
     public void OnBack()
     {
         if (currentState == ScreenState.Scan)
@@ -42,7 +54,7 @@ public sealed partial class ScanConductor : Component
 
     protected override void OnCreate()
     {
-        ShowOnly(null);
+        HideAllScreen();
         scanManager.onEnoughSessionsValidated.Add(this, () => shouldDisplayRateUsPanel = true);
     }
 
@@ -65,10 +77,7 @@ public sealed partial class ScanConductor : Component
         accountManager.onEmailFailed.Add(this, () => When(ScreenState.Settings, ToSettingsScreen));
 
         StatusBarController.InitStatusBarVisibility();
-        if (DeviceInfo.CheckCameraAvailable())
-            ToScanScreen();
-        else
-            ToNoCameraScreen();
+        DelayedToScanScreen();
     }
 
     protected override void OnDestroy() => Screen.KeepAwake = false;
@@ -95,6 +104,15 @@ public sealed partial class ScanConductor : Component
     {
         yield return Wait.RealSeconds(CaughtLinkDelay);
         Deeplinker.TestDeepLinking();
+    }
+
+    // The question for the camera is never still open on this platform, so there is no answer to wait for.
+    void DelayedToScanScreen()
+    {
+        if (DeviceInfo.CheckCameraAvailable())
+            ToScanScreen();
+        else
+            ToNoCameraScreen();
     }
 
     void When(ScreenState state, Action action)

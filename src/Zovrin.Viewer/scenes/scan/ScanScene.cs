@@ -13,6 +13,9 @@ static class ScanScene
         return new BinaryReader(file).ReadBytes((int)file.Length);
     });
 
+    /// <summary>The sample model's preview, a JPEG file.</summary>
+    internal static byte[] SampleSnapshot => sampleSnapshot.Value;
+
     public static void Build()
     {
         // Parts start in the order in which they are made: the sounds and the scan manager must be ready for the conductor.
@@ -30,7 +33,7 @@ static class ScanScene
         {
             scanManager = manager,
             accountManager = account,
-            sampleModelSnapshot = sampleSnapshot.Value,
+            sampleModelSnapshot = SampleSnapshot,
             scanScreen = scanner,
             noCameraBackground = noCamera,
             rateUsPanel = RateUs(manager),
@@ -51,7 +54,7 @@ static class ScanScene
                 OpenSettings(), Return("Try again")),
         });
         vrSettings.endSettingsScreen.Add(conductor.ToSettingsScreen);
-        scanner.Holding(ScanOnboarding.Build(logic, reader, sampleSnapshot.Value));
+        scanner.Holding(ScanOnboarding.Build(logic, reader, SampleSnapshot));
 
         Layouts.Canvas("Home",
             scanner, conductor.rateUsPanel, conductor.settingsScreen, conductor.noNetworkScreen, conductor.wrongQrcodeScreen,

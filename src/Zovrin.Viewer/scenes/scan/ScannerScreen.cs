@@ -24,7 +24,9 @@ static class ScannerScreen
                         Buttons.Secondary("Open settings", Click(ScanConductor.OnOpenSettingBtn))).As(out noCamera)),
                 Footer(Indicators.Toast("Show a QR code, or drop its picture"), PasteButton()).As(out SceneObject whileLive),
                 Footer(Busy("Reading the code")).As(out SceneObject whileReading),
-                Footer(Words("No QR code found in this picture"), PasteButton()).As(out SceneObject whileUnreadable),
+                Footer(
+                    Words("No QR code found in this picture"),
+                    Layouts.Row(Buttons.Secondary("OK").As(out Button ok), PasteButton())).As(out SceneObject whileUnreadable),
                 Footer(Busy("Pairing with your account")).As(out SceneObject whilePairing))
             .Having(new Image { Color = Night, Gradient = new(Midnight), Radius = Theme.CardRadius, Shadow = Theme.Resting });
 
@@ -66,6 +68,7 @@ static class ScannerScreen
             accountManager = account,
         });
         model.Clicked.Add(Click(() => conductor().OnLocalModelButton()));
+        ok.Clicked.Add(Click(camera.Reset) + (() => conductor().OnOKClick(whileUnreadable)));
         versionTaps.Clicked.Add(ui.DoubleTapSwitchVersion);
         viewfinder.Add(new ViewfinderUI
         {
