@@ -6,7 +6,9 @@ using Zovrin.LocalCloud.Models;
 using Zovrin.LocalCloud.Services;
 using Zovrin.Platform;
 using Zovrin.Pro;
+using Zovrin.SharedFetcher.Descriptors;
 using Zovrin.SharedFetcher.Fetch;
+using Zovrin.SharedFetcher.Tools;
 
 namespace Zovrin.Journeys;
 
@@ -127,8 +129,7 @@ public sealed class DeckTests : IDisposable
         app.Pair();
         app.OpenDeck();
         app.Click("More", near: Scanned);
-        Assert.Equal(("Share", "Delete from this device"), (MenuEntries.First(), MenuEntries.Last()));
-        app.RunUntil(() => app.CanClick("View in AR"));
+        Assert.Equal(["Share", "View in AR", "View in VR", "Mirror to a screen", "Delete from this device"], MenuEntries);
 
         app.Cloud.Account.Revoke(DeviceInfo.GetDeviceGUID());
         RunUntilRebuilt();
@@ -154,6 +155,89 @@ public sealed class DeckTests : IDisposable
         Assert.True(app.Shows("No longer available"));
         app.Click("More");
         Assert.Equal(["Delete from this device"], MenuEntries);
+    }
+
+    [Fact]
+    public void A_change_that_fails_says_so_and_leaves_the_deck_as_it_was()
+    {
+        app.Cloud.Models.SetPassword(VillaModel.Id, "secret");
+        app.Pair();
+        app.OpenDeck();
+
+        using (app.Cloud.Faults.Answer("/api/model/", 500))
+        {
+            Try(Barn, "Rename", "Save", "could not be renamed");
+            Try(Barn, "Add password", "Save", "could not be added");
+            Try(Villa, "Remove password", "Continue", "could not be removed");
+            Try(Barn, "Delete from all devices", "Delete", "could not be deleted");
+        }
+        app.Cloud.Account.InMaintenance = true;
+        Try(Barn, "Add password", "Save", "maintenance");
+        app.RunUntilDeckRests();
+        Assert.Equal([Chapel, Villa, Barn], app.Cards);
+
+        void Try(string title, string entry, string confirmation, string message)
+        {
+            Choose(title, entry);
+            if (confirmation == "Save")
+                app.Type("Stable");
+            app.Click(confirmation);
+            app.RunUntil(() => app.Shows(message));
+        }
+    }
+
+    [Fact]
+    public void A_rename_on_another_device_arrives_by_push()
+    {
+        app.Pair();
+        app.OpenDeck();
+
+        string tokens = Ask("POST", $"{app.Cloud.Account.PairingLink}&deviceId=other", """{"id":"other"}""");
+        Ask("PUT", $"{app.Cloud.Config.BackendUrl}/api/model/barnmodel?deviceId=other", """{"title":"Stable"}""",
+            JsonUtils.Deserialize<PairingTokens>(tokens).accessToken);
+        app.RunUntil(() => app.Shows("Stable"));
+        app.RunUntilDeckRests();
+        Assert.Equal([Chapel, Villa, "Stable"], app.Cards);
+
+        string Ask(string method, string url, string body, string? token = null)
+        {
+            var request = new WebRequest(url, method, body);
+            FetchManager.AddRequestToken(request);
+            request.SetRequestHeader("Authorization", $"Bearer {token}");
+            string? answer = null;
+            request.onSuccess.Add((_, _, text) => answer = text);
+            DeckManager.instance!.Run(request.Send());
+            app.RunUntil(() => answer is not null);
+            return answer!;
+        }
+    }
+
+    [Fact]
+    public void A_model_in_the_making_gets_a_grey_tile_and_a_built_in_one_the_samples_picture()
+    {
+        Scan();
+        ModelDescriptor record = PlayConductorGo.modelDescriptor!;
+        record.status = "processing";
+        StorageManager.SaveModelRecord(record.key, record);
+        app.OpenDeck();
+        DeckManager deck = DeckManager.instance!;
+        Assert.Equal((Color.Bytes(180, 180, 180), false), (deck.models.Single().tile.Color, deck.models[0].modelSnapshot.HasPicture));
+
+        ModelCard builtIn = deck.deckManagerUI.CreateCard(new() { id = "builtin", storedLocal = true });
+        app.RunUntil(() => builtIn.modelSnapshot.image.Texture is not null);
+    }
+
+    [Fact]
+    public void Empty_news_mark_no_card_of_a_build_but_every_record_of_a_full_update()
+    {
+        Scan();
+        using IDisposable noNews = app.Cloud.Faults.Answer("/api/model/updated", 200, "[]");
+        app.OpenDeck();
+        Assert.True(DeckManager.instance!.models.Single().IsAvailable);
+
+        RoutineHandle update = DeckManager.instance.UpdateModels();
+        app.RunUntil(() => !update.IsRunning);
+        Assert.Equal("deleted", FetchManager.GetModelDescriptor("ZOV_MDLscanned")!.status);
     }
 
     [Fact]

@@ -25,7 +25,8 @@ public sealed class DeckConductor : Component
 
     public required ShareManagerUI shareManager;
     public required NativeSharing nativeShare;
-    public required TextDialogUI renameManager, addPasswordManager;
+    public required RenameManagerUI renameManager;
+    public required AddPasswordManagerUI addPasswordManager;
 
     bool hasStorageAccess;
 
@@ -51,7 +52,7 @@ public sealed class DeckConductor : Component
 
     protected override void OnStart()
     {
-        Deeplinker.onURLSchemeCaught.Add(this, () => Deeplinker.TestDeepLinking());
+        Deeplinker.onURLSchemeCaught.Add(this, OnURLSchemeCaught);
         Deeplinker.onNotifReceived.Add(deckManager.RefreshDeck);
         deckManager.onNoModels.Add(ToNoModelErrorScreen);
         deckManager.onDeckFilled.Add(LeaveNoModelErrorScreen);
@@ -60,8 +61,8 @@ public sealed class DeckConductor : Component
         DeckManagerUI deck = deckManager.deckManagerUI;
         deck.onBack.Add(OnBackButton);
         deck.onShareButton.Add(ToShareScreen);
-        deck.onRenameButton.Add(() => ToTextDialog(renameManager, ScreenState.Rename));
-        deck.onAddPasswordButton.Add(() => ToTextDialog(addPasswordManager, ScreenState.AddPassword));
+        deck.onRenameButton.Add(ToRenameScreen);
+        deck.onAddPasswordButton.Add(ToAddPasswordScreen);
         deck.onRemovePasswordButton.Add(RemovePassword);
         renameManager.onCancel.Add(OnBackButton);
         renameManager.onSave.Add(RenameModel);
@@ -77,7 +78,7 @@ public sealed class DeckConductor : Component
         if (!focused)
             return;
 
-        deckManager.deckManagerUI.HideBurgerMenu();
+        deckManager.activeModel?.HideBurgerMenu();
         if (!hasStorageAccess && PermissionManager.CheckWritingPermission())
         {
             ToDeckScreen();
@@ -85,6 +86,8 @@ public sealed class DeckConductor : Component
         }
         Deeplinker.TestDeepLinking();
     }
+
+    static void OnURLSchemeCaught() => Deeplinker.TestDeepLinking();
 
     void ToDeckScreen()
     {
@@ -96,9 +99,11 @@ public sealed class DeckConductor : Component
         else
         {
             Log.Error("No storage access");
-            Show(noStorageAccessErrorScreen, ScreenState.NoStorageAccessError, "NoStorage");
+            ToNoStorageAccessErrorScreen();
         }
     }
+
+    void ToNoStorageAccessErrorScreen() => Show(noStorageAccessErrorScreen, ScreenState.NoStorageAccessError, "NoStorage");
 
     // A cache that cannot be read looks empty, but the user has to be told the real reason.
     void ToNoModelErrorScreen()
@@ -119,6 +124,10 @@ public sealed class DeckConductor : Component
         shareManager.SetModel(ActiveCard.modelDescriptor);
     }
 
+    void ToRenameScreen() => ToTextDialog(renameManager, ScreenState.Rename);
+
+    void ToAddPasswordScreen() => ToTextDialog(addPasswordManager, ScreenState.AddPassword);
+
     void ToTextDialog(TextDialogUI dialog, ScreenState state)
     {
         AudioManager.PlaySoundEffect(Bank?.selectSound);
@@ -129,14 +138,24 @@ public sealed class DeckConductor : Component
     void ShowOverPreview(SceneObject dialog, ScreenState state)
     {
         Show(dialog, state, state.ToString());
+        SetSnapshotScreen();
+    }
+
+    void SetSnapshotScreen()
+    {
         snapshotScreen.Object.Active = true;
         snapshotScreen.Show(DeckManager.LoadSnapshot(ActiveCard.modelDescriptor, isHd: true), Screen.Size);
     }
 
-    void Show(SceneObject screen, ScreenState state, string analyticsName)
+    void HideAllScreen()
     {
         noModelErrorScreen.Active = noStorageAccessErrorScreen.Active = deckScreen.Active = snapshotScreen.Object.Active = false;
         shareManager.Object.Active = renameManager.Object.Active = addPasswordManager.Object.Active = false;
+    }
+
+    void Show(SceneObject screen, ScreenState state, string analyticsName)
+    {
+        HideAllScreen();
         Screen.Lock = Orientation.Portrait;
         StatusBarController.DisplayStatusBar(true);
         (screen.Active, screenState) = (true, state);

@@ -21,8 +21,13 @@ public sealed partial class DeckManager
     public void RefreshDeck()
     {
         shouldRefreshDeck = true;
-        deckManagerUI.HideBurgerMenu();
+        activeModel?.HideBurgerMenu();
     }
+
+    public void OnUnpairByExpiration() => RefreshDeck();
+
+    /// <summary>Brings the installed models' records up to date, and leaves the cards as they are.</summary>
+    public RoutineHandle UpdateModels() => Run(UpdateModelsCoroutine());
 
     protected override void OnUpdate()
     {
@@ -36,7 +41,7 @@ public sealed partial class DeckManager
         accountManager.onModelRenameSuccess.Add(RefreshDeck);
         accountManager.onPasswordAddSuccess.Add(RefreshDeck);
         accountManager.onPasswordRemoveSuccess.Add(RefreshDeck);
-        accountManager.onUnpairByExpiration.Add(RefreshDeck);
+        accountManager.onUnpairByExpiration.Add(OnUnpairByExpiration);
         accountManager.onModelDownloaded.Add(deckManagerUI.UpdatePercentText);
         accountManager.onMaintenance.Add(() => Rebuild(GenerateDeck(updatedModelsFailed: true)));
     }
@@ -67,11 +72,12 @@ public sealed partial class DeckManager
 
         foreach (ModelDescriptor installed in StorageManager.GetInstalledModels().OrderByDescending(StorageManager.GetModelDate))
         {
+            if (!updatedModelsFailed && fetchManager.updatedModels is { Count: > 0 })
+                UpdateModel(installed, fetchManager);
+
             // It may have been deleted since it was listed.
             if (FetchManager.GetModelDescriptor(installed.key) is not { } model)
                 continue;
-            if (!updatedModelsFailed)
-                model = UpdateModel(model);
 
             if (model.HasStatus(ModelStatus.LOCKED) || (model.HasStatus(ModelStatus.AVAILABLE) && model.packId == ""))
             {
@@ -91,20 +97,38 @@ public sealed partial class DeckManager
             SendModelsList();
     }
 
-    /// <summary>Applies the backend's news to a stored record. A model that they leave out has been deleted there.</summary>
-    ModelDescriptor UpdateModel(ModelDescriptor model)
+    Routine UpdateModelsCoroutine()
     {
-        if (fetchManager.updatedModels is not { Count: > 0 } news)
-            return model;
-
-        if (news.TryGetValue(model.id, out UpdatedModel? entry))
+        ModelDescriptor[] installed = StorageManager.GetInstalledModels();
+        if (installed is [])
         {
-            fetchManager.UpdateModel(model.id, entry);
-            return FetchManager.GetModelDescriptor(model.key) ?? model;
+            onNoModels.Raise();
+            yield break;
         }
 
-        model.status = ModelStatus.DELETED;
-        StorageManager.SaveModelRecord(model.key, model);
-        return model;
+        var query = new FetchManager();
+        yield return Wait.For(query.GetUpdatedModels(DeviceInfo.GetDefaultEndpointDomain()));
+        if (query.updatedModels is null)
+            yield break;
+
+        foreach (ModelDescriptor model in installed)
+        {
+            UpdateModel(model, query);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    /// <summary>Applies the backend's news to a stored record. A model that they leave out has been deleted there.</summary>
+    static void UpdateModel(ModelDescriptor model, FetchManager query)
+    {
+        if (query.updatedModels!.TryGetValue(model.id, out UpdatedModel? entry))
+        {
+            query.UpdateModel(model.id, entry);
+        }
+        else if (FetchManager.GetModelDescriptor(model.key) is { } stored)
+        {
+            stored.status = ModelStatus.DELETED;
+            StorageManager.SaveModelRecord(model.key, stored);
+        }
     }
 }

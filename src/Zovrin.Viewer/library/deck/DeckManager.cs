@@ -2,7 +2,6 @@ using Zovrin.Pro;
 using Zovrin.SharedFetcher.Descriptors;
 using Zovrin.SharedFetcher.Fetch;
 using Zovrin.SharedFetcher.Tools;
-using static Zovrin.SharedFetcher.Descriptors.ModelDescriptor;
 
 namespace Zovrin.Deck;
 
@@ -46,7 +45,9 @@ public sealed partial class DeckManager : Component
 
     public bool IsProModel(ModelDescriptor model) => Array.Exists(proModels, listed => listed.id == model.id);
 
-    public ModelCard? FindCardWithModelId(string modelId) => models.Find(card => card.modelDescriptor.id == modelId);
+    /// <summary>Case counts only between ids that differ in nothing else.</summary>
+    public ModelCard? FindCardWithModelId(string modelId) => models.Find(card => card.modelDescriptor.id == modelId)
+        ?? models.Find(card => card.modelDescriptor.id.Equals(modelId, StringComparison.OrdinalIgnoreCase));
 
     public void RenameModel(ModelCard card, string newName) => Run(accountManager.RenameModel(card.modelDescriptor.id, newName));
 
@@ -57,10 +58,9 @@ public sealed partial class DeckManager : Component
     /// <summary>Deletes one of the account's models everywhere, after asking; any other model only from this device.</summary>
     public void DeleteModel(ModelCard card)
     {
-        string id = card.modelDescriptor.id;
-        if (!card.isProModel || card.modelDescriptor.HasStatus(ModelStatus.DELETED))
+        if (!IsOwned(card))
         {
-            DeleteFromDevice(id);
+            Run(DeleteModelCoroutine(card));
             return;
         }
 
@@ -68,7 +68,7 @@ public sealed partial class DeckManager : Component
         Runtime.Get<IDialogs>().Show("Are you sure you want to delete this model?",
             "Once deleted, it is no longer accessible or viewable by anyone, including those you have already shared it with. " +
             "You cannot undo this action.",
-            new("Delete", () => Run(accountManager.RemoveModel(id))),
+            new("Delete", () => Run(DeleteModelCoroutine(card))),
             new("Cancel"));
     }
 
@@ -83,16 +83,21 @@ public sealed partial class DeckManager : Component
 
     protected override void OnDestroy() => instance = null;
 
+    static bool IsOwned(ModelCard card) => card.isProModel && card.IsAvailable;
+
+    Routine DeleteModelCoroutine(ModelCard card)
+    {
+        if (IsOwned(card))
+            yield return Wait.For(accountManager.RemoveModel(card.modelDescriptor.id));
+        else
+            DeleteFromDevice(card.modelDescriptor.id);
+    }
+
     void DeleteFromDevice(string modelId)
     {
         DeleteModelDirectory(modelId);
-        if (FindCardWithModelId(modelId) is not { } card)
-            return;
-
-        card.Remove();
-        models.Remove(card);
-        if (models.Count == 0)
-            onNoModels.Raise();
+        if (FindCardWithModelId(modelId) is { } card)
+            deckManagerUI.DeleteModelCard(card);
     }
 
     void DeleteModelDirectory(string modelId)

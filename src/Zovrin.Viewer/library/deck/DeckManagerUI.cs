@@ -1,4 +1,3 @@
-using Zovrin.Pro;
 using Zovrin.SharedFetcher.Descriptors;
 using Zovrin.SharedFetcher.Fetch;
 using Zovrin.SharedFetcher.Tools;
@@ -18,6 +17,9 @@ public sealed class DeckManagerUI : Component
     }
 
     const int MostDownloads = 4;
+
+    /// <summary>The picture file for models that come with the application.</summary>
+    public required byte[] sampleModelSnapshotData;
 
     public required ScrollList cardList;
     public required SceneObject cardContainer;
@@ -62,7 +64,7 @@ public sealed class DeckManagerUI : Component
         if (!loadingScreen.Active)
             scrolled = cardList.Offset;
         (loadingScreen.Active, sortButton.Interactable) = (true, false);
-        HideBurgerMenu();
+        Deck.activeModel?.HideBurgerMenu();
     }
 
     public void HideLoadingScreen()
@@ -75,8 +77,7 @@ public sealed class DeckManagerUI : Component
     public void UpdatePercentText(int nb, int outof) =>
         (downloadPercentText.Text, downloadPercentText.Object.Active) = ($"{nb} / {outof}", true);
 
-    /// <summary>Makes a card at once. Previews that the cache lacks follow, a few at a time.</summary>
-    public void InstantiateModelCard(ModelDescriptor modelDesc)
+    public ModelCard CreateCard(ModelDescriptor modelDesc)
     {
         ModelCard card = Scenes.Assemble(() =>
         {
@@ -84,7 +85,18 @@ public sealed class DeckManagerUI : Component
             made.Object.SetParent(cardContainer);
             return made;
         });
-        card.Initialize(AccountManager.isPro && Deck.IsProModel(modelDesc));
+        card.Initialize(modelDesc.storedLocal ? sampleModelSnapshotData : null);
+        return card;
+    }
+
+    /// <summary>Makes a card at once. Previews that the cache lacks follow, a few at a time.</summary>
+    public void InstantiateModelCard(ModelDescriptor modelDesc)
+    {
+        ModelCard card = CreateCard(modelDesc);
+        if (!card.IsAvailable)
+            card.SetNotAvailable();
+        if (FetchManager.CheckPack(modelDesc.packId))
+            card.SetOfflineIcon();
         Deck.models.Add(card);
         if (!card.IsAvailable || FetchManager.CheckModel(modelDesc.id))
             return;
@@ -96,6 +108,14 @@ public sealed class DeckManagerUI : Component
             Run(DownloadPreviews());
     }
 
+    public void DeleteModelCard(ModelCard card)
+    {
+        card.Remove();
+        Deck.models.Remove(card);
+        if (Deck.models.Count == 0)
+            Deck.onNoModels.Raise();
+    }
+
     public void ClearModelCards()
     {
         StopRoutines();
@@ -104,18 +124,9 @@ public sealed class DeckManagerUI : Component
         Deck.models.Clear();
     }
 
-    public void DisplayBurgerMenu(ModelCard card)
-    {
-        Deck.activeModel = card;
-        hideBurgerButton.Object.Active = true;
-        menuPanel.Open(card);
-    }
-
-    public void HideBurgerMenu() => hideBurgerButton.Object.Active = false;
-
     protected override void OnStart()
     {
-        hideBurgerButton.Clicked.Add(HideBurgerMenu);
+        hideBurgerButton.Clicked.Add(() => Deck.activeModel?.HideBurgerMenu());
         sortButton.Clicked.Add(OnSort);
     }
 
@@ -150,7 +161,7 @@ public sealed class DeckManagerUI : Component
                     continue;
 
                 card.SetWaiting(false);
-                card.SetModelSnapshot();
+                card.ShowPreview();
             }
         }
         finally

@@ -8,11 +8,8 @@ public sealed class DropDownMenuActions : Component
 {
     const float EdgeRoom = 8;
 
-    public required SceneObject renameButton, addPasswordButton, removePasswordButton, arButton;
-    public required SceneObject deleteFromThisDeviceButton, deleteFromAllDevicesButton;
-
-    /// <summary>What every available model is offered: sharing, the other ways to view it, and the lines around those.</summary>
-    public required SceneObject commonEntries;
+    public required SceneObject renameButton, addPasswordButton, removePasswordButton, shareButton, separator1;
+    public required SceneObject arButton, vrButton, mirrorButton, separator2, deleteFromThisDeviceButton, deleteFromAllDevicesButton;
 
     static DeckManager Deck => DeckManager.instance!;
 
@@ -41,11 +38,11 @@ public sealed class DropDownMenuActions : Component
 
     public void Open(ModelCard card)
     {
-        bool owned = card.isProModel && card.IsAvailable, locked = card.modelDescriptor.hasPassword;
-        renameButton.Active = deleteFromAllDevicesButton.Active = owned;
-        (addPasswordButton.Active, removePasswordButton.Active) = (owned && !locked, owned && locked);
-        (commonEntries.Active, deleteFromThisDeviceButton.Active) = (card.IsAvailable, !owned);
-        Run(CheckAR());
+        StopRoutines();
+        if (card.IsAvailable)
+            Run(card.isProModel ? ToProModelMenu(card.modelDescriptor.hasPassword) : ToRegularModelMenu());
+        else
+            ToNotAvailableModelMenu();
         Place();
     }
 
@@ -55,13 +52,44 @@ public sealed class DropDownMenuActions : Component
         if (Card.IsAlive)
             Place();
         else
-            Deck.deckManagerUI.HideBurgerMenu();
+            Card.HideBurgerMenu();
     }
 
-    // The rest of the menu does not wait for the answer.
+    void HideAllMenu()
+    {
+        foreach (SceneObject entry in Object.Children)
+            entry.Active = false;
+    }
+
+    Routine ToProModelMenu(bool hasPassword)
+    {
+        HideAllMenu();
+        renameButton.Active = (hasPassword ? removePasswordButton : addPasswordButton).Active = true;
+        yield return Wait.For(ShowCommonEntries(deleteFromAllDevicesButton));
+    }
+
+    Routine ToRegularModelMenu()
+    {
+        HideAllMenu();
+        yield return Wait.For(ShowCommonEntries(deleteFromThisDeviceButton));
+    }
+
+    void ToNotAvailableModelMenu()
+    {
+        HideAllMenu();
+        deleteFromThisDeviceButton.Active = true;
+    }
+
+    // VR needs a gyroscope, and there always is one: a real one, or the keys and the mouse in its place.
+    Routine ShowCommonEntries(SceneObject deleteButton)
+    {
+        shareButton.Active = separator1.Active = true;
+        yield return Wait.For(CheckAR());
+        vrButton.Active = mirrorButton.Active = separator2.Active = deleteButton.Active = true;
+    }
+
     Routine CheckAR()
     {
-        arButton.Active = false;
         yield return Wait.For(RealityManager.IsSupportedAR());
         arButton.Active = RealityManager.arSupported;
     }
@@ -80,6 +108,6 @@ public sealed class DropDownMenuActions : Component
     static void Choose(Action entry)
     {
         entry();
-        Deck.deckManagerUI.HideBurgerMenu();
+        Card.HideBurgerMenu();
     }
 }

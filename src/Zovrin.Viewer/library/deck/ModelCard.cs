@@ -1,5 +1,5 @@
+using Zovrin.Pro;
 using Zovrin.SharedFetcher.Descriptors;
-using Zovrin.SharedFetcher.Fetch;
 
 namespace Zovrin.Deck;
 
@@ -27,28 +27,44 @@ public sealed class ModelCard : Component
     /// <summary>False for a model that the backend no longer lists.</summary>
     public bool IsAvailable => !modelDescriptor.HasStatus(ModelDescriptor.ModelStatus.DELETED);
 
-    public void Initialize(bool isPro)
-    {
-        isProModel = isPro;
-        modelTitle.Text = modelDescriptor.title;
-        modelNotAvailablePanel.Active = !IsAvailable;
-        offlineIcon.Active = FetchManager.CheckPack(modelDescriptor.packId);
-        passwordIcon.Active = modelDescriptor.hasPassword;
-        SetModelSnapshot();
+    static DeckManager Deck => DeckManager.instance!;
 
-        DeckManager deck = DeckManager.instance!;
-        modelButton.Clicked.Add(() => deck.onPlayModel.Raise(modelDescriptor));
-        menuButton.Clicked.Add(() => deck.deckManagerUI.DisplayBurgerMenu(this));
+    /// <param name="snapshotData">A picture file to show in place of the cache's.</param>
+    public void Initialize(byte[]? snapshotData)
+    {
+        isProModel = AccountManager.isPro && Deck.IsProModel(modelDescriptor);
+        if (isProModel)
+            Log.Info("IS PRO");
+
+        ShowPreview(snapshotData);
+        (modelTitle.Text, passwordIcon.Active) = (modelDescriptor.title, modelDescriptor.hasPassword);
+        modelButton.Clicked.Add(() => Deck.onPlayModel.Raise(modelDescriptor));
+        menuButton.Clicked.Add(DisplayBurgerMenu);
     }
 
-    /// <summary>Shows the preview that the cache holds, unless one is shown already.</summary>
-    public void SetModelSnapshot()
+    /// <summary>Shows a picture file, or else the preview that the cache holds, unless one is shown already.</summary>
+    public void ShowPreview(byte[]? snapshotData = null)
     {
         if (modelDescriptor.status is "processing" or "failed")
             tile.Color = Grey;
         else if (!modelSnapshot.HasPicture)
-            modelSnapshot.Show(DeckManager.LoadSnapshot(modelDescriptor, isHd: false), PictureSize * Screen.Density);
+            SetModelSnapshot(snapshotData ?? DeckManager.LoadSnapshot(modelDescriptor, isHd: false));
     }
+
+    public void SetModelSnapshot(byte[]? file) => modelSnapshot.Show(file, PictureSize * Screen.Density);
+
+    public void SetNotAvailable() => modelNotAvailablePanel.Active = true;
+
+    public void SetOfflineIcon() => offlineIcon.Active = true;
+
+    public void DisplayBurgerMenu()
+    {
+        Deck.activeModel = this;
+        Deck.deckManagerUI.hideBurgerButton.Object.Active = true;
+        Deck.deckManagerUI.menuPanel.Open(this);
+    }
+
+    public void HideBurgerMenu() => Deck.deckManagerUI.hideBurgerButton.Object.Active = false;
 
     public void SetWaiting(bool waiting) => modelButton.Interactable = menuButton.Interactable = !waiting;
 

@@ -1,19 +1,24 @@
 namespace Zovrin.Deck;
 
+public sealed class RenameManagerUI : TextDialogUI;
+
+public sealed class AddPasswordManagerUI : TextDialogUI;
+
 /// <summary>A dialog that asks for one short text for a model: a new title, or a password.</summary>
-public sealed class TextDialogUI : Component
+public abstract class TextDialogUI : Component
 {
     public const int Shortest = 3, Longest = 15;
 
-    public required Label modelName;
-    public required TextField inputField;
-    public required Button cancelButton, saveButton;
+    // Not required, because one generic method builds both kinds.
+    public Label modelName = null!;
+    public TextField inputField = null!;
+    public Button cancelButton = null!, saveButton = null!;
 
     /// <summary>Shown while the text is too long, which the disabled button alone would not explain.</summary>
-    public required SceneObject tooLongHint;
+    public SceneObject tooLongHint = null!;
 
     /// <summary>Shown otherwise.</summary>
-    public required SceneObject lengthHint;
+    public SceneObject lengthHint = null!;
 
     public Signal onCancel { get; } = new();
 

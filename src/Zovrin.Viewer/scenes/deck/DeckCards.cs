@@ -15,9 +15,10 @@ static class DeckCards
         SceneObject picture = Widgets.New("Preview",
                 Pictures.Icon(Icons.Model, Theme.Outline, 44).At(Anchor.Center),
                 Snapshot(PictureCorners).As(out SnapshotImage snapshot),
-                NotAvailable().As(out SceneObject notAvailable),
-                Layouts.Row(Tag(Icons.Done, "Downloaded").As(out SceneObject offline), Tag(Icons.Lock).As(out SceneObject password))
-                    .Gap(Space.XS).At(Anchor.TopLeft, Space.S))
+                NotAvailable().Hidden().As(out SceneObject notAvailable),
+                Layouts.Row(
+                    Tag(Icons.Done, "Downloaded").Hidden().As(out SceneObject offline),
+                    Tag(Icons.Lock).As(out SceneObject password)).Gap(Space.XS).At(Anchor.TopLeft, Space.S))
             .With<Box>(box => box.Aspect = PictureShape).On(Theme.Well, PictureCorners).As(out Image tile);
 
         SceneObject foot = Layouts.Row(
@@ -45,13 +46,12 @@ static class DeckCards
             Buttons.Entry(Icons.Edit, "Rename", DropDownMenuActions.OnRenamePressed).As(out SceneObject rename),
             Buttons.Entry(Icons.Lock, "Add password", DropDownMenuActions.OnAddPasswordPressed).As(out SceneObject addPassword),
             Buttons.Entry(Icons.Unlock, "Remove password", DropDownMenuActions.OnRemovePasswordPressed).As(out SceneObject removePassword),
-            Layouts.Column(
-                Buttons.Entry(Icons.Share, "Share", DropDownMenuActions.OnSharePressed),
-                Separator(),
-                Buttons.Entry(Icons.AR, "View in AR", DropDownMenuActions.OnARPressed).As(out SceneObject ar),
-                Buttons.Entry(Icons.Headset, "View in VR", DropDownMenuActions.OnVRPressed),
-                Buttons.Entry(Icons.Mirror, "Mirror to a screen", DropDownMenuActions.OnMirrorPressed),
-                Separator()).Gap(2).As(out SceneObject common),
+            Buttons.Entry(Icons.Share, "Share", DropDownMenuActions.OnSharePressed).As(out SceneObject share),
+            Separator().As(out SceneObject separator1),
+            Buttons.Entry(Icons.AR, "View in AR", DropDownMenuActions.OnARPressed).As(out SceneObject ar),
+            Buttons.Entry(Icons.Headset, "View in VR", DropDownMenuActions.OnVRPressed).As(out SceneObject vr),
+            Buttons.Entry(Icons.Mirror, "Mirror to a screen", DropDownMenuActions.OnMirrorPressed).As(out SceneObject mirror),
+            Separator().As(out SceneObject separator2),
             Delete("Delete from this device").As(out SceneObject deleteHere),
             Delete("Delete from all devices").As(out SceneObject deleteEverywhere))
         .At(Anchor.BottomLeft)
@@ -60,8 +60,12 @@ static class DeckCards
             renameButton = rename,
             addPasswordButton = addPassword,
             removePasswordButton = removePassword,
+            shareButton = share,
+            separator1 = separator1,
             arButton = ar,
-            commonEntries = common,
+            vrButton = vr,
+            mirrorButton = mirror,
+            separator2 = separator2,
             deleteFromThisDeviceButton = deleteHere,
             deleteFromAllDevicesButton = deleteEverywhere,
         });

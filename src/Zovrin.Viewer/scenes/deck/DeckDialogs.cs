@@ -19,12 +19,15 @@ static class DeckDialogs
         .Having(new ShareManagerUI { modelName = name, shareUrl = link, qrCode = code, exitButton = exit, shareButton = share });
 
     public static SceneObject Rename() =>
-        TextDialog("Rename this model", "Everyone who opens it will see the new name.", Fields.Text("New name", Icons.Edit));
+        TextDialog<RenameManagerUI>("Rename this model", "Everyone who opens it will see the new name.",
+            Fields.Text("New name", Icons.Edit));
 
     public static SceneObject AddPassword() =>
-        TextDialog("Add a password", "Anyone who opens its link or QR code will be asked for it.", Fields.Password());
+        TextDialog<AddPasswordManagerUI>("Add a password", "Anyone who opens its link or QR code will be asked for it.",
+            Fields.Password());
 
-    static SceneObject TextDialog(string title, string explanation, SceneObject field) => Panels.Modal(title, dismiss: null,
+    static SceneObject TextDialog<T>(string title, string explanation, SceneObject field) where T : TextDialogUI, new() =>
+        Panels.Modal(title, dismiss: null,
             Heading(title, out Label name),
             Texts.Body(explanation),
             Layouts.Column(
@@ -34,7 +37,7 @@ static class DeckDialogs
             Buttons.Bar(Buttons.Primary("Save").As(out Button save), Buttons.Secondary("Cancel").OnBackKey().As(out Button cancel))
                 .Margin(new(0, Space.S, 0, 0)))
         .Hidden()
-        .Having(new TextDialogUI
+        .Having(new T
         {
             modelName = name,
             inputField = input,

@@ -25,8 +25,8 @@ static class DeckScene
             NoStorage(back).Hidden().As(out SceneObject noStorage),
             DeckCards.Snapshot().Hidden().As(out SnapshotImage snapshot),
             DeckDialogs.Share().As(out ShareManagerUI share),
-            DeckDialogs.Rename().As(out TextDialogUI rename),
-            DeckDialogs.AddPassword().As(out TextDialogUI addPassword));
+            DeckDialogs.Rename().As(out RenameManagerUI rename),
+            DeckDialogs.AddPassword().As(out AddPasswordManagerUI addPassword));
 
         conductor = logic.Add(new DeckConductor
         {
@@ -40,6 +40,13 @@ static class DeckScene
             renameManager = rename,
             addPasswordManager = addPassword,
         });
+
+        // A dialog closes before its request is answered, which would otherwise pass for a success.
+        account.onModelRenameFailed.Add(() => Overlays.Say("The model could not be renamed"));
+        account.onPasswordAddFailed.Add(() => Overlays.Say("The password could not be added"));
+        account.onPasswordRemoveFailed.Add(() => Overlays.Say("The password could not be removed"));
+        account.onModelRemoveFailed.Add(() => Overlays.Say("The model could not be deleted"));
+        account.onMaintenance.Add(() => Overlays.Say("Under maintenance: no changes for now"));
     }
 
     static SceneObject Library(SceneObject logic, out DeckManagerUI deck)
@@ -63,6 +70,7 @@ static class DeckScene
 
         deck = logic.Add(new DeckManagerUI
         {
+            sampleModelSnapshotData = ScanScene.SampleSnapshot,
             cardList = list,
             cardContainer = cards,
             cardTemplate = DeckCards.Card,
