@@ -241,6 +241,25 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
+    public void A_scanned_record_cannot_pass_for_one_of_the_accounts_models()
+    {
+        app.Pair();
+        app.OpenDeck();
+        using (app.Cloud.Faults.Answer("/api/model/impostor", 200, """{"id":"villamodel","title":"Impostor","packId":"p"}"""))
+        {
+            RoutineHandle fetch = DeckManager.instance!.Run(
+                new FetchManager().FetchModelOnlyWithoutSnapshot("impostor", app.Cloud.Config.BackendUrl, "", downloadHdSnapshot: false));
+            app.RunUntil(() => !fetch.IsRunning);
+        }
+        DeckManager.instance.RefreshDeck();
+        app.RunUntilDeckRests();
+
+        Choose("Impostor", "Delete from this device");
+        Assert.Equal([Chapel, Villa, Barn], app.Cards);
+        Assert.True(FetchManager.CheckModel("villamodel"));
+    }
+
+    [Fact]
     public void The_owner_opens_a_protected_model_without_its_password()
     {
         app.Cloud.Models.SetPassword(VillaModel.Id, "secret");

@@ -81,6 +81,8 @@ public sealed class ModelFetcher(string domain, string modelId, string password)
             return false;
         }
 
+        // Any host can be linked to. Under another id, its record would pass in the library for one of the account's models.
+        record.id = modelId;
         record.modelPath = modelUrl;
         record.host = PortalUrlDecoder.ExpressionDomain(modelUrl);
         record.hasPassword = status == ErrorSource.PASSWORD;

@@ -78,6 +78,7 @@ public sealed partial class ScanConductor : Component
 
         StatusBarController.InitStatusBarVisibility();
         DelayedToScanScreen();
+        Deeplinker.onReloadScan.Add(ToScanScreen);
     }
 
     protected override void OnDestroy() => Screen.KeepAwake = false;
