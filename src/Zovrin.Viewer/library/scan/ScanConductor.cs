@@ -77,7 +77,7 @@ public sealed partial class ScanConductor : Component
         accountManager.onEmailFailed.Add(this, () => When(ScreenState.Settings, ToSettingsScreen));
 
         StatusBarController.InitStatusBarVisibility();
-        DelayedToScanScreen();
+        Run(DelayedToScanScreen());
         Deeplinker.onReloadScan.Add(ToScanScreen);
     }
 
@@ -107,9 +107,11 @@ public sealed partial class ScanConductor : Component
         Deeplinker.TestDeepLinking();
     }
 
-    // The question for the camera is never still open on this platform, so there is no answer to wait for.
-    void DelayedToScanScreen()
+    Routine DelayedToScanScreen()
     {
+        while (DeviceInfo.CheckCameraAvailabilityPending())
+            yield return Wait.EndOfFrame;
+
         if (DeviceInfo.CheckCameraAvailable())
             ToScanScreen();
         else
