@@ -52,8 +52,7 @@ public sealed class TourWidgets
         return sheet = Panels.Sheet("Views", Close, Layouts.Column(explorer.viewPoints.Select(Entry)).Gap(2));
 
         SceneObject Entry(TourViewPoint point, int index) => Buttons.Entry(Icons.Eye, point.name,
-            PlayControls.Audible(() => explorer.GoToViewPoint(index)) + Close,
-            color: index == explorer.currentViewPointIndex ? Theme.Accent : null, end: Texts.Note($"{index + 1}"));
+            PlayControls.Audible(() => explorer.GoToViewPoint(index)) + Close, end: Texts.Note($"{index + 1}"));
 
         void Close() => sheet.Destroy();
     }
