@@ -214,6 +214,20 @@ public sealed class GoTests : IDisposable
     }
 
     [Fact]
+    public void ALinkInTheLastFrameOfTheFadeWinsOverTheSwitchOfMode()
+    {
+        string link = app.Cloud.Add("another").Link;
+        OpacityGroup fade = Scenes.FindAll<PlayManagerGoUI>().Single().fadeImage;
+        app.Click("Menu");
+        app.Click("View in VR");
+        app.RunUntil(() => fade.Alpha + Time.Delta / 0.5f >= 0.999f && fade.Object.Active);
+        app.Open(link);
+        app.RunUntilPlaying();
+
+        Assert.True(Scenes.ActiveName == PlayConductorGo.SceneName && app.Shows("Model another"));
+    }
+
+    [Fact]
     public void AModelThatIsCarriedInKeepsItsTitleTimeAndClay()
     {
         app.Slide("Time of day", 0);

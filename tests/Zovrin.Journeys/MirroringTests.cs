@@ -143,6 +143,8 @@ public sealed class MirroringTests : IDisposable
     public void LeavingTheModelEndsTheSession()
     {
         StartMirroring();
+        // The camera still moves in the frame in which the link discards the model.
+        app.Drag(new(500, 400), new(800, 450));
         app.Open(app.Cloud.Add("another").Link);
 
         app.RunUntil(() => Database.Read(session) is null);

@@ -1,6 +1,5 @@
 using Zovrin.Explore;
 using Zovrin.Platform;
-using Zovrin.Play;
 using ZXing;
 
 namespace Zovrin.Journeys;
@@ -121,12 +120,15 @@ public sealed class PhotoTests : IDisposable
     [Fact]
     public void ThePanelForADeniedLibraryLeadsBackToTheModel()
     {
-        Scenes.FindAll<PlayManagerGoUI>().Single().ToStorageDeniedErrorScreen();
-        app.Step();
+        app.Services.Permissions.Refused.Add(Permission.Storage);
+        app.Click("Photo");
         Assert.True(app.Shows("Photos cannot be saved") && Screen.Lock == Orientation.Portrait);
 
         app.Press(Key.Escape);
         app.RunUntil(() => app.CanClick("Photo") && Screen.Lock == Orientation.Auto);
+
+        app.Services.Permissions.Refused.Clear();
+        TakePhoto();
     }
 
     [Fact]

@@ -170,6 +170,16 @@ public sealed class SpinTests : ExplorerFixture
         host.SetClayMode(true, isTracked: false);
         Assert.True(Brightness(graphics.Capture()) / Brightness(still) > night * 1.2f);
 
+        foreach ((int width, int height) in new[] { (400, 200), (400, 260) })
+        {
+            Settle();
+            graphics.Capture();
+            drawn = graphics.Renderer.ViewsDrawn;
+            engine.Resize(width, height);
+            graphics.Capture();
+            Assert.True(graphics.Renderer.ViewsDrawn > drawn);
+        }
+
         static float Brightness(Picture picture) => (float)Enumerable.Range(0, 400).Average(i => picture[150 + i % 20, 85 + i / 20].G);
     }
 }

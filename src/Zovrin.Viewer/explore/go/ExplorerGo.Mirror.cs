@@ -1,4 +1,5 @@
 using Zovrin.Play.Mirror;
+using Zovrin.Unpack;
 
 namespace Zovrin.Explore;
 
@@ -8,8 +9,15 @@ public sealed partial class ExplorerGo
     public required MirrorManager mirrorManager;
 
     /// <summary>Sends the camera with the time of day and the clay look, whether or not anything has changed.</summary>
-    public void SendCameraScene() => mirrorManager.SendSceneInfos(
-        OrvoManager.FromPosToScene(camera.Transform, sunManager, unpackerManager.isUsingClay, ""), camera.FieldOfView);
+    public void SendCameraScene()
+    {
+        // A link discards the model before the frame is over.
+        if (UnpackerManager.instance is not { } host)
+            return;
+
+        ModelScene scene = OrvoManager.FromPosToScene(camera.Transform, sunManager, host.isUsingClay, "");
+        mirrorManager.SendSceneInfos(scene, camera.FieldOfView);
+    }
 
     void JoinScannedSession()
     {

@@ -119,6 +119,10 @@ public abstract partial class PlayManager<TScreen> : Component, IPlayManager whe
         Routine Leave()
         {
             yield return Wait.For(FadeOut());
+            // A link that came in this frame has discarded the model and chosen the next scene.
+            if (UnpackerManager.instance is null)
+                yield break;
+
             playManagerUI.ResetUI();
             Log.Info($"PlayManager >> Launch{mode}");
             loadPlayScene();
