@@ -25,6 +25,7 @@ public sealed class CameraRaycastManager : Component
     protected override void OnStart()
     {
         touchEvents.onSingleFingerTap.Add(this, _ => CheckButton());
+        touchEvents.onSingleFingerDoubleTap.Add(this, _ => CheckButton());
         padEvents.ShortPressEvent.Add(CheckButton);
     }
 

@@ -64,6 +64,7 @@ public sealed partial class PlayManagerVR : PlayManager<PlayManagerVRUI>
         explorer.padInputManager.StartPressedEvent.Add(CheckHelpType);
         explorer.padInputManager.ShortPressEvent.Add(CheckHelpClose);
         explorer.touchInputManager.onSingleFingerTap.Add(this, _ => CheckHelpClose());
+        explorer.touchInputManager.onSingleFingerDoubleTap.Add(this, _ => CheckHelpClose());
         Deeplinker.onURLSchemeCaught.Add(EscapeVr);
         escapeButtonManager.onEscapePlay.Add(QuitPlay);
         escapeButtonManager.onEscapeVr.Add(EscapeVr);
