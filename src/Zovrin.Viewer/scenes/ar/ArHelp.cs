@@ -6,6 +6,8 @@ namespace Zovrin.Screens;
 /// <summary>How the AR mode is used: a guide for each of its stages, and the two help panels.</summary>
 static class ArHelp
 {
+    const float StackedDockRoom = Space.L + PlayControls.BarHeight + Theme.ControlHeight + 2 * Space.M;
+
     static readonly Tip
         Search = new(Icons.Plane, "Looking for a surface", "Keep a table or the floor in view.",
             "Use the arrow keys, or move the phone."),
@@ -29,16 +31,21 @@ static class ArHelp
         Jump = new(Icons.Tap, "Go somewhere else", "Click or tap any spot of the model to stand there."),
         Leave = new(Icons.Back, "Return to the small model", "Press Esc, or use the back button.");
 
-    /// <summary>One shows at a time.</summary>
+    /// <summary>The guides to a surface, of which one shows at a time.</summary>
     public static SceneObject Guides(PlayManagerARUI ui) => Layouts.Column(
         Onboarding.Card(Search, Indicators.Spinner(20)).As(out ui.onboardingPrpPanel),
         Onboarding.Card(LowContrast).As(out ui.lowContrastPanel),
-        Onboarding.Card(Choose, footer: Answer("Cancel", ui.OnPlaneBtn, backKey: true)).As(out ui.planePanel),
+        Onboarding.Card(Choose, footer: Answer("Cancel", ui.OnPlaneBtn, backKey: true)).As(out ui.planePanel))
+        .Aligned(Align.Stretch).Named("Guides");
+
+    /// <summary>They stand low, above the dock: someone who looks at the floor has the arrow to the model at the top.</summary>
+    public static SceneObject RealScaleGuides(PlayManagerARUI ui) => Layouts.Column(
         Layouts.Column(
             Onboarding.Card(Floor, Indicators.Spinner(20)).As(out ui.floorSearch),
             Onboarding.Card(FloorFound, footer: Answer("Continue", ui.OnScaleUpBtn)).As(out ui.floorFound))
             .Hidden().As(out ui.floorAdvicePanel),
-        Onboarding.Card(Spot).Untouchable().As(out ui.coachmakWalkPanel)).Aligned(Align.Stretch).Named("Guides");
+        Onboarding.Card(Spot).Untouchable().As(out ui.coachmakWalkPanel))
+        .At(Anchor.BottomEdge, new(Space.L, 0, Space.L, StackedDockRoom)).Named("Real-scale guides");
 
     /// <summary>What the mouse does to the placed model. It floats above its parent, which is meant to be the dock.</summary>
     public static SceneObject MoveHint(PlayManagerARUI ui) => Layouts.Row(

@@ -19,6 +19,7 @@ static class ArScene
             TopBar(ui),
             Buttons.Back(Audible(ui.OnWalkBackButton)).Hidden().As(out ui.backWalkBtn),
             Buttons.Round(Icons.Help, "Help", ui.OnHelpWalkBtn).At(Anchor.TopRight, Space.L).Hidden().As(out ui.helpWalkBtn),
+            ArHelp.RealScaleGuides(ui),
             FadingWhenIdle(Dock(ui, EditBar(ui), WalkBar(ui), ArHelp.MoveHint(ui))).As(out ui.dock),
             PhotoPanels.Preview(ui),
             Notices(ui, ArHelp.Guides(ui), ScaleLabel(ui)).Margin(new(Space.L, TopRoom + NoteRoom, Space.L, 0)),
