@@ -107,7 +107,13 @@ public sealed class ARTests : ARJourney
     {
         Place(app.Cloud.Furniture);
         Assert.Equal(1, Scale, 4);
-        app.Choose("1:1");
+
+        // The tools fade when they are left alone, but not from under the mouse.
+        app.RunFor(5);
+        Assert.False(app.CanClick("1:1"));
+        app.Choose("Clay");
+        app.RunFor(10);
+        app.Click("1:1");
         Assert.True(app.Shows("Choose where to stand"));
     }
 

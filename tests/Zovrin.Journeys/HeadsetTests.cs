@@ -14,10 +14,10 @@ public sealed class HeadsetTests : VRJourney
     public void TheHeadsetViewKeepsTheModeAndTheHeadingThereAndBack()
     {
         Scan();
-        Choose("Tour", "Next view");
+        app.Choose("Tour", "Next view");
         var (place, heading) = (Place, Heading);
 
-        Choose("Menu", "Headset view");
+        app.Choose("Menu", "Headset view");
         app.Hold(Key.Right, 0.3);
         app.RunFor(0.8);
         Assert.True(!VRManager.isMagicWindowEnabled && PlayScreen.vrOnboarding.Active && PlayScreen.tourCanvas.Active);
@@ -56,7 +56,7 @@ public sealed class HeadsetTests : VRJourney
 
         app.Resize(450, 800);
         app.Open(app.Cloud.Furniture.Link);
-        RunUntilPlaying(PlayConductorGo.SceneName);
+        app.RunUntilPlaying(PlayConductorGo.SceneName);
         Assert.Equal(new Vector2(450, 800), Screen.Size);
     }
 

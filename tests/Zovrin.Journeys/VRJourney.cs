@@ -43,32 +43,12 @@ public abstract class VRJourney : IDisposable
     protected void Scan(CloudModel? model = null)
     {
         app.Paste((model ?? app.Cloud.House).Link.Replace("/p/", "/vr/"));
-        RunUntilPlaying(PlayConductorVR.SceneName);
-    }
-
-    protected void RunUntilPlaying(string scene)
-    {
-        app.RunUntil(() => Scenes.ActiveName == scene);
-        app.RunUntilPlaying();
-        app.RunFor(0.6);
-    }
-
-    /// <summary>Moves the mouse first, which brings the tool bars back if they have faded.</summary>
-    protected void Choose(params string[] controls)
-    {
-        foreach (string control in controls)
-        {
-            app.MoveMouse(InTheView + Vector2.One);
-            app.MoveMouse(InTheView);
-            app.RunFor(1.1);
-            app.Click(control);
-            app.Step(2);
-        }
+        app.RunUntilPlaying(PlayConductorVR.SceneName);
     }
 
     protected void PutOnHeadset()
     {
-        Choose("Menu", "Headset view");
+        app.Choose("Menu", "Headset view");
         app.RunFor(1.1);
     }
 

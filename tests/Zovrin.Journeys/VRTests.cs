@@ -14,7 +14,7 @@ public sealed class VRTests : VRJourney
     public void ModelPoseTimeAndClayGoToVRAndBackAndNothingIsFetchedAgain()
     {
         app.Open(app.Cloud.House.Link);
-        RunUntilPlaying(PlayConductorGo.SceneName);
+        app.RunUntilPlaying(PlayConductorGo.SceneName);
         app.Drag(InTheView, InTheView + new Vector2(300, 0));
         app.Slide("Time of day", 0.375f);
         app.Click("Clay");
@@ -22,18 +22,18 @@ public sealed class VRTests : VRJourney
         var (host, position, forward) = (Host, Camera.Main!.Transform.Position, Camera.Main.Transform.Forward);
         app.Cloud.ForgetRequests();
 
-        Choose("Menu", "View in VR");
-        RunUntilPlaying(PlayConductorVR.SceneName);
+        app.Choose("Menu", "View in VR");
+        app.RunUntilPlaying(PlayConductorVR.SceneName);
         AssertCarried("09:00", clay: true);
 
         Tap();
         app.Hold(Key.Left, 0.3);
         app.Slide("Time of day", 0.75f);
-        Choose("Clay");
+        app.Choose("Clay");
         Assert.NotEqual(position, LineOfSight.Origin);
         (position, forward) = (LineOfSight.Origin, Sight);
-        Choose("Menu", "View on screen");
-        RunUntilPlaying(PlayConductorGo.SceneName);
+        app.Choose("Menu", "View on screen");
+        app.RunUntilPlaying(PlayConductorGo.SceneName);
         AssertCarried("18:00", clay: false);
         Assert.DoesNotContain(app.Cloud.Requests, request => request.Url.Contains("/api/model/") || request.Url.Contains("//files."));
 
@@ -54,15 +54,15 @@ public sealed class VRTests : VRJourney
         app.RunUntilPlaying();
         app.OpenDeck();
         app.Click("More", near: "Garden house");
-        Choose("View in VR");
-        RunUntilPlaying(PlayConductorVR.SceneName);
+        app.Choose("View in VR");
+        app.RunUntilPlaying(PlayConductorVR.SceneName);
         Assert.Equal(0, Sight.Y, 0.001f);
 
-        Choose("Menu", "View on screen");
-        RunUntilPlaying(PlayConductorGo.SceneName);
-        Choose("Menu", "View in VR");
+        app.Choose("Menu", "View on screen");
+        app.RunUntilPlaying(PlayConductorGo.SceneName);
+        app.Choose("Menu", "View in VR");
         app.Press(Key.Escape);
-        RunUntilPlaying(PlayConductorVR.SceneName);
+        app.RunUntilPlaying(PlayConductorVR.SceneName);
         PressBack();
         Assert.Equal("Deck", Scenes.ActiveName);
     }
@@ -86,14 +86,14 @@ public sealed class VRTests : VRJourney
         TeleportTo(GardenHouse.Path);
         AssertStandsAt(GardenHouse.Path);
 
-        Choose("Tour");
+        app.Choose("Tour");
         Assert.True(app.Shows("1/6") && !app.CanClick("Photo"));
         Tap();
-        Choose("Next view", "Next view", "Previous view");
+        app.Choose("Next view", "Next view", "Previous view");
         Assert.True(app.Shows("3/6"));
 
         PressBack();
-        Choose("Reset");
+        app.Choose("Reset");
         Assert.Equal(MODE.FREE, Explorer.GetMode());
         Near.Equal(start, Place, 0.01f);
         PressBack();
@@ -128,7 +128,7 @@ public sealed class VRTests : VRJourney
     public void ALinkThatComesWhileTheWalkerWaitsLeavesTeleportsOn()
     {
         Scan(app.Cloud.Add());
-        Choose("Walk");
+        app.Choose("Walk");
         Assert.False(TouchInputManager.TeleportEnabled);
         app.Open(app.Cloud.Furniture.Link);
         Assert.True(TouchInputManager.TeleportEnabled);
@@ -142,13 +142,13 @@ public sealed class VRTests : VRJourney
         Assert.False(app.CanClick("Tour"));
         Assert.True(app.Shows("Arrows"));
 
-        Choose("Menu", "Help");
+        app.Choose("Menu", "Help");
         app.RunFor(5);
         Assert.True(app.Shows("Floating freely") && PlayScreen.playModeUI.IsActiveInScene);
         PressBack();
-        Choose("Tour", "Help");
+        app.Choose("Tour", "Help");
         Assert.True(app.Shows("On a tour") && !app.Shows("Floating freely"));
-        Choose("Close");
+        app.Choose("Close");
         Tap();
         Assert.True(app.Shows("2/6"));
     }
@@ -159,9 +159,9 @@ public sealed class VRTests : VRJourney
         Scan();
         LookAt(InScene(GardenHouse.Path));
         Picture window = app.Screenshot();
-        Choose("Photo");
+        app.Choose("Photo");
         PressBack();
-        Choose("Share");
+        app.Choose("Share");
         app.Step(2);
 
         var shared = Assert.Single(app.Services.ShareSheet.Shared);
@@ -173,13 +173,13 @@ public sealed class VRTests : VRJourney
         Assert.NotEqual(window[640, 400], photo[640, 400]);
 
         app.Press(Key.Escape);
-        Choose("Save", "Menu", "Share model");
+        app.Choose("Save", "Menu", "Share model");
         Assert.True(PlayScreen.reticle.Active && app.Shows(app.Cloud.House.Link));
     }
 
     void DropWalker(Vector2 point)
     {
-        Choose("Walk");
+        app.Choose("Walk");
         app.MouseDown(app.Reach<Button>("Walker").Box.ScreenCenter);
         app.MoveMouse(InTheView);
         app.MoveMouse(point);
