@@ -11,8 +11,10 @@ public sealed class ModelStore
 {
     readonly StateFile<Dictionary<string, CloudModel>> records;
     readonly ConcurrentDictionary<string, PackSource> packs = [];
+    readonly string assetsFolder;
 
-    internal ModelStore(Cloud cloud) => records = cloud.State<Dictionary<string, CloudModel>>("models");
+    internal ModelStore(Cloud cloud) =>
+        (records, assetsFolder) = (cloud.State<Dictionary<string, CloudModel>>("models"), cloud.Options.AssetsFolder);
 
     /// <summary>The models that can be opened, in the order in which they were first offered.</summary>
     public CloudModel[] All =>
@@ -53,6 +55,10 @@ public sealed class ModelStore
     public void Remove(string id) => Change(id, model => model with { IsRemoved = true });
 
     public Task<string> PackFolder(CloudModel model) => packs[model.Id].Folder();
+
+    /// <summary>The pack with this id. It may be an earlier one of its model, since a viewer keeps what it has fetched.</summary>
+    public PackSource? FindPack(string? packId) => packs.Values.Concat(PackSource.Kept(assetsFolder))
+        .FirstOrDefault(pack => All.Any(model => (model with { Revision = pack.Revision }).PackId == packId));
 
     static CloudModel WithPassword(CloudModel model, string? password) =>
         model with { PasswordHash = password is null ? null : Secrets.HashPassword(password, model.AccessKey) };

@@ -20,6 +20,15 @@ public sealed record PackSource(string Revision, Func<Task<string>> Folder)
     public static PackSource Of(SampleModel sample, string assetsFolder)
     {
         string revision = $"{sample.Id}-{sample.Revision}";
-        return new(revision, () => Assets.Folder(Path.Combine(assetsFolder, "packs", revision), sample.Write));
+        return new(revision, () => Assets.Folder(Path.Combine(KeptIn(assetsFolder), revision), sample.Write));
     }
+
+    /// <summary>The samples' packs that have been written so far, earlier revisions among them.</summary>
+    public static IEnumerable<PackSource> Kept(string assetsFolder) =>
+        Directory.Exists(KeptIn(assetsFolder))
+            ? Directory.GetDirectories(KeptIn(assetsFolder))
+                .Select(folder => new PackSource(Path.GetFileName(folder), () => Task.FromResult(folder)))
+            : [];
+
+    static string KeptIn(string assetsFolder) => Path.Combine(assetsFolder, "packs");
 }

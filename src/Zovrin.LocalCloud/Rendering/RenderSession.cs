@@ -71,9 +71,8 @@ sealed class RenderSession(Cloud cloud, WebSocket socket, CancellationToken left
         (model, place) = (null, request.data?.scene?.shadowSettings);
         try
         {
-            CloudModel record = Array.Find(cloud.Models.All, candidate => candidate.PackId == request.hash)
-                ?? throw new FileNotFoundException("There is no such pack.");
-            model = cloud.TracedModels.Get(record.Revision, await cloud.Models.PackFolder(record));
+            PackSource pack = cloud.Models.FindPack(request.hash) ?? throw new FileNotFoundException("There is no such pack.");
+            model = cloud.TracedModels.Get(pack.Revision, await pack.Folder());
         }
         catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException)
         {

@@ -12,6 +12,6 @@ public sealed record Shot(TracedModel Model, Lens Lens, int Width, int Height)
     /// <summary>It will lie over the viewer's own picture, which already shows the panes that stand against the sky.</summary>
     public bool IsOverlay { get; init; }
 
-    /// <summary>Someone is waiting for it and can do nothing else, so it takes fewer rays and gives way to nobody.</summary>
+    /// <summary>Someone is waiting for it and can do nothing else, so it takes fewer rays.</summary>
     public bool IsUrgent { get; init; }
 }

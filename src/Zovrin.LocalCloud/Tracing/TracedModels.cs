@@ -10,18 +10,15 @@ sealed class TracedModels
     /// <inheritdoc cref="TracedModel(string)"/>
     public TracedModel Get(string revision, string packFolder)
     {
+        // Held while reading: a viewer that tires of waiting calls again, and must not start the work afresh.
         lock (gate)
         {
-            if (revision == lastRevision && last.TryGetTarget(out TracedModel? known))
-                return known;
+            if (revision != lastRevision || !last.TryGetTarget(out TracedModel? model))
+            {
+                last.SetTarget(model = new TracedModel(packFolder));
+                lastRevision = revision;
+            }
+            return model;
         }
-
-        var model = new TracedModel(packFolder);
-        lock (gate)
-        {
-            lastRevision = revision;
-            last.SetTarget(model);
-        }
-        return model;
     }
 }

@@ -1,6 +1,8 @@
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json.Nodes;
+using Zovrin.LocalCloud.Models;
+using Zovrin.LocalCloud.Samples;
 using Zovrin.Platform;
 
 namespace Zovrin.Viewer.Tests.CloudServer;
@@ -59,6 +61,21 @@ public sealed class RenderServerTests : IDisposable
         foreach (string request in unfit)
             await Exchange(request, "13 35");
         await Exchange(Request("render"), "13 25 image 3");
+    }
+
+    [Fact]
+    public async Task ASampleThatAViewerFetchedBeforeItWasRevisedIsStillRendered()
+    {
+        SampleModel sample = SampleModels.Town(1);
+        CloudModel fetched = Offer(sample);
+        await cloud.Models.PackFolder(fetched);
+        Assert.NotEqual(fetched.PackId, Offer(sample with { Revision = sample.Revision + 1 }).PackId);
+
+        await Exchange(Create("create", fetched.PackId), "10 0");
+        cloud.Models.Remove(sample.Id);
+        await Exchange(Create("create", fetched.PackId), "10 34");
+
+        CloudModel Offer(SampleModel model) => cloud.Models.Offer(model.Id, model.Title, PackSource.Of(model, TestCloud.SharedAssets));
     }
 
     [Theory]
