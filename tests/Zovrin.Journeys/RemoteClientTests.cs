@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Zovrin.App;
 using Zovrin.Engine.UI;
 using Zovrin.Play;
 using Zovrin.Screens;
@@ -157,6 +158,31 @@ public sealed class RemoteClientTests
         app.Step();
         Assert.Same(sky, Sky.Material);
         Assert.NotEqual(Blue, app.Screenshot()[240, 220]);
+    }
+
+    [Fact]
+    public void APausedTourGetsANewImageAfterAResize()
+    {
+        using var server = new ScriptedRenderer();
+        TestApp app = server.App;
+        server.Await("render");
+        app.Choose("Tour", "Pause");
+        app.RunFor(0.2);
+        server.Show(server.Await("render"), Filled(Blue));
+
+        app.Resize(560, 400);
+        JsonNode wider = server.Await("render");
+        Assert.Equal(560, (int?)wider["data"]!["image"]!["width"]);
+        server.Show(wider, Filled(Blue));
+    }
+
+    [Fact]
+    public void AnImageMakesALongVisitCountTowardsTheRatingPrompt()
+    {
+        using var server = new ScriptedRenderer();
+        server.Show(server.Await("render"), Filled(Blue));
+        server.App.RunFor(21);
+        Assert.True(RateUsAnalyser.LastSessionValidated);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Zovrin.App;
 using Zovrin.Engine.UI;
 using Zovrin.Explore;
 using Zovrin.Play;
@@ -105,15 +104,6 @@ public sealed class RemoteRenderingTests
 
         Assert.False(camera.CullingMask.Contains(Layers.Zov));
         AssertAlike(live, Bare(app));
-    }
-
-    [Fact]
-    public void AnImageMakesALongVisitCountTowardsTheRatingPrompt()
-    {
-        using TestApp app = Play();
-        app.RunUntil(() => Client.orvoIsDisplayed);
-        app.RunFor(21);
-        Assert.True(RateUsAnalyser.LastSessionValidated);
     }
 
     [Fact]

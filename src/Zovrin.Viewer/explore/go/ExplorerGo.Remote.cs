@@ -6,6 +6,7 @@ public sealed partial class ExplorerGo
     const float TimeSettles = 2;
 
     RoutineHandle? orvoCoroutine;
+    Vector2 tourScreenSize;
 
     static void ActivateOrvo(OrvoManager.RenderMode mode) =>
         OrvoManager.instance?.ActivateOrvo(true, OrvoManager.OrvoType.GoScale, mode);
@@ -18,11 +19,22 @@ public sealed partial class ExplorerGo
         OrvoManager.instance?.HideOrvoRendering();
     }
 
+    /// <summary>A resize takes the image away, and on a tour nothing else would ask for the next.</summary>
+    void FollowResize()
+    {
+        if (tourScreenSize != Screen.Size && !IsTourPlaying)
+            RenewRemoteImage();
+        tourScreenSize = Screen.Size;
+    }
+
     void HandleTimeChangeTour(float time)
     {
-        if (IsTourPlaying || orvoCoroutine is { IsRunning: true })
-            return;
+        if (!IsTourPlaying && orvoCoroutine is not { IsRunning: true })
+            RenewRemoteImage();
+    }
 
+    void RenewRemoteImage()
+    {
         DropRemoteImage();
         orvoCoroutine = Run(WaitForSendingOrvoRequest());
     }

@@ -68,6 +68,7 @@ public sealed partial class ExplorerGo
         Log.Info("Explorer >> TOUR_Enter");
         camera.Object.SetParent(null, keepWorldPlacement: true);
         ArriveAt(0);
+        tourScreenSize = Screen.Size;
         tourPlayStatus = TOUR_PLAY_STATUS.MANUAL;
         touchInputManager.onSingleFingerTap.Add(HandleTapTour);
         timeOfDayValueSlider.Changed.Add(HandleTimeChangeTour);
@@ -83,6 +84,7 @@ public sealed partial class ExplorerGo
 
     void TOUR_Update()
     {
+        FollowResize();
         if (!IsTourPlaying)
             return;
 

@@ -86,7 +86,7 @@ public sealed class LanguetteManager : Component
 
         if (langState is LanguetteState.GROWING or LanguetteState.FOLDING)
         {
-            Slide(opening: langState == LanguetteState.GROWING);
+            MoveMenu(opening: langState == LanguetteState.GROWING);
         }
         else if (langState == LanguetteState.OPENED && (upTimer += Time.Delta) >= reduceDelay)
         {
@@ -94,15 +94,19 @@ public sealed class LanguetteManager : Component
             if (modes[state].hideAfter)
                 Show(false, hideTime);
         }
-
-        canvasGroup.Alpha = Towards(shouldView, canvasGroup.Alpha, fadeTime);
-        panel.Active = canvasGroup.Alpha > 0;
+        FadeMenu();
     }
 
     static float Towards(bool one, float value, float seconds) =>
         Maths.MoveTowards(value, one ? 1 : 0, seconds > 0 ? Time.Delta / seconds : 1);
 
-    void Slide(bool opening)
+    void FadeMenu()
+    {
+        canvasGroup.Alpha = Towards(shouldView, canvasGroup.Alpha, fadeTime);
+        panel.Active = canvasGroup.Alpha > 0;
+    }
+
+    void MoveMenu(bool opening)
     {
         openness = Towards(opening, openness, slideTime);
         panel.Box.Position = Maths.Lerp(offPosition, onPosition, popAnimCurve.Evaluate(openness));

@@ -32,19 +32,39 @@ public sealed partial class OrvoManager
 
     void RenderOrvo()
     {
-        SetTexture(new Texture(imageToDisplay!) { Repeats = renderType != RenderType.Flat });
+        Picture image = imageToDisplay!;
+        SetTexture(renderType == RenderType.ODS
+            ? CreateTexture2DForOrvoStereo(image)
+            : new Texture(image) { Repeats = renderType == RenderType.ODM });
         imageToDisplay = null;
         haveToDisplayOrvo = renderAsked = dataSentToOrvo = false;
-        orvoIsDisplayed = true;
+        SetRawImageVisible(true);
+    }
+
+    /// <summary>The two eyes' spheres share this texture, of which each shows its half.</summary>
+    static Texture CreateTexture2DForOrvoStereo(Picture image)
+    {
+        Log.Info($"Webp dimentions : {image.Width} {image.Height}");
+        return new(image) { Repeats = true };
+    }
+
+    void SetRawImageVisible(bool visible)
+    {
+        orvoIsDisplayed = visible;
+        if (!visible)
+        {
+            HideImage();
+            return;
+        }
 
         ClearWithSky();
         if (fadeOnRender)
-            fade = Run(FadeIn());
+            fade = Run(renderType == RenderType.Flat ? FadeTo() : FadeToSphere());
         else
             SetOpacity(1);
     }
 
-    Routine FadeIn()
+    Routine FadeTo()
     {
         for (float t = 0; t < 1; t += Time.Delta / FadeTime)
         {
@@ -52,9 +72,11 @@ public sealed partial class OrvoManager
             yield return Wait.NextFrame;
         }
         SetOpacity(1);
-        if (renderType == RenderType.Flat)
-            yield break;
+    }
 
+    Routine FadeToSphere()
+    {
+        yield return Wait.For(FadeTo());
         cameraObject.CullingMask = LayerMask.Of(Layer.UI, Layer.Default);
         (previousSkybox, replacedSky) = (Sky.Material, true);
         Sky.Material = skyMaterial ?? previousSkybox;
@@ -63,7 +85,6 @@ public sealed partial class OrvoManager
     void HideImage()
     {
         fade?.Stop();
-        orvoIsDisplayed = false;
         SetOpacity(0);
         SetTexture(null);
         if (renderType == RenderType.Flat)
@@ -98,7 +119,6 @@ public sealed partial class OrvoManager
             SetSphereAlpha(opacity);
     }
 
-    /// <summary>The two eyes' spheres share one texture, of which each shows its half.</summary>
     void SetTexture(Texture? texture)
     {
         rawImageOrvo?.Texture = renderType == RenderType.Flat ? texture : null;

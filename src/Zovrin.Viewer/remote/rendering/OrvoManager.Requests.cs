@@ -73,7 +73,7 @@ public sealed partial class OrvoManager
     public void HideOrvoRendering()
     {
         if (orvoIsDisplayed)
-            HideImage();
+            SetRawImageVisible(false);
         // Its reply would be dropped, and until then it would keep the next request from being made.
         if (dataSentToOrvo)
             CancelOrvo();

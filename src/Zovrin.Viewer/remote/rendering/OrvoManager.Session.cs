@@ -13,6 +13,10 @@ public sealed partial class OrvoManager
 
     public OrvoState orvoState { get; private set; }
 
+    static string serverAddress => $"wss://{Host}:443";
+
+    static string serverAddressHTTP => $"https://{Host}:443";
+
     static string Host => DeviceInfo.env switch
     {
         DeviceInfo.EnvType.TEST => BuildConfig.Current.TestRenderHost,
@@ -29,7 +33,7 @@ public sealed partial class OrvoManager
             yield break;
         }
 
-        using HttpTransfer probe = Runtime.Get<HttpService>().Send(new("GET", $"https://{Host}:443") { FollowRedirects = false });
+        using HttpTransfer probe = Runtime.Get<HttpService>().Send(new("GET", serverAddressHTTP) { FollowRedirects = false });
         for (float elapsedTime = 0; !probe.Poll() && elapsedTime < TimeoutDelay; elapsedTime += Time.Delta)
             yield return Wait.EndOfFrame;
 
@@ -66,7 +70,7 @@ public sealed partial class OrvoManager
         if (renderAsked)
             onOrvoRequest.Raise();
         ws?.Dispose();
-        ws = new OrvoSocket(new Uri($"wss://{Host}:443"), Runtime.Get<HttpService>().Client);
+        ws = new OrvoSocket(new Uri(serverAddress), Runtime.Get<HttpService>().Client);
     }
 
     void Send(object message) => ws?.Send(JsonUtils.Serialize(message));
