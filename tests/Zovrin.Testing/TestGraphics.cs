@@ -30,6 +30,9 @@ public sealed unsafe class TestGraphics : IDisposable
     public void Dispose()
     {
         Renderer.Dispose();
+        // A software renderer draws on after a wrong call, where another driver may not.
+        if (((delegate* unmanaged<uint>)SDL_GL_GetProcAddress("glGetError"))() is not 0 and uint error)
+            Log.Fault(new InvalidOperationException($"A call to OpenGL failed with 0x{error:X}."));
         SDL_GL_MakeCurrent(window, null);
     }
 

@@ -7,10 +7,12 @@ namespace Zovrin.Engine;
 /// <summary>A mesh's channels, one after another in one buffer, and its indices.</summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
+    const uint ColorChannel = 2;
+
     readonly uint layout = Gl.GenVertexArray(), vertices = Gl.GenBuffer(), indices = Gl.GenBuffer();
     long version;
     int indexSize;
-    bool hasColors;
+    uint missingChannels;
 
     public static GpuMesh Of(Mesh mesh)
     {
@@ -45,15 +47,21 @@ internal sealed unsafe class GpuMesh : IDisposable
     {
         Gl.BindVertexArray(layout);
         Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, indexBuffer);
-        if (!hasColors)
-            Gl.VertexAttrib4(2, 1f, 1f, 1f, 1f);
+
+        // The value that stands in for a channel is undefined once another mesh has been drawn with that channel.
+        for (uint location = 0; missingChannels >> (int)location != 0; location++)
+        {
+            float value = location == ColorChannel ? 1 : 0;
+            if ((missingChannels >> (int)location & 1) != 0)
+                Gl.VertexAttrib4(location, value, value, value, value);
+        }
     }
 
     void Upload(Mesh mesh)
     {
         BufferUsageARB usage = version == 0 ? BufferUsageARB.StaticDraw : BufferUsageARB.DynamicDraw;
         int count = mesh.VertexCount;
-        (version, indexSize, hasColors) = (mesh.Version, mesh.IndexBits / 8, mesh.Colors.Length >= count);
+        (version, indexSize, missingChannels) = (mesh.Version, mesh.IndexBits / 8, 0);
 
         Bind(indices);
         Gl.BindBuffer(BufferTargetARB.ArrayBuffer, vertices);
@@ -62,7 +70,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         nint offset = 0;
         Channel(0, 3, mesh.Positions);
         Channel(1, 3, mesh.Normals);
-        Channel(2, 4, mesh.Colors, GLEnum.UnsignedByte);
+        Channel(ColorChannel, 4, mesh.Colors, GLEnum.UnsignedByte);
         Channel(3, 2, mesh.Uv);
         Channel(4, 2, mesh.Uv2);
         Channel(5, 4, mesh.Extra);
@@ -77,6 +85,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             if (Size(channel) == 0)
             {
                 Gl.DisableVertexAttribArray(location);
+                missingChannels |= 1u << (int)location;
                 return;
             }
             Gl.BufferSubData(BufferTargetARB.ArrayBuffer, offset, channel.Span[..count]);

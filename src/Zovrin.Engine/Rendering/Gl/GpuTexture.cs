@@ -111,7 +111,7 @@ internal sealed unsafe class GpuTexture : IDisposable
         Framebuffer = Gl.GenFramebuffer();
         Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, Framebuffer);
         Gl.FramebufferTexture(FramebufferTarget.DrawFramebuffer, FramebufferAttachment.ColorAttachment0, Name, 0);
-        Clear(Color.Clear);
+        Gl.ClearBuffer(GLEnum.Color, 0, (ReadOnlySpan<float>)[0, 0, 0, 0]);
         Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, interrupted);
     }
 
