@@ -54,6 +54,7 @@ static class Program
             _ = ListLinks(cloud);
         _ = FollowLaterStarts(instance, application.Services.Links, window);
         new FrameLoop(runtime, window, renderer, application).Run();
+        instance.StopAnswering();
     }
 
     static async Task ListLinks(Cloud cloud)

@@ -46,9 +46,12 @@ public sealed class SingleInstance : IDisposable
         throw new StartException($"Zovrin is already running on {dataFolder}, but does not answer.");
     }
 
+    /// <summary>For an owner that is ending: a later start then waits for the folder, rather than losing its link here.</summary>
+    public void StopAnswering() => listener.Dispose();
+
     public void Dispose()
     {
-        listener.Dispose();
+        StopAnswering();
         ownership?.Dispose();
     }
 

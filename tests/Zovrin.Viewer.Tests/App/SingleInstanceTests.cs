@@ -35,6 +35,19 @@ public sealed class SingleInstanceTests : IDisposable
     }
 
     [Fact]
+    public async Task A_start_while_the_owner_ends_keeps_its_link_and_takes_over()
+    {
+        using SingleInstance ending = SingleInstance.Claim(folder.Path, null)!;
+        ending.StopAnswering();
+        Task<SingleInstance?> claim = Task.Run(() => SingleInstance.Claim(folder.Path, "zovrin://late"));
+        await Task.WhenAny(claim, Task.Delay(200));
+        ending.Dispose();
+
+        using SingleInstance? next = await claim;
+        Assert.NotNull(next);
+    }
+
+    [Fact]
     public void A_caller_without_the_key_is_not_heard()
     {
         using SingleInstance owner = SingleInstance.Claim(folder.Path, null)!;
