@@ -5,7 +5,8 @@ namespace Zovrin.Engine;
 /// <summary>One run of the engine, from launch to shutdown. A process has one at a time.</summary>
 public sealed class Runtime : IDisposable
 {
-    static readonly List<Action> launchActions = [];
+    // Any thread may be the first to touch a class, and so run its static constructor.
+    static readonly ConcurrentQueue<Action> launchActions = new();
     static Runtime? current;
 
     readonly ConcurrentQueue<Action> handedOver = new();
@@ -19,8 +20,8 @@ public sealed class Runtime : IDisposable
 
         current = this;
         Time.Start(clock);
-        for (int i = 0; i < launchActions.Count; i++)
-            launchActions[i]();
+        foreach (Action reset in launchActions)
+            reset();
     }
 
     public static Runtime Current => current ?? throw new InvalidOperationException("The engine is not running.");
@@ -53,7 +54,7 @@ public sealed class Runtime : IDisposable
     public static void OnLaunch(Action reset)
     {
         reset();
-        launchActions.Add(reset);
+        launchActions.Enqueue(reset);
     }
 
     /// <summary>Hands work over from any thread. It runs on the main thread as the next frame begins.</summary>
