@@ -20,7 +20,7 @@ public sealed class TestProcess : IDisposable
             RedirectStandardError = true,
             WorkingDirectory = folder,
         };
-        foreach (string variable in new[] { "WAYLAND_DISPLAY", "XDG_RUNTIME_DIR", "SDL_VIDEO_DRIVER" })
+        foreach (string variable in new[] { "WAYLAND_DISPLAY", "XDG_RUNTIME_DIR", "SDL_VIDEO_DRIVER", "SDL_VIDEODRIVER" })
             start.Environment.Remove(variable);
         start.Environment["DISPLAY"] = display;
 
