@@ -144,6 +144,7 @@ public sealed class HeadsetTests : VRJourney
     public void EachDisplayAsksForItsOwnKindOfImageAndTellsOfItOnItsOwnTab()
     {
         SettingsValues.isOrvoEnabled = true;
+        app.Cloud.Faults.Coarseness = 16;
         Scan(app.Cloud.Add());
         OrvoManager client = OrvoManager.instance!;
         app.RunUntil(() => client.orvoIsDisplayed);

@@ -15,6 +15,7 @@ public sealed class PanoramaTests : IDisposable
     public PanoramaTests()
     {
         SettingsValues.isOrvoEnabled = true;
+        app.Cloud.Faults.Coarseness = 4;
         app.SkipOnboarding();
         app.RunUntil(() => Scenes.ActiveName == "Scan");
         PlayConductorVR.LoadPlayScene(app.Cloud.Add().Link);

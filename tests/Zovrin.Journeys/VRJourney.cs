@@ -44,6 +44,7 @@ public abstract class VRJourney : IDisposable
     {
         app.Paste((model ?? app.Cloud.House).Link.Replace("/p/", "/vr/"));
         app.RunUntilPlaying(PlayConductorVR.SceneName);
+        app.RunFor(0.5);
     }
 
     protected void PutOnHeadset()

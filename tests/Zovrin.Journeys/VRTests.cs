@@ -1,7 +1,9 @@
 using Zovrin.App;
 using Zovrin.Engine.UI;
 using Zovrin.Explore;
+using Zovrin.LocalCloud.Models;
 using Zovrin.LocalCloud.Samples;
+using Zovrin.Platform;
 using Zovrin.Play;
 using static Zovrin.Explore.ExplorerVR;
 
@@ -56,7 +58,6 @@ public sealed class VRTests : VRJourney
         app.Click("More", near: "Garden house");
         app.Choose("View in VR");
         app.RunUntilPlaying(PlayConductorVR.SceneName);
-        Assert.Equal(0, Sight.Y, 0.001f);
 
         app.Choose("Menu", "View on screen");
         app.RunUntilPlaying(PlayConductorGo.SceneName);
@@ -65,6 +66,52 @@ public sealed class VRTests : VRJourney
         app.RunUntilPlaying(PlayConductorVR.SceneName);
         PressBack();
         Assert.Equal("Deck", Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void TheFirstViewStartsLevelAndSinksToTheModelUnlessTheUserTurnsIt()
+    {
+        CloudModel model = app.Cloud.Add();
+        PlayConductorVR.LoadPlayScene(model.Link);
+        app.RunUntilPlaying();
+        Near.Equal(Vector3.Forward, Sight, 0.01f);
+        app.Hold(Key.Right, 0.1);
+        app.RunFor(1);
+        Assert.Equal(0, Sight.Y, 0.01f);
+
+        app.Choose("Reset");
+        Near.Equal(-LineOfSight.Origin.Normalized, Sight, 0.01f);
+        PressBack();
+        Scan(model);
+        Near.Equal(-LineOfSight.Origin.Normalized, Sight, 0.01f);
+    }
+
+    [Fact]
+    public void TheMenuLeadsToAROnlyOnADeviceThatHasIt()
+    {
+        app.Services.Ar.Availability = ArAvailability.DeviceNotCapable;
+        Scan(app.Cloud.Add());
+        app.Choose("Menu");
+        Assert.True(app.CanClick("View on screen") && !app.CanClick("View in AR"));
+
+        app.Services.Ar.Availability = ArAvailability.Installed;
+        var host = Host;
+        app.Choose("Close", "Tour", "Menu", "View in AR");
+        app.RunUntilPlaying(PlayConductorAR.SceneName);
+        Assert.Equal((host, Vector3.Zero), (Host, Host.cameraPosition));
+    }
+
+    [Fact]
+    public void ARefusedPhotoOffersTheSettingsAndPlayGoesOn()
+    {
+        Scan(app.Cloud.Add());
+        app.Services.Permissions.Refused.Add(Permission.Storage);
+        app.Choose("Photo", "Open settings", "OK");
+        Assert.True(app.CanClick("Photo") && Screen.Lock == Orientation.Auto);
+
+        Vector3 start = Place;
+        Tap();
+        Assert.NotEqual(start, Place);
     }
 
     [Fact]
@@ -92,10 +139,12 @@ public sealed class VRTests : VRJourney
         app.Choose("Next view", "Next view", "Previous view");
         Assert.True(app.Shows("3/6"));
 
-        PressBack();
-        app.Choose("Reset");
+        app.Choose("Back", "Reset");
         Assert.Equal(MODE.FREE, Explorer.GetMode());
         Near.Equal(start, Place, 0.01f);
+
+        // Unlike the back button, the key leaves the model from a tour too.
+        app.Choose("Tour");
         PressBack();
         Assert.Equal("Scan", Scenes.ActiveName);
     }
@@ -120,7 +169,7 @@ public sealed class VRTests : VRJourney
             Tap();
             app.RunFor(2);
         }
-        Assert.True(Explorer.GetMode() == MODE.FREE && !PlayScreen.walkTool.IsOn);
+        Assert.True(Explorer.GetMode() == MODE.FREE && !PlayScreen.walkTool.IsOn && !app.Shows("You are on foot"));
         Near.Equal(start, Place, 0.01f);
     }
 

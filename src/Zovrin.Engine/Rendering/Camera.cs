@@ -32,7 +32,7 @@ public sealed class Camera : Visual<Camera>
     public Color Background { get; set => Change(ref field, value); } = Color.White;
 
     /// <summary>Without it there is neither depth nor multisampling: much quicker, and enough for a sky and canvases.</summary>
-    public bool DrawsSolids { get; init; } = true;
+    public bool DrawsSolids { get; set => Change(ref field, value); } = true;
 
     /// <summary>Cameras draw from the lowest to the highest.</summary>
     public int Order { get; set => Change(ref field, value); }

@@ -16,7 +16,7 @@ sealed class RenderOrder
 
     /// <param name="place">Where on earth the model stands, as the session was told.</param>
     /// <exception cref="FormatException">The command describes no image.</exception>
-    public RenderOrder(RenderCommand request, RenderType type, TracedModel model, ShadowSettings? place)
+    public RenderOrder(RenderCommand request, RenderType type, TracedModel model, ShadowSettings? place, int coarseness)
     {
         if (request.data is not { scene: { } scene } data
             || data.image is not { width: > 0 and <= LargestSide, height: > 1 and <= LargestSide } size)
@@ -40,7 +40,7 @@ sealed class RenderOrder
             throw new FormatException("The camera or the sun is nowhere.");
 
         this.type = type;
-        shot = new(model, type == RenderType.Flat ? lens : new PanoramaLens(lens.Eye), size.width, size.height)
+        shot = new(model, type == RenderType.Flat ? lens : new PanoramaLens(lens.Eye), size.width / coarseness, size.height / coarseness)
         {
             ToSun = toSun,
             Clay = data.clay || scene.renderStyle?.RenderMode == 1,

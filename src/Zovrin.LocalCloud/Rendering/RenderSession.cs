@@ -108,7 +108,7 @@ sealed class RenderSession(Cloud cloud, WebSocket socket, CancellationToken left
 
         try
         {
-            var order = new RenderOrder(request, type, model, place);
+            var order = new RenderOrder(request, type, model, place, cloud.Faults.Coarseness);
             await Reply(start, request.id);
             var cancellation = new CancellationTokenSource();
             job = (request.id, cancellation, Deliver(order, ok, request.id, cancellation.Token));

@@ -15,6 +15,9 @@ public sealed class Faults
     /// <summary>Raised on the server's threads for each request, before it is answered.</summary>
     public event Action<CloudRequest>? Received;
 
+    /// <summary>Has the rendering server's images come so many times narrower than was asked, and that much sooner.</summary>
+    public int Coarseness { get; set; } = 1;
+
     /// <summary>Drops every request's connection.</summary>
     public IDisposable Down(string urlPart = "") => Intercept(urlPart, (context, _) =>
     {

@@ -15,9 +15,6 @@ public sealed class VRRig
     // In scene units, like the panels to which it gives their depth.
     const float EyeSeparation = 0.064f, EyeFieldOfView = 80;
 
-    /// <summary>What is drawn live: panels, and the remote renderer's spheres. The model is seen only in the cube.</summary>
-    static readonly LayerMask Live = LayerMask.Of(Layer.UI, Layer.Default);
-
     /// <param name="gazeButtons">From <see cref="VRParts.GazeButton"/>, from left to right.</param>
     public VRRig(
         IExplorerVRScreen screen, SunManager sun, Slider timeSlider, VRTourLabels tour, params IEnumerable<SceneObject> gazeButtons)
@@ -34,11 +31,12 @@ public sealed class VRRig
         // First, so that everything else in a frame reads the head as it is turned now.
         Manager = rig.Add(new VRManager
         {
-            mainCam = Head.Add(new Camera { CullingMask = Live, DrawsSolids = false }),
+            mainCam = Head.Add<Camera>(),
             vrCamL = Eye("Left eye", half: 0),
             vrCamR = Eye("Right eye", half: 1),
             divider = divider,
         });
+        Head.Add<StereoscopyManager>();
         Escape = rig.Add<EscapeButtonManager>();
         rig.Add<StateEngine>();
         Explorer = rig.Add(new ExplorerVR
@@ -107,8 +105,6 @@ public sealed class VRRig
             IsMain = half == 0,
             Viewport = new(half / 2f, 0, 0.5f, 1),
             FieldOfView = EyeFieldOfView,
-            CullingMask = Live,
-            DrawsSolids = false,
         });
     }
 
@@ -118,7 +114,9 @@ public sealed class VRRig
         SceneObject cube = new SceneObject("Cube", Pivot).Having(new AmbientOcclusion { Reach = 0.04f });
         return cube.Add(new CubeRenderer
         {
-            cubemapCamera = cube.Add(new Camera { Enabled = false, Near = 0.01f, CullingMask = LayerMask.All.Without(Live) }),
+            liveCameras = [Manager.mainCam, Manager.vrCamL, Manager.vrCamR],
+            cubemapCamera = cube.Add(
+                new Camera { Enabled = false, Near = 0.01f, CullingMask = LayerMask.All.Without(CubeRenderer.LiveLayers) }),
             skyMaterial = new(Sky.Gradient),
         });
     }

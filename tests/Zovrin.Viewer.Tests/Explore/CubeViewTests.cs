@@ -77,6 +77,25 @@ public sealed class CubeViewTests : VRFixture
     }
 
     [Fact]
+    public void WithTheCubeSwitchedOffAMoveShowsOnlyOnceTheModelIsDrawnLive()
+    {
+        TurnHead(20, 0);
+        Picture before = graphics.Capture();
+        explorer.cubemapActivated = false;
+        FloatAt(new(0.6f, 1.3f, 0.4f));
+        Assert.InRange(Likeness.UnlikeShare(before, graphics.Capture(), tolerance: 24), 0, 0.001f);
+
+        explorer.cubemapRenderer.Clear();
+        explorer.cubemapRenderer.UseSkybox(false);
+        Picture live = graphics.Capture();
+        explorer.cubemapActivated = true;
+        explorer.GenerateCubeMap();
+        engine.Step();
+        Assert.InRange(Likeness.UnlikeShare(live, graphics.Capture(), tolerance: 40), 0, 0.03f);
+        Assert.False(rig.Manager.mainCam.CullingMask.Contains(Layers.Zov));
+    }
+
+    [Fact]
     public void AWalkerWhoFallsSeesFromWhereItLands()
     {
         FloatAt(new(0, 2, 0));

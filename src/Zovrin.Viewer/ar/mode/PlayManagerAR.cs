@@ -68,6 +68,7 @@ public sealed partial class PlayManagerAR : PlayManager<PlayManagerARUI>, IPlayM
     protected override void OnStart()
     {
         base.OnStart();
+        OrvoManager.instance?.onOrvoCanceled.Add(playManagerUI.OnOrvoCanceled);
         playManagerUI.onGo.Add(this, () => LeaveFor("Go", () => PlayConductorGo.LoadPlayScene(PlayConductorAR.modelDescriptor!)));
         playManagerUI.onVR.Add(this, () => LeaveFor("VR", () => PlayConductorVR.LoadPlayScene(PlayConductorAR.modelDescriptor!)));
         playManagerUI.onBack.Add(QuitPlay);

@@ -22,11 +22,30 @@ public sealed class CameraRaycastManager : Component
     /// <summary>While it is set, a tap belongs to the button and to nobody else.</summary>
     public static bool isOnVrButton { get; private set; }
 
+    BUTTONS buttonVal => button?.button ?? BUTTONS.Null;
+
+    /// <summary>Presses the button under the reticle, wherever the screen was touched.</summary>
+    public void CheckButton(Vector3 touchPosition)
+    {
+        if (buttonVal is BUTTONS.Walk or BUTTONS.Tour or BUTTONS.Free)
+            SwitchMode(buttonVal);
+        else
+            EventOf(buttonVal)?.Raise();
+    }
+
+    public void CheckPadButton() => CheckButton(Vector3.Zero);
+
+    public void SwitchMode(BUTTONS mode)
+    {
+        EventOf(mode)?.Raise();
+        button?.OnMouseNotOverAnymore();
+    }
+
     protected override void OnStart()
     {
-        touchEvents.onSingleFingerTap.Add(this, _ => CheckButton());
-        touchEvents.onSingleFingerDoubleTap.Add(this, _ => CheckButton());
-        padEvents.ShortPressEvent.Add(CheckButton);
+        touchEvents.onSingleFingerTap.Add(CheckButton);
+        touchEvents.onSingleFingerDoubleTap.Add(CheckButton);
+        padEvents.ShortPressEvent.Add(CheckPadButton);
     }
 
     protected override void OnUpdate()
@@ -47,21 +66,14 @@ public sealed class CameraRaycastManager : Component
         button?.OnMouseIsOver();
     }
 
-    void CheckButton()
+    Signal? EventOf(BUTTONS kind) => kind switch
     {
-        InGameButton? pressed = button;
-        Signal? meaning = pressed?.button switch
-        {
-            BUTTONS.Menu => onVrClay,
-            BUTTONS.Walk => onVrWalk,
-            BUTTONS.Tour => onVrTour,
-            BUTTONS.Free => onVrFree,
-            BUTTONS.Reset => onVrReset,
-            BUTTONS.Help => onVrHelp,
-            _ => null,
-        };
-        meaning?.Raise();
-        if (pressed?.button is BUTTONS.Walk or BUTTONS.Tour or BUTTONS.Free)
-            pressed.OnMouseNotOverAnymore();
-    }
+        BUTTONS.Menu => onVrClay,
+        BUTTONS.Walk => onVrWalk,
+        BUTTONS.Tour => onVrTour,
+        BUTTONS.Free => onVrFree,
+        BUTTONS.Reset => onVrReset,
+        BUTTONS.Help => onVrHelp,
+        _ => null,
+    };
 }

@@ -28,6 +28,12 @@ public sealed class DeployMenu : Component
         CanvasPivot.Position = sight.Origin + (sight.Direction with { Y = 0 }).Normalized * Offset.Z + Vector3.Up * Offset.Y;
     }
 
+    public Routine Fade(float startTime, float fadeDuration, bool display)
+    {
+        yield return Wait.For(canvasGroup.Fade(startTime, fadeDuration, display));
+        Settle(display);
+    }
+
     protected override void OnEnable()
     {
         Settle(display: false);
@@ -43,18 +49,7 @@ public sealed class DeployMenu : Component
         if (!isDeployed)
             Place();
         if (isDeployed ? angle >= HidesFrom : angle <= ShowsWithin)
-            fade = Run(Fade(display: !isDeployed));
-    }
-
-    Routine Fade(bool display)
-    {
-        canvasGroup.Object.Active = true;
-        for (float elapsed = 0; elapsed < FadeDuration; elapsed += Time.Delta)
-        {
-            canvasGroup.Alpha = display ? elapsed / FadeDuration : 1 - elapsed / FadeDuration;
-            yield return Wait.NextFrame;
-        }
-        Settle(display);
+            fade = Run(Fade(0, FadeDuration, display: !isDeployed));
     }
 
     void Settle(bool display) => (canvasGroup.Alpha, canvasGroup.Object.Active, isDeployed) = (display ? 1 : 0, display, display);

@@ -15,7 +15,7 @@ public sealed partial class ExplorerVR
 
     void FREE_Enter()
     {
-        GenerateCubeMap();
+        Run(GenerateFirstCubemap());
         Analyser.instance?.ChangeScreen("Free", ScreenClass);
     }
 

@@ -11,6 +11,9 @@ public sealed partial class ExplorerVR
     /// <summary>Over the whole view, and clear unless a fade is under way.</summary>
     public required Image fadeImage;
 
+    /// <summary>While it is off the viewer still moves, but the picture stays.</summary>
+    public bool cubemapActivated = true;
+
     readonly SkyPalette skies = new()
     {
         regularDayGradient = new(new(0.3f, 0.6f, 1), new(0.63f, 0.93f, 1), 1.15f),
@@ -24,9 +27,11 @@ public sealed partial class ExplorerVR
     /// <summary>Has the model drawn all round at the end of the frame, from where the pivot is then.</summary>
     public void GenerateCubeMap()
     {
-        GradientBackground sky = skies.LerpDayNight(timeOfDayValueSlider.Value, unpackerManager.isUsingClay);
-        (cubemapRenderer.skyColor1, cubemapRenderer.skyColor2, cubemapRenderer.skyScale, _) = sky;
-        cubemapRenderer.GenerateCubeMap();
+        if (cubemapActivated)
+        {
+            setSkyboxgradient(skies.LerpDayNight(timeOfDayValueSlider.Value, unpackerManager.isUsingClay));
+            cubemapRenderer.GenerateCubeMap();
+        }
         timeChanged = false;
 
         // Even where the viewer stayed put, a remote image is now out of date.
@@ -34,6 +39,18 @@ public sealed partial class ExplorerVR
         if (!VRManager.isMagicWindowEnabled)
             playManagerUi.UpdateUiPosition();
     }
+
+    /// <summary>It ends once the cube is the sky.</summary>
+    public Routine GenerateFirstCubemap()
+    {
+        cubemapRenderer.EnableSkyboxRendering();
+        GenerateCubeMap();
+        yield return Wait.EndOfFrame;
+        cubemapRenderer.UseSkybox(true);
+    }
+
+    public void setSkyboxgradient(GradientBackground background) =>
+        (cubemapRenderer.skyColor1, cubemapRenderer.skyColor2, cubemapRenderer.skyScale, _) = background;
 
     /// <summary>Gives the present look to the blank backdrop, which is what shows until the first cube is drawn.</summary>
     public void LerpBackground()

@@ -21,6 +21,13 @@ public sealed partial class ExplorerVR
         return true;
     }
 
+    /// <summary>Where the walker would stand at a point, if it has room there.</summary>
+    public Vector3? TryTeleport(Vector3 position) => walker.TryTeleport(position);
+
+    /// <summary>Where a ball as wide as the walker stops on the model, when it is thrown at a screen point.</summary>
+    public Vector3? TeleportPositionFromScreen(Vector2 screenPosition) =>
+        walker.Reach(currentCamera.ScreenPointToRay(screenPosition), Layers.Zov);
+
     public bool TestDrop(Vector2 screenPosition) => LandingAt(screenPosition) is not null;
 
     /// <summary>Starts walking from what is seen at a screen point, if there is room to stand there.</summary>
@@ -31,6 +38,13 @@ public sealed partial class ExplorerVR
 
         PlaceWalker(landing);
         ToWalk();
+        GenerateCubeMap();
+    }
+
+    /// <summary>Draws the cube again once the walker has settled.</summary>
+    public Routine WaitForTeleport()
+    {
+        yield return Wait.Seconds(SettlingSeconds);
         GenerateCubeMap();
     }
 
@@ -78,7 +92,7 @@ public sealed partial class ExplorerVR
 
     void PlaceWalker(Vector3 position) => (walker.Transform.Position, walker.currentForce, fallingFrom) = (position, 0, position.Y);
 
-    Vector3? LandingAt(Vector2 screenPosition) => walker.LandingAlong(currentCamera.ScreenPointToRay(screenPosition));
+    Vector3? LandingAt(Vector2 screenPosition) => TeleportPositionFromScreen(screenPosition) is { } point ? TryTeleport(point) : null;
 
     void Walk(Vector3 step)
     {
@@ -91,17 +105,11 @@ public sealed partial class ExplorerVR
 
     void TeleportAtGazeWalk()
     {
-        if (walker.Reach(LineOfSight, AllButGlass) is { } point && walker.TryTeleport(point) is { } landing)
+        if (walker.Reach(LineOfSight, AllButGlass) is { } point && TryTeleport(point) is { } landing)
         {
             PlaceWalker(landing);
             Run(WaitForTeleport());
         }
-        GenerateCubeMap();
-    }
-
-    Routine WaitForTeleport()
-    {
-        yield return Wait.Seconds(SettlingSeconds);
         GenerateCubeMap();
     }
 }

@@ -13,15 +13,7 @@ public sealed class GazeInputManager : Component
     float beforeAutoGazeTimer;
     Vector3 previousForward;
 
-    protected override void OnStart() => Restart();
-
-    protected override void OnUpdate()
-    {
-        if (SettingsValues.isAutoGazeEnabled)
-            Gaze();
-    }
-
-    void Gaze()
+    public void Gaze()
     {
         if (Vector3.Angle(previousForward, ExplorerVR.LineOfSight.Direction) >= SteadyAngle || Input.Touches.Count > 0)
         {
@@ -38,6 +30,14 @@ public sealed class GazeInputManager : Component
             onGaze.Raise();
             Restart();
         }
+    }
+
+    protected override void OnStart() => Restart();
+
+    protected override void OnUpdate()
+    {
+        if (SettingsValues.isAutoGazeEnabled)
+            Gaze();
     }
 
     void Restart() => (previousForward, beforeAutoGazeTimer, reticleBorder.FillAmount) = (ExplorerVR.LineOfSight.Direction, 0, 0);

@@ -24,7 +24,7 @@ public sealed class PlayConductorVR() : PlayConductor(Entry, kind: "VR", screenC
 
     public static void LoadPlayScene(ModelDescriptor toBeFetchedDescriptor) => Entry.Open(toBeFetchedDescriptor);
 
-    /// <summary>Starts the mode afresh, for when the user comes back from the system's settings.</summary>
+    /// <summary>Opens the system's settings, with the mode started afresh for when the user comes back.</summary>
     public void OnOpenSettingBtn()
     {
         playManager.EnterPlay();

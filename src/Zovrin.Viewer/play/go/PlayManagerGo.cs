@@ -3,7 +3,7 @@ using Zovrin.Explore;
 namespace Zovrin.Play;
 
 /// <summary>The Go mode: it takes the explorer from orbit to tour and walk, as the screen's controls ask.</summary>
-public sealed partial class PlayManagerGo : PlayManager<PlayManagerGoUI>
+public sealed partial class PlayManagerGo : ExplorerManager<PlayManagerGoUI>
 {
     // The default view turns with the model's hour, from this far to one side at 0:00 to as far to the other at 24:00.
     const float YawSwing = 70;
@@ -11,12 +11,9 @@ public sealed partial class PlayManagerGo : PlayManager<PlayManagerGoUI>
     public required ExplorerGo explorer;
     public required ShakeInputManager shakeInputManager;
 
-    bool isPlaying;
-
     public override void EnterPlay()
     {
-        isPlaying = true;
-        onPlayManagerReady.Raise();
+        base.EnterPlay();
         OfferMirroringFromDeck();
         playManagerUI.ToPlayScreen();
         explorer.ToSpin();
@@ -33,34 +30,25 @@ public sealed partial class PlayManagerGo : PlayManager<PlayManagerGoUI>
     protected override void OnStart()
     {
         base.OnStart();
-        playManagerUI.onAR.Add(LaunchAR);
-        playManagerUI.onVR.Add(LaunchVR);
-        playManagerUI.onQuit.Add(QuitPlay);
-        playManagerUI.onBack.Add(GoToPlayMode);
-        playManagerUI.onReset.Add(ResetModelView);
-        playManagerUI.onTour.Add(GoToTourMode);
-        playManagerUI.onWalk.Add(GoToWalkMode);
-        playManagerUI.onDragCharacter.Add(HandleDrag);
-        playManagerUI.onDropCharacter.Add(HandleDrop);
+        OrvoManager.instance?.onOrvoCanceled.Add(playManagerUI.OnOrvoCanceled);
         shakeInputManager.onShake.Add(Reset);
-        unpackerManager.onUnpackComplete.Add(OnUnpackComplete);
         explorer.outOfBound.Add(playManagerUI.ToDropFromModel);
         ObserveMirroring();
     }
 
     protected override void OnLateUpdate() => playManagerUI.ShowPace(explorer.walkMode);
 
-    void OnUnpackComplete(Bounds bounds)
+    protected override void OnUnpackComplete(Bounds bounds)
     {
-        playManagerUI.OnTimeChanged();
+        base.OnUnpackComplete(bounds);
         explorer.defaultRotation.Y = Maths.Lerp(-YawSwing, YawSwing, unpackerManager.defaultHour / 24);
     }
 
-    void LaunchAR() => SwitchMode("AR", () => PlayConductorAR.LoadPlayScene(PlayConductorGo.modelDescriptor!));
+    protected override void LaunchAR() => SwitchMode("AR", () => PlayConductorAR.LoadPlayScene(PlayConductorGo.modelDescriptor!));
 
-    void LaunchVR() => SwitchMode("VR", () => PlayConductorVR.LoadPlayScene(PlayConductorGo.modelDescriptor!));
+    protected override void LaunchVR() => SwitchMode("VR", () => PlayConductorVR.LoadPlayScene(PlayConductorGo.modelDescriptor!));
 
-    void QuitPlay()
+    protected override void QuitPlay()
     {
         Run(Quit());
 
@@ -72,7 +60,7 @@ public sealed partial class PlayManagerGo : PlayManager<PlayManagerGoUI>
         }
     }
 
-    void GoToPlayMode()
+    protected override void GoToPlayMode()
     {
         Log.Info("PlayManager >> GoToPlayMode");
         Reset();
@@ -80,8 +68,7 @@ public sealed partial class PlayManagerGo : PlayManager<PlayManagerGoUI>
 
     void Reset()
     {
-        // A shake may also come while the model loads, or over a photo.
-        if (!isPlaying || photoInProgress)
+        if (!IsExploring)
             return;
 
         explorer.ToSpin();
@@ -89,28 +76,26 @@ public sealed partial class PlayManagerGo : PlayManager<PlayManagerGoUI>
         playManagerUI.ToPlayScreen();
     }
 
-    void ResetModelView()
+    protected override void ResetModelView()
     {
         Log.Info("PlayManager >> ResetModelView");
         explorer.ResetToDefaultPosition();
     }
 
-    void GoToTourMode()
+    protected override void GoToTourMode()
     {
         Log.Info("PlayManager >> GoToTourMode");
         explorer.ToTour();
         playManagerUI.ToTourScreen();
     }
 
-    void GoToWalkMode()
+    protected override void GoToWalkMode()
     {
         Log.Info("PlayManager >> GoToWalkMode");
         playManagerUI.ToWalkScreen();
     }
 
-    void HandleDrag() => playManagerUI.draggableCharacterUI.dropShadow.Alpha = CanDrop() ? 1 : 0;
-
-    void HandleDrop()
+    protected override void HandleDrop()
     {
         Log.Info("PlayManager >> HandleDrop");
 
@@ -118,7 +103,7 @@ public sealed partial class PlayManagerGo : PlayManager<PlayManagerGoUI>
         if (playManagerUI.state != PlayManagerGoUI.PlayUiState.WALK)
             return;
 
-        if (!CanDrop())
+        if (!CanDrop)
         {
             // The tip made way for the drag.
             if (explorer.GetMode() != ExplorerGo.MODE.WALK)
@@ -131,5 +116,5 @@ public sealed partial class PlayManagerGo : PlayManager<PlayManagerGoUI>
         playManagerUI.ToWalkFirstPerson();
     }
 
-    bool CanDrop() => playManagerUI.IsWalkerOverView && explorer.TestDrop(playManagerUI.DropPoint);
+    protected override bool TestDrop(Vector2 screenPosition) => explorer.TestDrop(screenPosition);
 }

@@ -13,7 +13,7 @@ public sealed partial class PlayManagerGoUI : ExplorerScreen
         WALK,
     }
 
-    public SceneObject helpPanel = null!, arPanel = null!;
+    public SceneObject helpPanel = null!;
 
     /// <summary>What the help panel says in each mode.</summary>
     public SceneObject playHelpScreen = null!, tourHelpScreen = null!, walkHelpScreen = null!;
@@ -32,8 +32,6 @@ public sealed partial class PlayManagerGoUI : ExplorerScreen
 
     public void OnHelpBackButton() => ClosePanel(helpPanel);
 
-    public void HandleQuit() => ResetUI();
-
     public void ToPlayScreen() => AtEndOfFrame(() => Enter(PlayUiState.SPIN, playModeUI, playHelpScreen, spinOnboarding.Object));
 
     public void ToTourScreen() => AtEndOfFrame(() => Enter(PlayUiState.TOUR, tourModeUI, tourHelpScreen, tourOnboarding.Object));
@@ -45,14 +43,11 @@ public sealed partial class PlayManagerGoUI : ExplorerScreen
         ToWalkDropFromAfar();
     });
 
-    public void ToWalkDropFromAfar() => (walkDropOnboarding.Object.Active, walkOnboarding.Object.Active) = (true, false);
-
-    /// <summary>The walker has landed.</summary>
-    public void ToWalkFirstPerson()
+    public override void ToWalkFirstPerson()
     {
-        walkDropOnboarding.SkipOnboarding();
-        Hide(walkDropOnboarding.Object, playHelpScreen, dropPrompt);
-        Show(walkOnboarding.Object, walkHelpScreen, walkPrompt);
+        base.ToWalkFirstPerson();
+        Hide(playHelpScreen, dropPrompt);
+        Show(walkHelpScreen, walkPrompt);
     }
 
     /// <summary>The camera orbits, and the walker waits to be dropped.</summary>
@@ -72,19 +67,12 @@ public sealed partial class PlayManagerGoUI : ExplorerScreen
     {
         base.ResetUI();
         Hide(playHelpScreen, tourHelpScreen, walkHelpScreen, helpPanel);
-        Run(CheckAR());
     }
 
     protected override void ReturnFromPhoto()
     {
         Show(playModeUI, playHelpScreen);
         mirrorPanel.Active = MirrorManager.isMirrorLaunched;
-    }
-
-    Routine CheckAR()
-    {
-        yield return Wait.For(RealityManager.IsSupportedAR());
-        arPanel.Active = RealityManager.arSupported;
     }
 
     void Enter(PlayUiState view, params ReadOnlySpan<SceneObject> parts)

@@ -7,7 +7,7 @@ public abstract class ExplorerScreen : PlayScreen
 {
     const int LastRepeatedTip = 4;
 
-    public SceneObject helpButton = null!;
+    public SceneObject helpButton = null!, arPanel = null!;
     public SceneObject playModeUI = null!, tourModeUI = null!, walkModeUI = null!;
     public OnboardingSequence spinOnboarding = null!, tourOnboarding = null!, walkDropOnboarding = null!, walkOnboarding = null!;
     public DraggableCharacterUI draggableCharacterUI = null!;
@@ -48,11 +48,23 @@ public abstract class ExplorerScreen : PlayScreen
 
     public void ExplainWalker() => walkerHint.Active = true;
 
+    public void ToWalkDropFromAfar() => (walkDropOnboarding.Object.Active, walkOnboarding.Object.Active) = (true, false);
+
+    /// <summary>The walker has landed.</summary>
+    public virtual void ToWalkFirstPerson()
+    {
+        walkDropOnboarding.SkipOnboarding();
+        (walkDropOnboarding.Object.Active, walkOnboarding.Object.Active) = (false, true);
+    }
+
+    public void HandleQuit() => ResetUI();
+
     public override void ResetUI()
     {
         base.ResetUI();
         Hide(playModeUI, tourModeUI, walkModeUI, walkerHint);
         Hide(spinOnboarding.Object, tourOnboarding.Object, walkDropOnboarding.Object, walkOnboarding.Object);
+        Run(CheckAR());
     }
 
     protected override void OnEnable()
@@ -74,4 +86,10 @@ public abstract class ExplorerScreen : PlayScreen
     protected override void ShowMenuButton(bool shown) => helpButton.Active = burgerButton.Active = shown;
 
     protected override void ReturnFromPhoto() => Show(playModeUI);
+
+    Routine CheckAR()
+    {
+        yield return Wait.For(RealityManager.IsSupportedAR());
+        arPanel.Active = RealityManager.arSupported;
+    }
 }

@@ -72,7 +72,6 @@ public abstract partial class PlayManager<TScreen> : Component, IPlayManager whe
         orvo.onOrvoError.Add(playManagerUI.OnOrvoError);
         orvo.onRenderError.Add(playManagerUI.OnOrvoError);
         orvo.onNoNetwork.Add(playManagerUI.OnNoNetwork);
-        orvo.onOrvoCanceled.Add(playManagerUI.OnOrvoCanceled);
     }
 
     protected virtual void OrvoRendered() => playManagerUI.OnOrvoRendered();

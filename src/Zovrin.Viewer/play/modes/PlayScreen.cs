@@ -99,15 +99,8 @@ public abstract partial class PlayScreen : Component
     /// <summary>Fades the cover in or out, and takes it away at the end either way.</summary>
     public Routine LongFade(float startTime, float fadeDuration, bool display)
     {
-        (float from, float to) = display ? (0, 1) : (1, 0);
-        (fadeImage.Object.Active, fadeImage.Alpha) = (true, from);
-        yield return Wait.Seconds(startTime);
-        for (float elapsed = 0; elapsed < fadeDuration; elapsed += Time.Delta)
-        {
-            fadeImage.Alpha = Maths.Lerp(from, to, elapsed / fadeDuration);
-            yield return Wait.EndOfFrame;
-        }
-        (fadeImage.Alpha, fadeImage.Object.Active) = (to, false);
+        yield return Wait.For(fadeImage.Fade(startTime, fadeDuration, display));
+        fadeImage.Object.Active = false;
     }
 
     protected override void OnUpdate()

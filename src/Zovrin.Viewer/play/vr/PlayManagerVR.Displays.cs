@@ -29,15 +29,21 @@ public sealed partial class PlayManagerVR
         if (!IsExploring)
             return;
 
-        if (playManagerUI.vrHelpOpened)
+        PlayManagerVRUI ui = playManagerUI;
+        Action toggle = (ui.IsInHeadset, ui.IsInHeadset && PlayManagerVRUI.HasGamepad(), explorer.GetMode()) switch
         {
-            playManagerUI.CloseHelp();
-            return;
-        }
-
-        if (playManagerUI.IsInHeadset)
+            (false, _, ExplorerVR.MODE.TOUR) => ui.HelpTour,
+            (false, _, ExplorerVR.MODE.WALK) => ui.HelpWalk,
+            (false, _, _) => ui.HelpSpin,
+            (_, true, ExplorerVR.MODE.TOUR) => ui.VrPadHelpTour,
+            (_, true, ExplorerVR.MODE.WALK) => ui.VrPadHelpWalk,
+            (_, true, _) => ui.VrPadHelpSpin,
+            (_, _, ExplorerVR.MODE.TOUR) => ui.VrHelpTour,
+            _ => ui.VrHelp,
+        };
+        toggle();
+        if (ui.IsInHeadset && ui.vrHelpOpened)
             LevelView();
-        playManagerUI.OpenHelp(explorer.GetMode());
     }
 
     /// <summary>A press closes the help, but only once the frame is over: otherwise it would also be a step.</summary>
@@ -47,7 +53,9 @@ public sealed partial class PlayManagerVR
             playManagerUI.OnHelpBackButton();
     }
 
-    void LaunchVR()
+    public void CheckHelpCloseTouch(Vector3 position) => CheckHelpClose();
+
+    protected override void LaunchVR()
     {
         Log.Info("PlayManager >> LaunchVR");
         SwitchDisplay(isMagicWindow: false, then: () =>

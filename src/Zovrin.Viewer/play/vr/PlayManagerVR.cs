@@ -4,28 +4,28 @@ using Zovrin.Explore;
 namespace Zovrin.Play;
 
 /// <summary>The VR mode: it takes the explorer from floating to tour and walk, in the magic window or in the headset view.</summary>
-public sealed partial class PlayManagerVR : PlayManager<PlayManagerVRUI>
+public sealed partial class PlayManagerVR : ExplorerManager<PlayManagerVRUI>
 {
     // A jump that would disorient stays covered for a moment, and then fades in.
     const float CoverSeconds = 0.5f, UncoverSeconds = 0.5f;
+
+    // Degrees. Much further down, and the headset's floor menu would be in the way.
+    const float SteepestStart = 30;
 
     public required ExplorerVR explorer;
     public required VRManager vrManager;
     public required EscapeButtonManager escapeButtonManager;
 
-    bool isPlaying;
-
     protected override string PhotoShareText => "Hello,\nI took a pic of this model in Virtual Reality. Check it out !";
 
     protected override string PhotoShareSubject => modelName + " in VR";
 
-    /// <summary>Keys and gamepad buttons also come while the model loads, and over a photo.</summary>
-    bool IsExploring => isPlaying && !photoInProgress;
+    /// <summary>How far the eyes go down from the default pose to the middle of the model.</summary>
+    float PitchToModel => MathF.Min(PitchOf(unpackerManager.modelBounds.Center - explorer.realCameraPivot.Position), SteepestStart);
 
     public override void EnterPlay()
     {
-        isPlaying = true;
-        onPlayManagerReady.Raise();
+        base.EnterPlay();
         Log.Info("PlayManager >> Enter Play");
         playManagerUI.ToPlayScreen();
         OrvoManager.instance?.ActivateOrvo(true, OrvoManager.OrvoType.GoScale, OrvoManager.RenderMode.AUTOMATIC);
@@ -49,26 +49,16 @@ public sealed partial class PlayManagerVR : PlayManager<PlayManagerVRUI>
     {
         base.OnStart();
         playManagerUI.onGo.Add(LaunchGo);
-        playManagerUI.onAR.Add(LaunchAR);
-        playManagerUI.onQuit.Add(QuitPlay);
-        playManagerUI.onBack.Add(GoToPlayMode);
-        playManagerUI.onReset.Add(ResetModelView);
-        playManagerUI.onVR.Add(LaunchVR);
         playManagerUI.onFree.Add(GoToFreeMode);
-        playManagerUI.onTour.Add(GoToTourMode);
-        playManagerUI.onWalk.Add(GoToWalkMode);
         playManagerUI.onVRWalk.Add(GoToVrWalkMode);
-        playManagerUI.onDragCharacter.Add(HandleDrag);
-        playManagerUI.onDropCharacter.Add(HandleDrop);
         playManagerUI.onHelp.Add(CheckHelpType);
         explorer.padInputManager.StartPressedEvent.Add(CheckHelpType);
         explorer.padInputManager.ShortPressEvent.Add(CheckHelpClose);
-        explorer.touchInputManager.onSingleFingerTap.Add(this, _ => CheckHelpClose());
-        explorer.touchInputManager.onSingleFingerDoubleTap.Add(this, _ => CheckHelpClose());
+        explorer.touchInputManager.onSingleFingerTap.Add(CheckHelpCloseTouch);
+        explorer.touchInputManager.onSingleFingerDoubleTap.Add(CheckHelpCloseTouch);
         Deeplinker.onURLSchemeCaught.Add(EscapeVr);
         escapeButtonManager.onEscapePlay.Add(QuitPlay);
         escapeButtonManager.onEscapeVr.Add(EscapeVr);
-        unpackerManager.onUnpackComplete.Add(this, _ => playManagerUI.OnTimeChanged());
     }
 
     protected override void OnDestroy()
@@ -78,29 +68,32 @@ public sealed partial class PlayManagerVR : PlayManager<PlayManagerVRUI>
         TouchInputManager.TeleportEnabled = true;
     }
 
+    static float PitchOf(Vector3 direction) => Vector3.Angle(Vector3.Up, direction) - 90;
+
     void TakeFirstPose()
     {
         if (unpackerManager.cameraPosition == Vector3.Zero)
         {
             Log.Info("previous unpacker manager cam pos was null");
             explorer.ResetFreePosition();
+            Run(vrManager.Nod(PitchToModel));
             return;
         }
 
         // The Go mode mostly looks down on the model, which a level view from the same place would miss.
-        vrManager.Tilt(Vector3.Angle(Vector3.Up, unpackerManager.cameraForward) - 90);
+        vrManager.Tilt(PitchOf(unpackerManager.cameraForward));
         explorer.SetFreePosition();
     }
 
     void LaunchGo() => SwitchMode("GO", () => PlayConductorGo.LoadPlayScene(PlayConductorVR.modelDescriptor!));
 
-    void LaunchAR() => SwitchMode("AR", () =>
+    protected override void LaunchAR() => SwitchMode("AR", () =>
     {
         DropCameraPose();
         PlayConductorAR.LoadPlayScene(PlayConductorVR.modelDescriptor!);
     });
 
-    void QuitPlay()
+    protected override void QuitPlay()
     {
         if (IsExploring)
             Run(Quit());
@@ -114,7 +107,7 @@ public sealed partial class PlayManagerVR : PlayManager<PlayManagerVRUI>
         }
     }
 
-    void GoToPlayMode()
+    protected override void GoToPlayMode()
     {
         Log.Info("PlayManager >> GoToPlayMode");
         GoToFreeMode();
@@ -128,16 +121,16 @@ public sealed partial class PlayManagerVR : PlayManager<PlayManagerVRUI>
         playManagerUI.ToggleVrFree();
     }
 
-    void ResetModelView()
+    protected override void ResetModelView()
     {
         Log.Info("PlayManager >> ResetModelView");
         CoverJump();
         GoToFreeMode();
-        LevelView();
         explorer.ResetFreePosition();
+        vrManager.Tilt(PitchToModel);
     }
 
-    void GoToTourMode()
+    protected override void GoToTourMode()
     {
         Log.Info("PlayManager >> GoToTourMode");
         LevelView();
@@ -146,9 +139,11 @@ public sealed partial class PlayManagerVR : PlayManager<PlayManagerVRUI>
     }
 
     /// <summary>The explorer keeps its mode until the walker is dropped.</summary>
-    void GoToWalkMode()
+    protected override void GoToWalkMode()
     {
         Log.Info("PlayManager >> GoToWalkMode");
+        playManagerUI.ToggleVrWalk();
+        explorer.GenerateCubeMap();
         // Holding the walker is a long touch.
         TouchInputManager.TeleportEnabled = false;
         playManagerUI.ToWalkScreen();
@@ -169,27 +164,26 @@ public sealed partial class PlayManagerVR : PlayManager<PlayManagerVRUI>
         playManagerUI.ToggleVrWalk();
     }
 
-    void HandleDrag() => playManagerUI.draggableCharacterUI.dropShadow.Alpha = CanDrop() ? 1 : 0;
-
-    void HandleDrop()
+    protected override void HandleDrop()
     {
         Log.Info("PlayManager >> HandleDrop");
 
-        // The back key can close the drop screen while the walker is still held.
+        // Another finger can close the drop screen while the walker is still held.
         if (playManagerUI.state != PlayManagerVRUI.PlayUiState.WALK)
             return;
 
-        bool lands = CanDrop();
+        bool lands = CanDrop;
         if (lands)
         {
             explorer.Drop(playManagerUI.DropPoint);
             LevelView();
         }
         TouchInputManager.TeleportEnabled = true;
+        playManagerUI.ToggleVrWalk();
         playManagerUI.LeaveWalkScreen(lands);
     }
 
-    bool CanDrop() => playManagerUI.IsWalkerOverView && explorer.TestDrop(playManagerUI.DropPoint);
+    protected override bool TestDrop(Vector2 screenPosition) => explorer.TestDrop(screenPosition);
 
     void CoverJump() => Run(explorer.LongFade(0, CoverSeconds, UncoverSeconds));
 

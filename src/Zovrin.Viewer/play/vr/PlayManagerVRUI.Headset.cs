@@ -1,4 +1,5 @@
 using Zovrin.Explore;
+using Zovrin.Unpack;
 
 namespace Zovrin.Play;
 
@@ -30,6 +31,12 @@ public sealed partial class PlayManagerVRUI
 
     protected override LanguetteManager CurrentLanguette => VRManager.isMagicWindowEnabled ? orvoLanguette : orvoLanguetteVR;
 
+    public static bool HasGamepad()
+    {
+        Log.Info($"Joystick Names lenght = {Gamepad.Count}");
+        return Gamepad.Count > 0;
+    }
+
     public void SetVrUi()
     {
         Hide(windowControls);
@@ -56,11 +63,27 @@ public sealed partial class PlayManagerVRUI
         OfferPadHelpOnce("VrPadOnBoardingWalk");
     }
 
-    public override void SetClayUI(bool on)
+    public void ToggleVrClay()
     {
-        base.SetClayUI(on);
+        bool on = UnpackerManager.instance!.isUsingClay;
         clayVrButton.ActivateButton(on);
+        SwitchClayIcon(on);
     }
+
+    public override void SetClayUI(bool on) => ToggleVrClay();
+
+    /// <summary>Marks the Help button while a help is open.</summary>
+    public void ToggleVrHelp() => helpVrButton.ActivateButton(vrHelpOpened);
+
+    public void VrHelp() => ToggleHeadsetHelp(vrHelp);
+
+    public void VrHelpTour() => ToggleHeadsetHelp(vrHelpTour);
+
+    public void VrPadHelpSpin() => ToggleHeadsetHelp(vrHelpSpinAND);
+
+    public void VrPadHelpTour() => ToggleHeadsetHelp(vrHelpTourAND);
+
+    public void VrPadHelpWalk() => ToggleHeadsetHelp(vrHelpWalkAND);
 
     public void VrWalkAlert() => Show(walkAlert);
 
@@ -78,12 +101,6 @@ public sealed partial class PlayManagerVRUI
             yield return Wait.Seconds(OnboardingSeconds);
             Hide(vrOnboarding);
         }
-    }
-
-    static bool HasGamepad()
-    {
-        Log.Info($"Joystick Names lenght = {Gamepad.Count}");
-        return Gamepad.Count > 0;
     }
 
     void ListenToGazeBar()
@@ -132,9 +149,9 @@ public sealed partial class PlayManagerVRUI
         });
     }
 
-    SceneObject TurnHelpToViewer(ExplorerVR.MODE mode)
+    void ToggleHeadsetHelp(SceneObject panel)
     {
         helpPivotAND.Transform.Rotation = ExplorerVR.Heading;
-        return HasGamepad() ? ByMode(mode, vrHelpSpinAND, vrHelpTourAND, vrHelpWalkAND) : ByMode(mode, vrHelp, vrHelpTour, vrHelp);
+        ToggleHelp(panel);
     }
 }

@@ -71,29 +71,40 @@ public sealed partial class PlayManagerVRUI : ExplorerScreen, IExplorerVRScreen
     public void ToTourScreen() => AtEndOfFrame(() =>
     {
         Enter(PlayUiState.TOUR, tourModeUI, viewPointLabels, tourOnboarding.Object);
+        if (!IsInHeadset)
+            return;
+
+        Log.Info("Vr tour ui");
         ToggleVrTour();
     });
 
-    public void ToWalkScreen() => AtEndOfFrame(() => Enter(PlayUiState.WALK, walkModeUI, walkDropOnboarding.Object));
+    public void ToWalkScreen() => AtEndOfFrame(() =>
+    {
+        Enter(PlayUiState.WALK, walkModeUI);
+        ToWalkDropFromAfar();
+    });
 
     public void LeaveWalkScreen(bool hasLanded)
     {
         ToPlayScreen();
-        if (hasLanded)
-            walkDropOnboarding.SkipOnboarding();
-        else
-            AtEndOfFrame(ExplainWalker);
+        AtEndOfFrame(hasLanded ? ToWalkFirstPerson : ExplainWalker);
     }
 
-    public void SwitchWalkIcon(bool on) => walkTool.Show(on);
-
-    public void OpenHelp(ExplorerVR.MODE mode)
+    public void SwitchWalkIcon(bool on)
     {
-        Hide(dropMenu, sharePanel, vrFlipPanel, vrOnboarding);
-        SetHelp(IsInHeadset ? TurnHelpToViewer(mode) : ByMode(mode, helpPanelFree, helpPanelTour, helpPanelWalk));
+        walkTool.Show(on);
+        // A reset or a fall ends the walk without a change of view.
+        if (!on)
+            Hide(walkOnboarding.Object);
     }
 
-    public void CloseHelp() => SetHelp(null);
+    public void SwitchClayIcon(bool on) => clayTool.Show(on);
+
+    public void HelpSpin() => ToggleHelp(helpPanelFree);
+
+    public void HelpTour() => ToggleHelp(helpPanelTour);
+
+    public void HelpWalk() => ToggleHelp(helpPanelWalk);
 
     public override void ResetUI()
     {
@@ -133,9 +144,6 @@ public sealed partial class PlayManagerVRUI : ExplorerScreen, IExplorerVRScreen
 
     protected override void ReturnFromPhoto() => Show(playModeUI, legend, reticle);
 
-    static SceneObject ByMode(ExplorerVR.MODE mode, SceneObject free, SceneObject tour, SceneObject walk) =>
-        mode switch { ExplorerVR.MODE.TOUR => tour, ExplorerVR.MODE.WALK => walk, _ => free };
-
     void Enter(PlayUiState view, params ReadOnlySpan<SceneObject> parts)
     {
         state = view;
@@ -145,6 +153,14 @@ public sealed partial class PlayManagerVRUI : ExplorerScreen, IExplorerVRScreen
         Show(parts);
     }
 
+    void ToggleHelp(SceneObject panel)
+    {
+        Hide(dropMenu, sharePanel, vrFlipPanel, vrOnboarding);
+        SetHelp(vrHelpOpened ? null : panel);
+    }
+
+    void CloseHelp() => SetHelp(null);
+
     /// <summary>One help is open at most, and all that gives way to it follows from that.</summary>
     void SetHelp(SceneObject? panel)
     {
@@ -153,7 +169,7 @@ public sealed partial class PlayManagerVRUI : ExplorerScreen, IExplorerVRScreen
         openHelp?.Active = true;
         ShowCornerButtons(!vrHelpOpened);
         ToastMenuManager.allowToast = !vrHelpOpened;
-        helpVrButton.ActivateButton(vrHelpOpened);
+        ToggleVrHelp();
         ShowTourOverlay();
     }
 }

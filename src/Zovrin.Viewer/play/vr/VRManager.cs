@@ -8,6 +8,8 @@ namespace Zovrin.Play;
 /// </summary>
 public sealed class VRManager : Component
 {
+    const float FieldOfView = 60, NodSeconds = 1;
+
     /// <summary>The magic window's camera. Its object is the head, which turns in either display and carries the eyes.</summary>
     public required Camera mainCam;
 
@@ -31,10 +33,12 @@ public sealed class VRManager : Component
     {
         UseCameras(isMagicWindow);
         OrvoManager.instance?.SetRenderType(isMagicWindow ? OrvoManager.RenderType.ODM : OrvoManager.RenderType.ODS);
+        if (isMagicWindow)
+            StereoscopyManager.DisableSteroscopy();
         yield return Wait.NextFrame;
 
         StatusBarController.DisplayStatusBar(false);
-        isMagicWindowEnabled = isMagicWindow;
+        (mainCam.FieldOfView, isMagicWindowEnabled) = (FieldOfView, isMagicWindow);
         Analyser.instance?.TrackVRSwitch(toggleOn);
     }
 
@@ -43,6 +47,19 @@ public sealed class VRManager : Component
     {
         Motion.Tilt(pitch);
         FollowGyroscope();
+    }
+
+    /// <summary>Lowers a level view as a hand would lower the device. It gives way as soon as anything else turns the view.</summary>
+    public Routine Nod(float pitch)
+    {
+        Quaternion held = Motion.Rotation;
+        for (float progress = 0; progress < 1 && Motion.Rotation == held;)
+        {
+            progress = MathF.Min(progress + Time.Delta / NodSeconds, 1);
+            Tilt(pitch * progress * progress * (3 - 2 * progress));
+            held = Motion.Rotation;
+            yield return Wait.NextFrame;
+        }
     }
 
     protected override void OnCreate()

@@ -26,7 +26,8 @@ public static class PhotoPanels
     }
 
     /// <summary>The photo's controls, the denied panel, the flash and the toasts. They lie over the preview.</summary>
-    public static SceneObject Controls(PlayScreen ui)
+    /// <param name="remedies">Further buttons of the denied panel.</param>
+    public static SceneObject Controls(PlayScreen ui, params IEnumerable<SceneObject> remedies)
     {
         PhotoManagerUI overlay = ui.photoOverlay = new()
         {
@@ -50,7 +51,7 @@ public static class PhotoPanels
                         .With<ToolHighlight>(save => save.Show(true))).At(Anchor.Bottom, Space.L))
                 .Hidden().As(out ui.photoPanel),
             Pages.Notice(Icons.Picture, "Photos cannot be saved", "Allow Zovrin to store pictures, then try again.",
-                Buttons.Primary("Back", overlay.OnPhotoBackBtn)).Hidden().As(out ui.photoDeniedPanel),
+                [.. remedies, Buttons.Primary("Back", overlay.OnPhotoBackBtn)]).Hidden().As(out ui.photoDeniedPanel),
             overlay.flashOverlay.Object, overlay.toastManagerUI.Object, overlay.toastErrorManagerUI.Object).Having(overlay);
     }
 

@@ -20,7 +20,7 @@ static class VRHelp
             "A ring shows where there is room to stand."),
         Headset = new(Icons.Headset, "Use a headset", "Choose Headset view in the menu. Esc leads back."),
         NextView = new(Icons.Next, "Go to the next view", "Click anywhere in the view.", "Touch: tap the view."),
-        EndTour = new(Icons.Back, "End the tour", "Press Esc, or use the back button."),
+        EndTour = new(Icons.Back, "End the tour", "Choose End tour in the bar, or use the back button."),
         OnFoot = new(Icons.Walker, "You are on foot", "Click to take a step. Walls stop you, and Reset lifts you off again.",
             "Touch: tap the view."),
         Float = new(Icons.Reset, "Float again", "Choose Reset in the bar.");

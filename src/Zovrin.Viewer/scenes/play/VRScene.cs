@@ -28,8 +28,12 @@ static class VRScene
                 FlipPanel(ui),
                 PlayControls.ShareSheet(ui),
                 PhotoPanels.Preview(ui),
-                PhotoPanels.Controls(ui)).As(out ui.windowControls),
+                PhotoPanels.Controls(ui, Buttons.Secondary("Open settings", ui.OnPhotoDeleteBtn).As(out Button settings)))
+                .As(out ui.windowControls),
             PlayControls.Fade(ui));
+
+        // Unless a panel is open, the back key is the escape manager's, which quits from a tour too.
+        ui.backButton.Get<NativeBackButton>().Enabled = false;
 
         SunManager sun = SunRig.AddToScene(ui.timeOfDayValueSlider);
         var rig = new VRRig(ui, sun, ui.timeOfDayValueSlider, tour,
@@ -56,8 +60,9 @@ static class VRScene
             vrManager = rig.Manager,
             escapeButtonManager = rig.Escape,
         });
-        PlayScene.AddToScene(UnpackerManager.AppState.VR, sun.mainLight, canvas, onboarding,
+        PlayConductorVR conductor = PlayScene.AddToScene(UnpackerManager.AppState.VR, sun.mainLight, canvas, onboarding,
             screens => new PlayConductorVR { screens = screens, playManager = manager });
+        settings.Clicked.Add(conductor.OnOpenSettingBtn);
     }
 
     static void AddHeadsetPanels(PlayManagerVRUI ui, VRRig rig)
@@ -83,7 +88,7 @@ static class VRScene
     static SceneObject Menu(PlayManagerVRUI ui) => PlayControls.Menu(ui,
         Buttons.Entry(Icons.Headset, "Headset view", ui.OnVRButton),
         Buttons.Entry(Icons.Orbit, "View on screen", ui.OnGoButton),
-        Buttons.Entry(Icons.AR, "View in AR", ui.OnARButton),
+        Buttons.Entry(Icons.AR, "View in AR", ui.OnARButton).Hidden().As(out ui.arPanel),
         PlayControls.ShareEntry(ui),
         Buttons.Entry(Icons.Help, "Help", ui.OnHelpButton));
 
