@@ -148,15 +148,13 @@ public sealed class HeadsetTests : VRJourney
         Scan(app.Cloud.Add());
         OrvoManager client = OrvoManager.instance!;
         app.RunUntil(() => client.orvoIsDisplayed);
-        app.RunFor(1);
-        Assert.Equal(OrvoManager.RenderType.ODM, client.renderType);
-        Assert.True(app.Shows("Fulgenation ready"));
+        Assert.Equal((OrvoManager.RenderType.ODM, "Fulgenation ready"), (client.renderType, PlayScreen.orvoLanguette.label.Text));
         Assert.NotEqual(PlayScreen.orvoLanguette.state, PlayScreen.orvoLanguetteVR.state);
 
         PutOnHeadset();
         app.RunUntil(() => client.orvoIsDisplayed);
         Assert.Equal(OrvoManager.RenderType.ODS, client.renderType);
-        Assert.Equal((int)Play.PlayScreen.OrvoState.RENDERED, PlayScreen.orvoLanguetteVR.state);
-        Assert.True(PlayScreen.orvoLanguetteVR.panel.IsActiveInScene && !PlayScreen.orvoLanguette.panel.IsActiveInScene);
+        Assert.Equal("Fulgenation ready", PlayScreen.orvoLanguetteVR.label.Text);
+        Assert.True(PlayScreen.orvoCanvas.IsActiveInScene && !PlayScreen.languetteContainer.IsActiveInScene);
     }
 }
