@@ -42,7 +42,7 @@ sealed class UnpackBenchmark : Benchmark
         host.onUnpackFailure.Add(_ => Environment.Exit(1));
         Camera camera = new SceneObject("Camera").Add<Camera>();
         camera.Transform.Position = new(-50, 50, -90);
-        camera.Transform.LookAt(Vector3.Zero);
+        camera.Transform.Rotation = Quaternion.Looking(-camera.Transform.Position);
         rig.Frame();
 
         // As in a play scene, where the loading screen hides the model until it is complete.

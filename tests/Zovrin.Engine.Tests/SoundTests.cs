@@ -2,7 +2,7 @@ namespace Zovrin.Engine.Tests;
 
 public sealed class SoundTests : TestEngine
 {
-    static readonly Sound Ramp = new([0, 0.25f, 0.5f, 0.75f]);
+    static readonly Sound Ramp = new(() => [0, 0.25f, 0.5f, 0.75f]);
 
     [Theory]
     [InlineData(1, 1, false, new[] { 0, 0.25f, 0.5f, 0.75f, 0, 0 })]
@@ -22,23 +22,12 @@ public sealed class SoundTests : TestEngine
         Runtime.Provide(new Mixer());
         SoundPlayer player = new SceneObject("voice").Add(new SoundPlayer { Sound = Ramp, Loop = true });
         player.Play();
-        player.PlayOver(Ramp);
+        new SceneObject("other").Add(new SoundPlayer { Sound = Ramp }).Play();
         Assert.Equal([0, 0.5f, 1, 1, 0, 0.25f], Hear(6));
 
         player.Object.Destroy();
         Step();
         Assert.Equal([0, 0], Hear(2));
-    }
-
-    [Fact]
-    public void WithoutADeviceASoundStillTakesItsTime()
-    {
-        SoundPlayer player = new SceneObject("voice").Add(new SoundPlayer { Sound = new(new float[100], 100), Pitch = 2 });
-        player.Play();
-        RunFor(0.4);
-        Assert.True(player.IsPlaying);
-        RunFor(0.2);
-        Assert.False(player.IsPlaying);
     }
 
     static float[] Hear(int count)

@@ -96,7 +96,7 @@ public class ModelShaderTests : DrawingTest
     public void DistortionDividesByTheSecondChannelAndClayHidesTheTexture()
     {
         MeshRenderer square = Square(new(ModelShaders.DiffuseDistorted), new(0, 0, 1), 2);
-        square.Material!.MainTexture = square.Own(new Texture(new Picture(2, 1, [Red, Blue])) { Filter = TextureFilter.Nearest });
+        square.Material!.MainTexture = square.Own(new Texture(new Picture(8, 1, [Red, Red, Red, Red, Blue, Blue, Blue, Blue])));
         Assert.True(SeenAt(new(0.5f, 0, 1)) is { R: 0, B: > 150 });
 
         square.Mesh!.Uv2 = Enumerable.Repeat(new Vector2(2, 0), 4).ToArray();

@@ -26,10 +26,10 @@ public sealed class Mixer
             sample = Math.Clamp(sample, -1, 1);
     }
 
-    internal void Start(SoundPlayer player, Sound sound, bool loop)
+    internal void Start(SoundPlayer player, Sound sound)
     {
         lock (voices)
-            voices.Add(new(player, sound, loop));
+            voices.Add(new(player, sound));
     }
 
     internal void Stop(SoundPlayer player)
@@ -38,7 +38,7 @@ public sealed class Mixer
             voices.RemoveAll(voice => voice.Player == player);
     }
 
-    sealed class Voice(SoundPlayer player, Sound sound, bool loop)
+    sealed class Voice(SoundPlayer player, Sound sound)
     {
         double position;
 
@@ -48,13 +48,12 @@ public sealed class Mixer
         public bool AddTo(Span<float> output)
         {
             ReadOnlySpan<float> samples = sound.Samples;
-            double step = (double)player.Pitch * sound.SampleRate / SampleRate;
-            float volume = player.Muted ? 0 : player.Volume;
+            (float step, float volume, bool loop) = (player.Pitch, player.Muted ? 0 : player.Volume, player.Loop);
             foreach (ref float sample in output)
             {
                 if (position >= samples.Length)
                 {
-                    if (!loop || !player.Loop || samples.IsEmpty)
+                    if (!loop || samples.IsEmpty)
                         return false;
                     position %= samples.Length;
                 }

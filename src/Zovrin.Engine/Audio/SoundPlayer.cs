@@ -1,11 +1,8 @@
 namespace Zovrin.Engine;
 
-/// <summary>Plays sounds for as long as its object is active. Pitch and volume also change what is already playing.</summary>
+/// <summary>Plays one sound at a time while its object is active. Its settings also change what is already playing.</summary>
 public sealed class SoundPlayer : Component
 {
-    double endTime;
-    bool looping;
-
     public Sound? Sound { get; set; }
 
     public float Volume { get; set; } = 1;
@@ -17,35 +14,15 @@ public sealed class SoundPlayer : Component
 
     public bool Muted { get; set; }
 
-    /// <summary>Goes by the clock, so it is the same with and without a sound device.</summary>
-    public bool IsPlaying => looping && Loop || Time.Real < endTime;
-
     /// <summary>Plays <see cref="Sound"/> from its start, in place of whatever was playing.</summary>
     public void Play()
     {
         Stop();
-        if (Sound is not null)
-            Start(Sound, Loop);
+        if (Sound is not null && IsAlive)
+            Runtime.Find<Mixer>()?.Start(this, Sound);
     }
 
-    /// <summary>Plays a sound once, over whatever is playing.</summary>
-    public void PlayOver(Sound sound) => Start(sound, loop: false);
-
-    public void Stop()
-    {
-        (endTime, looping) = (0, false);
-        Runtime.Find<Mixer>()?.Stop(this);
-    }
+    public void Stop() => Runtime.Find<Mixer>()?.Stop(this);
 
     protected internal override void OnDisable() => Stop();
-
-    void Start(Sound sound, bool loop)
-    {
-        if (!IsAlive)
-            return;
-
-        endTime = Math.Max(endTime, Time.Real + sound.Seconds / Pitch);
-        looping |= loop;
-        Runtime.Find<Mixer>()?.Start(this, sound, loop);
-    }
 }

@@ -17,8 +17,6 @@ public static class Maths
 
     public static Color Lerp(Color from, Color to, float t) => new(Vector4.Lerp(from.Vector, to.Vector, Clamp01(t)));
 
-    public static Quaternion Lerp(Quaternion from, Quaternion to, float t) => Quaternion.Lerp(from, to, Clamp01(t));
-
     public static Quaternion Slerp(Quaternion from, Quaternion to, float t) =>
         Quaternion.Normalize(Quaternion.Slerp(from, to, Clamp01(t)));
 

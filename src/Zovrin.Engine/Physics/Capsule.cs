@@ -5,8 +5,6 @@ public readonly record struct Capsule(Vector3 Start, Vector3 End, float Radius)
 {
     internal Bounds Bounds => new((Start + End) / 2, Vector3.Abs(End - Start) + new Vector3(2 * Radius));
 
-    internal Capsule Moved(Vector3 offset) => new(Start + offset, End + offset, Radius);
-
     /// <summary>How far it can go before it touches the triangle: 0 when it presses into it already, infinity for never.</summary>
     internal float Sweep(in Triangle triangle, Vector3 direction, float reach, out Gap contact)
     {

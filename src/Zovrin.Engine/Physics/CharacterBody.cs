@@ -17,6 +17,9 @@ public sealed class CharacterBody : Component
 {
     const int MaxSlides = 4;
 
+    // It stands on slopes of up to 45 degrees, and climbs them.
+    static readonly float GentlestNormal = MathF.Cos(Maths.Radians(45)) - 1e-3f;
+
     public float Height { get; set; } = 1.7f;
 
     public float Radius { get; set; } = 0.2f;
@@ -29,11 +32,6 @@ public sealed class CharacterBody : Component
 
     public float StepHeight { get; set; } = 0.3f;
 
-    /// <summary>The steepest slope that it stands on and climbs, in degrees.</summary>
-    public float SlopeLimit { get; set; } = 45;
-
-    public LayerMask Obstacles { get; set; } = LayerMask.All;
-
     /// <summary>What the last move ran into.</summary>
     public Collisions Collisions { get; private set; }
 
@@ -43,8 +41,6 @@ public sealed class CharacterBody : Component
 
     /// <summary>Left between the skin and what stopped it, so that the seams of a floor or wall do not catch.</summary>
     float Margin => OuterRadius * 0.01f;
-
-    float GentlestNormal => MathF.Cos(Maths.Radians(SlopeLimit)) - 1e-3f;
 
     public Collisions Move(Vector3 motion)
     {
@@ -57,7 +53,7 @@ public sealed class CharacterBody : Component
 
     Vector3 PushedClear(Vector3 position)
     {
-        for (int i = 0; i < MaxSlides && Physics.DeepestOverlap(CapsuleAt(position, Radius), Obstacles) is { } gap; i++)
+        for (int i = 0; i < MaxSlides && Physics.DeepestOverlap(CapsuleAt(position, Radius), LayerMask.All) is { } gap; i++)
             position += gap.Normal * (OuterRadius - gap.Distance);
         return position;
     }
@@ -163,7 +159,7 @@ public sealed class CharacterBody : Component
 
         float length = motion.Length(), free = length;
         var sweep = new SweepQuery(CapsuleAt(position, OuterRadius), direction, length + 4 * Margin, solid: true);
-        Physics.Search(sweep.Capsule, direction, Obstacles, ref sweep);
+        Physics.Search(sweep.Capsule, direction, LayerMask.All, ref sweep);
         if (sweep.Hit.Collider is not null)
             free = Math.Clamp(sweep.Hit.Distance + Margin / Vector3.Dot(sweep.Hit.Normal, direction), 0, length);
 

@@ -10,7 +10,10 @@ public enum ClearMode
     None,
 }
 
-/// <summary>Shows the scene from its object's place, looking along z. Its object's scale has no effect.</summary>
+/// <summary>
+/// Shows the scene from its object's place, looking along z. Its object's scale has no effect. Cameras draw in the order in
+/// which they were enabled.
+/// </summary>
 public sealed class Camera : Visual<Camera>
 {
     /// <summary>The first running camera that <see cref="IsMain"/>.</summary>
@@ -33,9 +36,6 @@ public sealed class Camera : Visual<Camera>
 
     /// <summary>Without it there is neither depth nor multisampling: much quicker, and enough for a sky and canvases.</summary>
     public bool DrawsSolids { get; set => Change(ref field, value); } = true;
-
-    /// <summary>Cameras draw from the lowest to the highest.</summary>
-    public int Order { get; set => Change(ref field, value); }
 
     /// <summary>The part of the screen that it draws in, from 0 to 1.</summary>
     public Rect Viewport { get; set => Change(ref field, value); } = new(0, 0, 1, 1);
@@ -79,9 +79,6 @@ public sealed class Camera : Visual<Camera>
         Vector3 direction = Transform.Rotation * AtUnitDepth(point);
         return new(Transform.Position + direction * Near, direction);
     }
-
-    /// <summary>The point that is seen at a screen point, <paramref name="depth"/> ahead of the camera.</summary>
-    public Vector3 ScreenToWorld(Vector2 point, float depth) => Transform.Position + Transform.Rotation * AtUnitDepth(point) * depth;
 
     /// <summary>The screen point, and in z how far ahead of the camera it lies: negative behind it.</summary>
     public Vector3 WorldToScreen(Vector3 point)

@@ -6,9 +6,6 @@ namespace Zovrin.Engine;
 /// </summary>
 public abstract class DrawPass
 {
-    /// <summary>Null for overlays.</summary>
-    public Camera? Camera { get; private protected set; }
-
     /// <summary>Draws at once, so a material may be changed and used again. A negative count draws to the last index.</summary>
     public abstract void Draw(Mesh mesh, Material material, in Matrix4x4 model, int firstIndex = 0, int indexCount = -1);
 }

@@ -161,7 +161,7 @@ public sealed class FrameRenderer : IDisposable
 
         if (!Painter.Running.Exists(static painter => painter is { Stage: PaintStage.Overlay, CoversScreen: true }))
         {
-            foreach (Camera camera in Camera.Running.OrderBy(static camera => camera.Order))
+            foreach (Camera camera in Camera.Running)
             {
                 var area = new Rect(Screen.Area.Min + camera.PixelRect.Min, camera.PixelRect.Size);
                 Show(camera, framebuffer, area);
@@ -170,7 +170,7 @@ public sealed class FrameRenderer : IDisposable
         }
 
         DrawInto(framebuffer, Screen.Area);
-        pass.BeginFlat(null, Screen.Size);
+        pass.BeginFlat(Screen.Size);
         views.Paint(null, PaintStage.Overlay);
     }
 
@@ -187,7 +187,7 @@ public sealed class FrameRenderer : IDisposable
         }
 
         DrawInto(framebuffer, area);
-        pass.BeginFlat(camera, area.Size);
+        pass.BeginFlat(area.Size);
         overlaying.MainTexture = picture;
         pass.Cover(overlaying);
     }
@@ -211,7 +211,7 @@ public sealed class FrameRenderer : IDisposable
     void PaintOver(Camera camera, uint framebuffer, Rect area)
     {
         DrawInto(framebuffer, area);
-        pass.BeginFlat(camera, camera.PixelRect.Size);
+        pass.BeginFlat(camera.PixelRect.Size);
         views.Paint(camera, PaintStage.Camera);
     }
 }

@@ -10,8 +10,6 @@ public abstract class GpuResource : IDisposable
     /// <summary>How many meshes and textures hold GPU memory now.</summary>
     public static int LiveCount => resident.Count;
 
-    public string Name { get; set; } = "";
-
     public bool IsDisposed { get; private set; }
 
     /// <summary>Grows with every change of the content. No two resources ever have the same one.</summary>

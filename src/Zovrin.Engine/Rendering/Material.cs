@@ -4,7 +4,6 @@ public enum BlendFactor
 {
     Zero = 0,
     One = 1,
-    SourceAlpha = 5,
     OneMinusSourceAlpha = 10,
 }
 
@@ -12,7 +11,6 @@ public enum BlendFactor
 public sealed class Material(Shader shader) : ShaderValues
 {
     readonly SortedSet<string> keywords = new(StringComparer.Ordinal);
-    readonly Dictionary<string, string> tags = [];
     string? defines;
 
     public string Name { get; set; } = "";
@@ -58,8 +56,6 @@ public sealed class Material(Shader shader) : ShaderValues
     public override Vector4 GetVector(string name) =>
         Find(name) ?? Shader.Globals.Find(name) ?? Shader.Defaults.GetValueOrDefault(name);
 
-    public bool HasKeyword(string keyword) => keywords.Contains(keyword);
-
     public void SetKeyword(string keyword, bool on)
     {
         if (!(on ? keywords.Add(keyword) : keywords.Remove(keyword)))
@@ -74,11 +70,6 @@ public sealed class Material(Shader shader) : ShaderValues
             defines = null;
         base.SetTexture(name, value);
     }
-
-    /// <summary>Empty where it was never set. Tags describe a material; drawing does not depend on them.</summary>
-    public string GetTag(string name) => tags.GetValueOrDefault(name, "");
-
-    public void SetTag(string name, string value) => tags[name] = value;
 
     void Change<T>(ref T stored, T value)
     {

@@ -61,7 +61,7 @@ public sealed class Picture
     /// <param name="opaque">Leaves the alpha channel out of the file.</param>
     public byte[] EncodePng(bool opaque = false) => Encode(SKEncodedImageFormat.Png, 100, opaque);
 
-    public byte[] EncodeJpeg(int quality = 90) => Encode(SKEncodedImageFormat.Jpeg, quality, opaque: true);
+    public byte[] EncodeJpeg() => Encode(SKEncodedImageFormat.Jpeg, 90, opaque: true);
 
     public byte[] EncodeWebp(int quality = 90) => Encode(SKEncodedImageFormat.Webp, quality, opaque: false);
 

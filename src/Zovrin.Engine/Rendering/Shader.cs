@@ -17,13 +17,6 @@ public sealed class Shader(string name, string source, params string[] keywords)
     /// <summary>Draws "_Color" × vertex colour × "_MainTex", unlit and opaque.</summary>
     public static Shader Unlit { get; } = new("Unlit", Source("unlit.glsl")) { Defaults = { ["_Color"] = Vector4.One } };
 
-    /// <summary>The same, blended by its alpha.</summary>
-    public static Shader UnlitTransparent { get; } = new("Unlit transparent", Source("unlit.glsl"), "BLENDED")
-    {
-        IsTransparent = true,
-        Defaults = { ["_Color"] = Vector4.One },
-    };
-
     public string Name => name;
 
     /// <summary>Defined in every variant.</summary>

@@ -10,8 +10,6 @@ public class ShaderValues
 
     internal Dictionary<string, Texture> Textures => textures;
 
-    public bool Has(string name) => numbers.ContainsKey(name) || textures.ContainsKey(name);
-
     public void SetFloat(string name, float value) => SetVector(name, new(value, 0, 0, 0));
 
     public void SetInt(string name, int value) => SetFloat(name, value);
@@ -40,8 +38,6 @@ public class ShaderValues
     }
 
     public float GetFloat(string name) => GetVector(name).X;
-
-    public int GetInt(string name) => (int)GetFloat(name);
 
     public Color GetColor(string name) => new(GetVector(name));
 

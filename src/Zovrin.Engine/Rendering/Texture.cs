@@ -10,7 +10,6 @@ public enum TextureFormat
 
 public enum TextureFilter
 {
-    Nearest,
     Bilinear,
 
     /// <summary>Also blends between mip levels, which a texture made from a picture then gets.</summary>

@@ -16,8 +16,6 @@ public readonly record struct LayerMask(uint Bits)
 {
     public static LayerMask All => new(uint.MaxValue);
 
-    public static LayerMask None => default;
-
     public static implicit operator LayerMask(Layer layer) => new(1u << layer.Index);
 
     public bool Contains(Layer layer) => (Bits >> layer.Index & 1) != 0;

@@ -69,8 +69,6 @@ public sealed class Transform
         }
     }
 
-    public Vector3 Right => Rotation * Vector3.Right;
-
     public Vector3 Up => Rotation * Vector3.Up;
 
     public Vector3 Forward => Rotation * Vector3.Forward;
@@ -91,8 +89,6 @@ public sealed class Transform
     public Vector3 ToWorld(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
 
     public Vector3 ToLocal(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocal);
-
-    public void LookAt(Vector3 point) => Rotation = Quaternion.Looking(point - Position);
 
     /// <summary>Tells every watcher that this transform, and so all below it, moved.</summary>
     public void MarkMoved()

@@ -5,6 +5,8 @@ public sealed partial class Canvas
     // How far the shadow or a badge of a list's item may reach beyond its box.
     const float Overhang = 48;
 
+    const float DisabledOpacity = 0.4f;
+
     /// <summary>Builds the picture again if anything was touched, and asks for a redraw if it came out different.</summary>
     internal void Refresh(Pen pen, Inks inks)
     {
@@ -69,7 +71,7 @@ public sealed partial class Canvas
             opacity *= target.Components[i] switch
             {
                 OpacityGroup { IsRunning: true } group => group.Alpha,
-                Control { IsRunning: true, Interactable: false } control => control.DisabledOpacity,
+                Control { IsRunning: true, Interactable: false } => DisabledOpacity,
                 _ => 1,
             };
         }

@@ -18,6 +18,9 @@ public enum CanvasMode
 /// </summary>
 public sealed partial class Canvas : Painter
 {
+    // In the world: the pixels to a unit with which text and icons are rasterised.
+    const float Resolution = 2;
+
     readonly Drawing drawing = new();
     Rect pixels;
     bool needsPaint = true, covers;
@@ -42,9 +45,6 @@ public sealed partial class Canvas : Painter
 
     /// <summary>Without it, the pointer passes the canvas by; its own <c>Raycast</c> methods still answer.</summary>
     public bool BlocksRays { get; set; } = true;
-
-    /// <summary>In the world: the pixels to a unit with which text and icons are rasterised.</summary>
-    public float Resolution { get; init; } = 2;
 
     /// <summary>In the world: whether it shows through whatever stands in front of it.</summary>
     public bool IgnoresDepth { get; init; }

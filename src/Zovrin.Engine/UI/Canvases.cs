@@ -31,7 +31,7 @@ sealed class Canvases
         Pointer.LookAgain();
     }
 
-    public SceneObject? Raycast(Vector2 point, List<SceneObject>? hits)
+    public SceneObject? Raycast(Vector2 point)
     {
         // Sorting by insertion keeps canvases of one order as they were enabled, which is how they are drawn.
         for (int sorted = 1; sorted < running.Count; sorted++)
@@ -40,13 +40,12 @@ sealed class Canvases
                 (running[i - 1], running[i]) = (running[i], running[i - 1]);
         }
 
-        SceneObject? top = null;
-        for (int i = running.Count - 1; i >= 0 && (top is null || hits is not null); i--)
+        for (int i = running.Count - 1; i >= 0; i--)
         {
-            if (running[i].BlocksRays && running[i].Raycast(point, hits) is { } hit)
-                top ??= hit;
+            if (running[i].BlocksRays && running[i].Raycast(point) is { } hit)
+                return hit;
         }
-        return top;
+        return null;
     }
 
     public void Settle()

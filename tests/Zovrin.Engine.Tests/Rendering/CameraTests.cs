@@ -27,18 +27,16 @@ public class CameraTests : DrawingTest
         Camera.CustomProjection = Camera.Projection with { M31 = 0.2f };
         Vector3 seen = Camera.WorldToScreen(new(2, 1, 4));
         Near.Equal(new Vector3(2, 1, 4).Normalized, Camera.ScreenPointToRay(seen.XY).Direction);
-        Near.Equal(new(2, 1, 4), Camera.ScreenToWorld(seen.XY, seen.Z));
         Assert.Equal(Red, SeenAt(new(2, 1, 4)));
     }
 
     [Fact]
-    public void CamerasStackByOrderWithTheirMasksAndViewports()
+    public void CamerasStackInOrderWithTheirMasksAndViewports()
     {
         Square(Plain(Red), new(0, 0, 1), 4);
         Square(Plain(Green), new(0, 0, 5)).Object.Layer = Layer.UI;
-        new SceneObject("Over").Add(new Camera { Order = 2, ClearMode = ClearMode.None, CullingMask = Layer.UI });
-        new SceneObject("Inset")
-            .Add(new Camera { Order = 1, Viewport = new(0, 0, 0.25f, 1), CullingMask = default, Background = Blue });
+        new SceneObject("Inset").Add(new Camera { Viewport = new(0, 0, 0.25f, 1), CullingMask = default, Background = Blue });
+        new SceneObject("Over").Add(new Camera { ClearMode = ClearMode.None, CullingMask = Layer.UI });
         Picture picture = Graphics.Capture();
 
         Assert.Equal((Blue, Green, Red), (picture[10, Middle], picture[Middle, Middle], picture[110, Middle]));
@@ -84,7 +82,7 @@ public class CameraTests : DrawingTest
         using var cube = new CubeMap(64);
         Camera.Transform.EulerAngles = new(20, 50, 0);
         Camera.Render(cube);
-        Camera.CullingMask = LayerMask.None;
+        Camera.CullingMask = default;
         Sky.Material = new(Sky.Cube);
         Sky.Material.SetTexture("_Tex", cube);
 

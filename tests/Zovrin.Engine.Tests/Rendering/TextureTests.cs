@@ -6,7 +6,7 @@ public class TextureTests : DrawingTest
     public void ATextureIsUprightAndShowsRefreshedRows()
     {
         var picture = new Picture(2, 2, [Red, Green, Blue, White]);
-        using var texture = new Texture(picture) { Filter = TextureFilter.Nearest };
+        using var texture = new Texture(picture);
         Square(new(Shader.Unlit) { MainTexture = texture }, new(0, 0, 1), 2);
         Picture seen = Graphics.Capture();
         Assert.Equal(picture.Pixels, new[] { seen[20, 20], seen[100, 20], seen[20, 100], seen[100, 100] });
@@ -29,7 +29,9 @@ public class TextureTests : DrawingTest
         for (int i = 0; format == TextureFormat.Etc1 && i < blocks.Length; i++)
             blocks[i] = i % 8 < 3 ? (byte)(blocks[i] % 192 + 32) : blocks[i];
 
-        Material material = Square(new(Shader.UnlitTransparent), new(0, 0, 1), 2).Material!;
+        // Alpha is multiplied in, so that it shows in the picture.
+        var shader = new Shader("Alpha", Shader.Source("unlit.glsl").Replace("surface.rgb,", "surface.rgb * surface.a,"));
+        Material material = Square(new(shader) { Color = Color.White }, new(0, 0, 1), 2).Material!;
         Picture Draw(bool natively)
         {
             Gpu.ReadsEtc = Gpu.ReadsDxt = natively;

@@ -41,7 +41,7 @@ public class CanvasDrawingTests : DrawingTest
     [Fact]
     public void PicturesAndIconsAreUprightAndKeepTheirShape()
     {
-        using var texture = new Texture(new Picture(1, 2, [Red, Green])) { Filter = TextureFilter.Nearest };
+        using var texture = new Texture(new Picture(4, 8, [.. Enumerable.Repeat(Red, 16), .. Enumerable.Repeat(Green, 16)]));
         Image image = root.Node("Photo", new Image { Texture = texture, Fit = Fit.Contain }).Get<Image>();
         root.Node("Icon", Page.At(0, 0, 24, 24), new Image { Icon = new(Filled: "M0 0h12v12H0z"), Color = Blue });
         Picture picture = Look();

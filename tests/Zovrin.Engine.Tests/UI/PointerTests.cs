@@ -30,7 +30,6 @@ public class PointerTests : CanvasTest
 
     [Theory]
     [InlineData("disabled", "it is disabled", true)]
-    [InlineData("group", "it is disabled", true)]
     [InlineData("no rays", "nothing that takes the pointer", false)]
     [InlineData("clipped", "Panel clips it", false)]
     [InlineData("veil", "would land on Canvas/Veil", true)]
@@ -40,7 +39,7 @@ public class PointerTests : CanvasTest
         SceneObject panel = Root.Node("Panel", Page.At(0, 0, 50, 50));
         Button button = Listen(panel.Button("Go", Page.At(100, 100, 100, 40)));
         button.Interactable = obstacle != "disabled";
-        panel.Add(new OpacityGroup { Interactable = obstacle != "group", BlocksRays = obstacle != "no rays" });
+        panel.Add(new OpacityGroup { BlocksRays = obstacle != "no rays" });
         panel.Box.Clips = obstacle == "clipped";
         if (obstacle == "veil")
             Root.Node("Veil", new Image { Color = Color.Clear });
@@ -94,9 +93,8 @@ public class PointerTests : CanvasTest
         Assert.True(tick.Active);
 
         SceneObject track = Root.Node("Hour", Page.At(100, 0, 240, 20));
-        var slider = track.Add(
-            new Slider { Max = 24, WholeNumbers = true, Fill = track.Block(new()), Handle = track.Block(new() { Size = new(10) }) });
-        slider.Changed.Add(value => heard.Add($"{value}"));
+        var slider = track.Add(new Slider { Max = 24, Fill = track.Block(new()), Handle = track.Block(new() { Size = new(10) }) });
+        slider.Changed.Add(value => heard.Add($"{value:0}"));
         Engine.Drag(new(161, 10), new(900, 300), steps: 1);
         slider.SetQuietly(12);
         Assert.Equal(["True", "6", "24"], heard);
@@ -104,7 +102,7 @@ public class PointerTests : CanvasTest
         Lies(slider.Handle!, 215, 5, 10, 10);
 
         Engine.Slide("Hour", 3);
-        Assert.Equal(3, slider.Value);
+        Assert.Equal(3, slider.Value, 0.01f);
     }
 
     [Fact]
@@ -166,9 +164,7 @@ public class PointerTests : CanvasTest
         Engine.Click("Tour");
         Assert.Equal(["click"], heard);
 
-        List<SceneObject> hits = [];
-        canvas.Raycast(new Ray(camera.Transform.Position, sheet.Transform.ToWorld(new(60, 0, 0))), hits);
-        Assert.Equal([button.Object, sheet], hits);
+        Assert.Same(button.Object, canvas.Raycast(new Ray(camera.Transform.Position, sheet.Transform.ToWorld(new(60, 0, 0)))));
         Assert.Null(canvas.Raycast(new Ray(Vector3.Zero, -sheet.Transform.Position)));
     }
 

@@ -52,13 +52,13 @@ public sealed class SoundTests : IDisposable
         Assert.All([.. effects, .. bank.footStepWalkSounds, .. bank.footStepRunSounds], (Sound clip) =>
         {
             float[] samples = clip.Samples.ToArray();
-            Assert.InRange(clip.Seconds, 0.03f, 0.7f);
+            Assert.InRange((float)samples.Length / Mixer.SampleRate, 0.03f, 0.7f);
             Assert.InRange(samples.Max(MathF.Abs), 0.01f, 0.3f);
             Assert.InRange(MathF.Abs(samples[0]) + MathF.Abs(samples[^1]), 0, 0.003f);
         });
     }
 
-    static Sound Level(float level) => new([.. Enumerable.Repeat(level, 100)]);
+    static Sound Level(float level) => new(() => [.. Enumerable.Repeat(level, 100)]);
 
     float Heard(int samples = 10)
     {

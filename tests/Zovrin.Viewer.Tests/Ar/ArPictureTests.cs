@@ -32,7 +32,7 @@ public sealed class ArPictureTests : ArRig
         Assert.Equal(0, CutLine());
 
         // Far beyond the wall, where a room that was part of the scene would hide it.
-        (Model.Position, Model.LocalScale) = (world.Camera.ScreenToWorld(Centre, 20) - Vector3.Up * 4, Model.LocalScale * 10);
+        (Model.Position, Model.LocalScale) = (world.Camera.ScreenPointToRay(Centre).At(20) - Vector3.Up * 4, Model.LocalScale * 10);
         Reality.ShadowProjector.Active = false;
         Assert.True(Photo()[200, 150] is { R: > 150, B: < 100 }, "The chair is yellow.");
 

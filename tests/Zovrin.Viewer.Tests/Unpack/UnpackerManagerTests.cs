@@ -30,11 +30,11 @@ public class UnpackerManagerTests : HostFixture
         Unpack();
 
         host.SetClayMode(true, false);
-        Assert.All(Renderers, renderer => Assert.True(renderer.Material!.HasKeyword("ZOVRIN_CLAY")));
+        Assert.All(Renderers, renderer => Assert.Contains("ZOVRIN_CLAY", renderer.Material!.Keywords));
         Assert.Equal(0.8f, host.sunLight.Intensity);
 
         Unpack();
-        Assert.DoesNotContain(Renderers, renderer => renderer.Material!.HasKeyword("ZOVRIN_CLAY"));
+        Assert.DoesNotContain(Renderers, renderer => renderer.Material!.Keywords.Contains("ZOVRIN_CLAY"));
         Assert.Equal((1, false), (host.sunLight.Intensity, host.isUsingClay));
     }
 

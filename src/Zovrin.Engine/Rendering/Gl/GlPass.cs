@@ -39,9 +39,9 @@ internal sealed class GlPass : DrawPass, IDisposable
     /// <summary>What the sampler "SceneDepth" reads.</summary>
     public DepthTexture? SceneDepth { get; set; }
 
-    public void Begin(PassKind passKind, Camera? camera, Matrix4x4 view, Matrix4x4 projection)
+    public void Begin(PassKind passKind, Matrix4x4 view, Matrix4x4 projection)
     {
-        (kind, Camera, viewProjection) = (passKind, camera, view * projection);
+        (kind, viewProjection) = (passKind, view * projection);
         Matrix4x4.Invert(view, out Matrix4x4 pose);
         eye = pose.Translation;
 
@@ -51,7 +51,7 @@ internal sealed class GlPass : DrawPass, IDisposable
     }
 
     /// <summary>Begins a flat pass whose space runs from zero to <paramref name="size"/>.</summary>
-    public void BeginFlat(Camera? camera, Vector2 size) => Begin(PassKind.Flat, camera, Matrix4x4.Identity,
+    public void BeginFlat(Vector2 size) => Begin(PassKind.Flat, Matrix4x4.Identity,
         Matrix4x4.CreateScale(2 / size.X, 2 / size.Y, 0) * Matrix4x4.CreateTranslation(-1, -1, 0));
 
     public override void Draw(Mesh mesh, Material material, in Matrix4x4 model, int firstIndex = 0, int indexCount = -1)
@@ -105,7 +105,6 @@ internal sealed class GlPass : DrawPass, IDisposable
     static BlendingFactor Factor(BlendFactor factor) => factor switch
     {
         BlendFactor.Zero => BlendingFactor.Zero,
-        BlendFactor.SourceAlpha => BlendingFactor.SrcAlpha,
         BlendFactor.OneMinusSourceAlpha => BlendingFactor.OneMinusSrcAlpha,
         _ => BlendingFactor.One,
     };

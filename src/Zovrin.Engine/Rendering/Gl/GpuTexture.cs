@@ -75,10 +75,9 @@ internal sealed unsafe class GpuTexture : IDisposable
     void Create(Texture texture)
     {
         TextureTarget target = texture is CubeMap ? TextureTarget.TextureCubeMap : TextureTarget.Texture2D;
-        GLEnum growing = texture.Filter == TextureFilter.Nearest ? GLEnum.Nearest : GLEnum.Linear;
         bool hasLevels = texture is { Filter: TextureFilter.Trilinear } and not (CubeMap or RenderTexture);
         Gl.BindTexture(target, Name);
-        SetSampling(target, hasLevels ? GLEnum.LinearMipmapLinear : growing, growing,
+        SetSampling(target, hasLevels ? GLEnum.LinearMipmapLinear : GLEnum.Linear, GLEnum.Linear,
             texture.Repeats ? GLEnum.Repeat : GLEnum.ClampToEdge);
         if (MostAnisotropy > 1)
             Gl.TexParameter(target, GLEnum.TextureMaxAnisotropy, Math.Clamp(texture.Anisotropy, 1, MostAnisotropy));

@@ -82,7 +82,7 @@ internal sealed class ShadowMap : IDisposable
         map ??= new(size, size, compares: true);
         DrawInto(map.Framebuffer, new(0, 0, size, size));
         Clear(Color.Clear);
-        pass.Begin(PassKind.Shadow, null, view, projection);
+        pass.Begin(PassKind.Shadow, view, projection);
         foreach (MeshRenderer caster in casters)
             pass.Draw(caster.Mesh!, caster.Material!, caster.Transform.LocalToWorld);
 

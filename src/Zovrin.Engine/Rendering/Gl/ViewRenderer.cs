@@ -84,7 +84,7 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
         Workbench? bench = camera.DrawsSolids && (seen.Count > 0 || hasPainters) ? BenchFor(target) : null;
         DrawInto(bench?.Framebuffer ?? GpuTexture.Of(target).Framebuffer, new(0, 0, target.Width, target.Height));
         Clear(camera.ClearMode == ClearMode.None ? Color.Clear : camera.Background);
-        pass.Begin(PassKind.World, camera, view, projection);
+        pass.Begin(PassKind.World, view, projection);
         DrawMeshes(camera);
         Paint(camera, PaintStage.World);
         if (bench is null)
@@ -171,7 +171,7 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
     void Occlude(AmbientOcclusion effect, Workbench bench, Matrix4x4 projection, RenderTexture target)
     {
         pass.SceneDepth = bench.ResolveDepth();
-        pass.BeginFlat(null, bench.Area.Size);
+        pass.BeginFlat(bench.Area.Size);
         foreach (Material step in (ReadOnlySpan<Material>)[occlusion, darkening])
         {
             step.SetVector("Lens", new(projection.M11, projection.M22, projection.M33, projection.M43));

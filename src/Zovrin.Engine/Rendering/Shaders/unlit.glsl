@@ -20,9 +20,6 @@ void main()
 #ifdef HAS_MainTex
     surface *= texture(_MainTex, place);
 #endif
-#ifndef BLENDED
-    surface.a = 1.0;
-#endif
-    fragment = vec4(surface.rgb * surface.a, surface.a);
+    fragment = vec4(surface.rgb, 1.0);
 }
 #endif

@@ -26,19 +26,8 @@ public abstract class Control : Element
         }
     } = true;
 
-    /// <summary>Whether it would answer now: it is running and interactable, and so is every group around it.</summary>
-    public bool IsUsable
-    {
-        get
-        {
-            for (SceneObject? above = IsRunning ? Object : null; above is not null; above = above.Parent)
-            {
-                if (above.Find<OpacityGroup>() is { IsRunning: true, Interactable: false })
-                    return false;
-            }
-            return IsRunning && Interactable;
-        }
-    }
+    /// <summary>Whether it would answer now.</summary>
+    public bool IsUsable => IsRunning && Interactable;
 
     public ControlState State { get; private set; }
 
@@ -50,8 +39,6 @@ public abstract class Control : Element
     /// <inheritdoc cref="HoverColor"/>
     public Color PressColor { get; set => Restyle(ref field, value); }
 
-    public float DisabledOpacity { get; set => Restyle(ref field, value); } = 0.4f;
-
     public CursorShape Cursor { get; set; }
 
     /// <summary>Whether a drag that starts on it is its own. Otherwise it goes to a control further up, such as a list.</summary>
@@ -61,7 +48,6 @@ public abstract class Control : Element
     {
         hovered = value;
         UpdateState();
-        OnHover(value);
     }
 
     internal void SetPressed(bool value)
@@ -69,8 +55,6 @@ public abstract class Control : Element
         pressed = value;
         UpdateState();
     }
-
-    internal virtual void OnHover(bool entered) { }
 
     internal virtual void OnDown(Vector2 point) { }
 

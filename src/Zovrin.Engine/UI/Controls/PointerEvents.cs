@@ -3,10 +3,6 @@ namespace Zovrin.Engine.UI;
 /// <summary>Tells what the pointer does on an object, also one that has another control. Points are pixels of the screen.</summary>
 public sealed class PointerEvents : Control
 {
-    public Signal Entered { get; } = new();
-
-    public Signal Exited { get; } = new();
-
     public Signal<Vector2> Pressed { get; } = new();
 
     /// <summary>The press is over, wherever the pointer is by then.</summary>
@@ -22,8 +18,6 @@ public sealed class PointerEvents : Control
     public Signal<Vector2> DragEnded { get; } = new();
 
     internal override bool TakesDrags => DragBegan.ListenerCount + Dragged.ListenerCount + DragEnded.ListenerCount > 0;
-
-    internal override void OnHover(bool entered) => (entered ? Entered : Exited).Raise();
 
     internal override void OnDown(Vector2 point) => Pressed.Raise(point);
 

@@ -1,7 +1,7 @@
 namespace Zovrin.Engine.UI;
 
 /// <summary>
-/// Shows a part of a longer child, moved by the wheel, a drag or its scroll bar. With no size of its own it fits that child,
+/// Shows a part of a taller child, moved by the wheel, a drag or its scroll bar. With no size of its own it fits that child,
 /// and is the first to give way where there is not room enough.
 /// </summary>
 public sealed class ScrollList : Control
@@ -15,11 +15,9 @@ public sealed class ScrollList : Control
     /// <summary>A child, usually with a layout. The list places it, and stretches it to at least its own size.</summary>
     public required Box Content { get; init; }
 
-    public bool Horizontal { get; init; }
-
     public Color BarColor { get; set => Restyle(ref field, value); } = Color.Black.WithAlpha(0.25f);
 
-    /// <summary>How far it is scrolled from the top or the left, in canvas units.</summary>
+    /// <summary>How far it is scrolled from the top, in canvas units.</summary>
     public float Offset
     {
         get => Math.Clamp(offset, 0, MaxOffset);
@@ -30,40 +28,31 @@ public sealed class ScrollList : Control
         }
     }
 
-    public float MaxOffset => MathF.Max(Along(Content.Size - Box.Size), 0);
+    public float MaxOffset => MathF.Max(Content.Size.Y - Box.Size.Y, 0);
 
     internal override bool HasSize => true;
 
-    internal override bool CanShorten => !Horizontal;
+    internal override bool CanShorten => true;
 
     internal override bool TakesDrags => CanScroll;
 
-    bool CanScroll => Along(Content.Area.Size - Box.Area.Size) > 0.5f;
-
-    /// <summary>Scrolls as little as brings a box inside the content into view.</summary>
-    public void Reveal(Box item)
-    {
-        Rect seen = item.ScreenRect;
-        float a = FromStart(Box.ToLocal(seen.Min)), b = FromStart(Box.ToLocal(seen.Max));
-        Offset += MathF.Min(MathF.Min(a, b), MathF.Max(MathF.Max(a, b) - Along(Box.Size), 0));
-    }
+    bool CanScroll => Content.Area.Height - Box.Area.Height > 0.5f;
 
     internal override float PreferredWidth() => Content.PreferredWidth();
 
-    internal override float PreferredHeight(float width) => Content.PreferredHeight(Horizontal ? Content.PreferredWidth() : width);
+    internal override float PreferredHeight(float width) => Content.PreferredHeight(width);
 
     internal override bool Places(Box child) => child == Content;
 
     internal override void Arrange(Rect area)
     {
-        float width = Horizontal ? MathF.Max(Content.PreferredWidth(), area.Width) : Content.WidthIn(area.Width, stretch: true);
-        float height = Horizontal ? area.Height : MathF.Max(Content.PreferredHeight(width), area.Height);
-        Content.Place(new(Horizontal ? area.X : area.Center.X - width / 2, area.Max.Y - height, width, height));
+        float width = Content.WidthIn(area.Width, stretch: true);
+        float height = MathF.Max(Content.PreferredHeight(width), area.Height);
+        Content.Place(new(area.Center.X - width / 2, area.Max.Y - height, width, height));
         Shift(offset);
     }
 
-    internal bool IsOnBar(Vector2 local) =>
-        CanScroll && (Horizontal ? local.Y - Box.Area.Y : Box.Area.Max.X - local.X) < BarReach;
+    internal bool IsOnBar(Vector2 local) => CanScroll && Box.Area.Max.X - local.X < BarReach;
 
     /// <summary>Returns whether there was anything to scroll.</summary>
     internal bool TurnWheel(float notches)
@@ -79,7 +68,7 @@ public sealed class ScrollList : Control
             return;
 
         (float start, float length, float travel) = Bar();
-        float at = FromStart(local), ratio = MaxOffset / MathF.Max(travel, 1);
+        float at = FromTop(local), ratio = MaxOffset / MathF.Max(travel, 1);
         if (at < start || at > start + length)
             Offset = (at - length / 2 - BarInset) * ratio;
         grip = (at, Offset, ratio);
@@ -95,12 +84,12 @@ public sealed class ScrollList : Control
         Repaint();
     }
 
-    internal override void OnDragBegin(Vector2 start) => grip ??= (FromStart(Box.ToLocal(start)), offsetBefore = Offset, -1);
+    internal override void OnDragBegin(Vector2 start) => grip ??= (FromTop(Box.ToLocal(start)), offsetBefore = Offset, -1);
 
     internal override void OnDrag(Vector2 point)
     {
         if (grip is { } held)
-            MoveTo(held.Offset + (FromStart(Box.ToLocal(point)) - held.Pointer) * held.Ratio);
+            MoveTo(held.Offset + (FromTop(Box.ToLocal(point)) - held.Pointer) * held.Ratio);
     }
 
     internal override void OnDragEnd(Vector2 point) => grip = null;
@@ -111,9 +100,7 @@ public sealed class ScrollList : Control
             return;
 
         (float start, float length, _) = Bar();
-        Rect bar = Horizontal
-            ? new(area.X + start, area.Y + BarInset, length, BarWidth)
-            : new(area.Max.X - BarInset - BarWidth, area.Max.Y - start - length, BarWidth, length);
+        Rect bar = new(area.Max.X - BarInset - BarWidth, area.Max.Y - start - length, BarWidth, length);
         pen.Shape(bar, Corners.Round, grip is { Ratio: > 0 } ? BarColor.WithAlpha(Maths.Clamp01(BarColor.A * 2)) : BarColor);
     }
 
@@ -150,13 +137,11 @@ public sealed class ScrollList : Control
         }
     }
 
-    float Along(Vector2 size) => Horizontal ? size.X : size.Y;
-
-    float FromStart(Vector2 local) => Horizontal ? local.X - Box.Area.X : Box.Area.Max.Y - local.Y;
+    float FromTop(Vector2 local) => Box.Area.Max.Y - local.Y;
 
     (float Start, float Length, float Travel) Bar()
     {
-        float view = Along(Box.Area.Size), whole = Along(Content.Area.Size), track = view - 2 * BarInset;
+        float view = Box.Area.Height, whole = Content.Area.Height, track = view - 2 * BarInset;
         float length = MathF.Min(MathF.Max(track * view / whole, ShortestBar), track);
         return (BarInset + (track - length) * offset / (whole - view), length, track - length);
     }
@@ -170,7 +155,7 @@ public sealed class ScrollList : Control
 
     void Shift(float value)
     {
-        offset = Math.Clamp(value, 0, MathF.Max(Along(Content.Area.Size - Box.Area.Size), 0));
-        Content.Position = Horizontal ? new(-offset, 0) : new(0, offset);
+        offset = Math.Clamp(value, 0, MathF.Max(Content.Area.Height - Box.Area.Height, 0));
+        Content.Position = new(0, offset);
     }
 }

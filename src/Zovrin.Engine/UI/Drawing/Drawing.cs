@@ -8,7 +8,7 @@ readonly record struct CanvasVertex(Vector2 Position, Color32 Tint, Vector2 Uv, 
 /// <summary>A canvas's picture as one mesh, in runs that share a material. A new version replaces it only if it differs.</summary>
 sealed class Drawing : IDisposable
 {
-    readonly Mesh mesh = new() { Name = "Canvas" };
+    readonly Mesh mesh = new();
     Draft shown = new(), draft = new();
     Vector3[] positions = [];
     Color32[] tints = [];

@@ -130,7 +130,7 @@ sealed partial class Pen
             Vector2 part = (point - Area.Min) / Area.Size;
             Vector4 tint = Premultiplied(Color);
             if (Gradient is { } gradient)
-                tint = Vector4.Lerp(tint, Premultiplied(gradient.To), gradient.Horizontal ? part.X : 1 - part.Y);
+                tint = Vector4.Lerp(tint, Premultiplied(gradient.To), 1 - part.Y);
             return new(pixel, (Color32)new Color(tint * opacity), Uv.Min + Uv.Size * part, point - Area.Center, Shape, Radii);
         }
 

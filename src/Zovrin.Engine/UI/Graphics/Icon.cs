@@ -7,8 +7,11 @@ namespace Zovrin.Engine.UI;
 /// </summary>
 /// <param name="Stroked">Drawn as lines with round ends and joins.</param>
 /// <param name="Filled">Drawn solid; an outline inside another makes a hole.</param>
-public sealed record Icon(string Stroked = "", string Filled = "", float StrokeWidth = 2, float Size = 24)
+public sealed record Icon(string Stroked = "", string Filled = "", float StrokeWidth = 2)
 {
+    /// <summary>The side of the square.</summary>
+    public const float Size = 24;
+
     public void Draw(SKCanvas canvas, int pixels, SKColor? color = null)
     {
         canvas.Scale(pixels / Size);

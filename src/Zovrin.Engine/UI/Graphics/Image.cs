@@ -27,9 +27,9 @@ public sealed class Image : Graphic
 
     internal override bool HasSize => Icon is not null;
 
-    internal override float PreferredWidth() => Icon!.Size;
+    internal override float PreferredWidth() => Icon.Size;
 
-    internal override float PreferredHeight(float width) => MathF.Min(width, Icon!.Size);
+    internal override float PreferredHeight(float width) => MathF.Min(width, Icon.Size);
 
     internal override void Paint(Pen pen, Rect area)
     {
@@ -43,7 +43,7 @@ public sealed class Image : Graphic
 
     void PaintShape(Pen pen, Rect whole)
     {
-        Rect area = new(whole.Min, whole.Size * (Fill == Fill.Vertical ? new Vector2(1, FillAmount) : new(FillAmount, 1)));
+        Rect area = whole with { Width = whole.Width * FillAmount };
         bool solid = Texture is null && Color.A >= 1 && Gradient is not { To.A: < 1 };
         pen.Shadow(area, Radius, Shadow, hiddenInside: solid);
         if (Texture is not null)

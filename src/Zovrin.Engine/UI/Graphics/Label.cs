@@ -30,17 +30,12 @@ public sealed class Label : Graphic
 
     public Align Align { get; set => Restyle(ref field, value); }
 
-    public Align VerticalAlign { get; set => Restyle(ref field, value); } = Align.Center;
-
     /// <summary>In place of <see cref="FontSize"/>, uses the largest size between the two limits at which the text fits.</summary>
     public bool BestFit { get; set => Resize(ref field, value); }
 
     public float MinFontSize { get; set => Resize(ref field, value); } = 10;
 
     public float MaxFontSize { get; set => Resize(ref field, value); } = 24;
-
-    /// <summary>Sets the text off from whatever is behind it, such as a photograph.</summary>
-    public Color ShadowColor { get; set => Restyle(ref field, value); }
 
     /// <summary>The size at which the text is drawn; 0 while the label is not shown.</summary>
     public float FittedFontSize => IsRunning ? SizeIn(Box.Size) : 0;
@@ -73,12 +68,10 @@ public sealed class Label : Graphic
 
         float size = SizeIn(area.Size), step = size * LineHeight;
         List<TextLine> lines = BlockIn(area.Size).Lines;
-        float middle = area.Max.Y - (area.Height - lines.Count * step) * VerticalAlign.Share() - step / 2;
+        float middle = area.Center.Y + (lines.Count - 1) * step / 2;
         foreach (TextLine line in lines)
         {
             var start = new Vector2(area.X + (area.Width - line.Width * size) * Align.Share(), middle);
-            if (ShadowColor.A > 0)
-                Shaped.Paint(pen, line, start - Vector2.UnitY, size, ShadowColor);
             Shaped.Paint(pen, line, start, size, Color);
             middle -= step;
         }

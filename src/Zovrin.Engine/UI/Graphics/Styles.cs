@@ -19,8 +19,8 @@ public readonly record struct Border(Color Color, float Width = 1);
 /// </summary>
 public readonly record struct Shadow(Color Color, float Blur, float Drop = 0);
 
-/// <summary>Blends from the image's colour to another: downwards, or to the right.</summary>
-public readonly record struct Gradient(Color To, bool Horizontal = false);
+/// <summary>Blends from the image's colour at the top to another at the bottom.</summary>
+public readonly record struct Gradient(Color To);
 
 /// <summary>How a texture meets a box of another shape.</summary>
 public enum Fit
@@ -39,9 +39,6 @@ public enum Fill
 {
     /// <summary>The box, from the left.</summary>
     Horizontal,
-
-    /// <summary>The box, from the bottom.</summary>
-    Vertical,
 
     /// <summary>A ring inside the box, clockwise from the top.</summary>
     Ring,

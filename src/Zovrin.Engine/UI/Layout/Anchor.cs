@@ -31,10 +31,6 @@ public readonly record struct Anchor(Vector2 Min, Vector2 Max, Vector2 Pivot)
 
     public static Anchor BottomEdge => Across(0);
 
-    public static Anchor LeftEdge => Upright(0);
-
-    public static Anchor RightEdge => Upright(1);
-
     public static Anchor At(float x, float y) => new(new(x, y), new(x, y), new(x, y));
 
     /// <summary>The parent's whole width, at a fraction of its height.</summary>

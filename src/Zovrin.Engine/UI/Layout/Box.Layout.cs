@@ -26,7 +26,7 @@ public sealed partial class Box
 
     internal float LimitWidth(float width) => MathF.Max(MathF.Min(Width ?? width, MaxWidth), MinWidth);
 
-    internal float LimitHeight(float height) => MathF.Max(MathF.Min(Height ?? height, MaxHeight), MinHeight);
+    internal float LimitHeight(float height) => MathF.Max(Height ?? height, MinHeight);
 
     internal float PreferredWidth()
     {

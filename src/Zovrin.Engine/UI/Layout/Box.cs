@@ -43,8 +43,6 @@ public sealed partial class Box : Component
 
     public float MaxWidth { get; set => Change(ref field, value); } = float.PositiveInfinity;
 
-    public float MaxHeight { get; set => Change(ref field, value); } = float.PositiveInfinity;
-
     /// <summary>Width over height. With one, the height that the box prefers follows from its width.</summary>
     public float? Aspect { get; set => Change(ref field, value); }
 
@@ -92,8 +90,6 @@ public sealed partial class Box : Component
                 Transform.Position = point;
         }
     }
-
-    public Vector2 ScreenCenter => ToScreen(Rect.Center);
 
     /// <summary>The smallest upright rectangle of the screen that holds the box.</summary>
     public Rect ScreenRect => Rects.Around(

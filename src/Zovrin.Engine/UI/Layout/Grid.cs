@@ -5,14 +5,11 @@ public sealed class Grid : Layout
 {
     public float MinCellWidth { get; set => Resize(ref field, value); } = 100;
 
-    public int MaxColumns { get; set => Resize(ref field, value); } = int.MaxValue;
-
     public float Spacing { get; set => Resize(ref field, value); }
 
     internal override bool CanShorten => false;
 
-    private protected override float InnerWidth(List<Box> items) =>
-        MathF.Max(Math.Min(items.Count, MaxColumns) * (MinCellWidth + Spacing) - Spacing, 0);
+    private protected override float InnerWidth(List<Box> items) => MathF.Max(items.Count * (MinCellWidth + Spacing) - Spacing, 0);
 
     private protected override float InnerHeight(List<Box> items, float width)
     {
@@ -46,7 +43,7 @@ public sealed class Grid : Layout
 
     (int Count, float Width) Columns(float width)
     {
-        int count = Math.Clamp((int)((width + Spacing + 0.01f) / (MinCellWidth + Spacing)), 1, MaxColumns);
+        int count = Math.Max((int)((width + Spacing + 0.01f) / (MinCellWidth + Spacing)), 1);
         return (count, (width + Spacing) / count - Spacing);
     }
 }

@@ -15,29 +15,29 @@ public static class Sounds
         sounds.Add<AudioManager>();
         sounds.Add(new SoundBankScript
         {
-            clicSound = Notes("click", ring: 0.05f, A5),
-            backSound = Notes("back", ring: 0.1f, E5, C5),
-            errorSound = Notes("error", ring: 0.22f, D4, 0, C4),
-            deleteSound = Notes("delete", ring: 0.14f, G4, E4, C4),
-            popupSound = Notes("popup", ring: 0.18f, G4, D5),
-            mapLoadedSound = Notes("ready", ring: 0.4f, C5, E5, G5, C6),
-            pegmanHoldSound = Hum("hold"),
-            pegmanDropSound = Notes("drop", ring: 0.14f, G4, C4),
-            validateSound = Notes("validate", ring: 0.22f, E5, G5, C6),
-            selectSound = Notes("select", ring: 0.1f, C5, G5),
-            scanSound = Notes("scan", ring: 0.14f, A5, E6),
-            nextSound = Notes("next", ring: 0.08f, D5, E5),
-            previousSound = Notes("previous", ring: 0.08f, E5, D5),
-            footStepWalkSounds = [.. Enumerable.Range(0, 4).Select(foot => Step("walk", foot, seconds: 0.13f, scuff: 0.07f))],
-            footStepRunSounds = [.. Enumerable.Range(0, 4).Select(foot => Step("run", foot, seconds: 0.09f, scuff: 0.13f))],
+            clicSound = Notes(ring: 0.05f, A5),
+            backSound = Notes(ring: 0.1f, E5, C5),
+            errorSound = Notes(ring: 0.22f, D4, 0, C4),
+            deleteSound = Notes(ring: 0.14f, G4, E4, C4),
+            popupSound = Notes(ring: 0.18f, G4, D5),
+            mapLoadedSound = Notes(ring: 0.4f, C5, E5, G5, C6),
+            pegmanHoldSound = Hum(),
+            pegmanDropSound = Notes(ring: 0.14f, G4, C4),
+            validateSound = Notes(ring: 0.22f, E5, G5, C6),
+            selectSound = Notes(ring: 0.1f, C5, G5),
+            scanSound = Notes(ring: 0.14f, A5, E6),
+            nextSound = Notes(ring: 0.08f, D5, E5),
+            previousSound = Notes(ring: 0.08f, E5, D5),
+            footStepWalkSounds = [.. Enumerable.Range(0, 4).Select(foot => Step(foot, seconds: 0.13f, scuff: 0.07f))],
+            footStepRunSounds = [.. Enumerable.Range(0, 4).Select(foot => Step(foot, seconds: 0.09f, scuff: 0.13f))],
         });
     }
 
     /// <summary>Notes struck one after the other, like a small marimba's. A pitch of 0 is a rest.</summary>
-    static Sound Notes(string name, float ring, params float[] pitches)
+    static Sound Notes(float ring, params float[] pitches)
     {
         const float Beat = 0.06f;
-        return Clip(name, Beat * (pitches.Length - 1) + ring, time =>
+        return Clip(Beat * (pitches.Length - 1) + ring, time =>
         {
             float sum = 0;
             for (int i = 0; i < pitches.Length; i++)
@@ -50,13 +50,13 @@ public static class Sounds
     }
 
     // Every wave fits the clip a whole number of times, so that it loops without a click.
-    static Sound Hum(string name) => Clip(name, 0.5f, time => 0.12f * (Sine(392, time) + 0.6f * Sine(396, time)));
+    static Sound Hum() => Clip(0.5f, time => 0.12f * (Sine(392, time) + 0.6f * Sine(396, time)));
 
-    static Sound Step(string name, int foot, float seconds, float scuff)
+    static Sound Step(int foot, float seconds, float scuff)
     {
         var random = new Random(foot);
         float noise = 0;
-        return Clip($"{name} {foot + 1}", seconds, time =>
+        return Clip(seconds, time =>
         {
             noise = float.Lerp(noise, random.NextSingle() * 2 - 1, scuff);
             return Strike(time, seconds) * (0.7f * Sine(85 + 7 * foot, time) + 2 * noise);
@@ -68,12 +68,11 @@ public static class Sounds
 
     static float Sine(float pitch, float time) => MathF.Sin(MathF.Tau * pitch * time);
 
-    static Sound Clip(string name, float seconds, Func<float, float> wave) => new(() =>
+    static Sound Clip(float seconds, Func<float, float> wave) => new(() =>
     {
         float[] samples = new float[(int)(seconds * Mixer.SampleRate)];
         for (int i = 0; i < samples.Length; i++)
             samples[i] = Loudness * wave((float)i / Mixer.SampleRate);
         return samples;
-    })
-    { Name = name };
+    });
 }

@@ -37,7 +37,6 @@ public static class Blender
             return;
 
         bool cut = mode is Cutout or CutoutDistorted, blended = IsBlended(mode);
-        material.SetTag("RenderType", blended ? "Transparent" : cut ? "TransparentCutout" : "");
         material.SourceBlend = BlendFactor.One;
         material.DestinationBlend = blended ? BlendFactor.OneMinusSourceAlpha : BlendFactor.Zero;
         material.WritesDepth = !blended;
