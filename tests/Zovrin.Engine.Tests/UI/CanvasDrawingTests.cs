@@ -49,7 +49,7 @@ public class CanvasDrawingTests : DrawingTest
         Assert.Equal([Blue, Black, Black], [picture[11, 12], picture[12, 12], picture[11, 11]]);
 
         image.Fit = Fit.Cover;
-        Assert.Equal(Green, Look()[0, 64]);
+        Assert.Equal(Green, Look()[0, 100]);
     }
 
     [Fact]
