@@ -93,8 +93,9 @@ public sealed class WalkTests : ExplorerFixture
 
         // Before any walk: a hand's breadth from the front wall is too close, and a pace from it is not.
         Vector3 wall = GardenHouse.FrontDoor + Vector3.Right * 0.9f;
-        Assert.Null(explorer.walker.TryTeleport(InScene(wall - Vector3.Forward * 0.1f)));
-        Assert.NotNull(explorer.walker.TryTeleport(InScene(wall - Vector3.Forward * 0.7f)));
+        (Vector3 tight, Vector3 roomy) = (InScene(wall - Vector3.Forward * 0.1f), InScene(wall - Vector3.Forward * 0.7f));
+        Assert.False(explorer.TryTeleport(ref tight));
+        Assert.True(explorer.TryTeleport(ref roomy));
     }
 
     [Fact]

@@ -41,20 +41,11 @@ public sealed partial class ExplorerGo
     }
 
     /// <summary>Finds where the walker, sent along the line of sight through a screen point, would meet the model.</summary>
-    public bool TeleportPositionFromScreen(Vector2 screenPosition, out Vector3 destination)
-    {
-        Vector3? reached = walker.Reach(camera.ScreenPointToRay(screenPosition), Layers.Zov);
-        destination = reached ?? Vector3.Zero;
-        return reached is not null;
-    }
+    public bool TeleportPositionFromScreen(Vector2 screenPosition, out Vector3 destination) =>
+        walker.Reach(camera.ScreenPointToRay(screenPosition), Layers.Zov, out destination);
 
     /// <summary>Takes a position down to the ground, if there is room to stand there.</summary>
-    public bool TryTeleport(ref Vector3 position)
-    {
-        Vector3? landing = walker.TryTeleport(position);
-        position = landing ?? position;
-        return landing is not null;
-    }
+    public bool TryTeleport(ref Vector3 position) => walker.TryTeleport(ref position);
 
     // Already now, because the first drop is tested before any walk has begun.
     void HandleUnpackerCompleteWalk(Bounds bounds) => walker.Fit(unpackerManager.modelScale, capsuleHeight, capsuleCenter);

@@ -25,22 +25,23 @@ public sealed class Walker : Component
         Physics.Gravity = Vector3.Up * gravityY * modelScale;
     }
 
-    /// <summary>Where the character would stand if it were dropped along a ray, if it has room there.</summary>
-    public Vector3? LandingAlong(Ray ray) => Reach(ray, Layers.Zov) is { } point ? TryTeleport(point) : null;
-
     /// <summary>Where a ball as wide as the character stops on its way along a ray.</summary>
-    public Vector3? Reach(Ray ray, LayerMask layers) => Physics.SphereCast(ray, characterController.Radius, layers, out CastHit hit)
-        ? ray.At(hit.Distance - characterController.SkinWidth)
-        : null;
+    public bool Reach(Ray ray, LayerMask layers, out Vector3 stop)
+    {
+        bool stopped = Physics.SphereCast(ray, characterController.Radius, layers, out CastHit hit);
+        stop = stopped ? ray.At(hit.Distance - characterController.SkinWidth) : Vector3.Zero;
+        return stopped;
+    }
 
-    /// <summary>The place on the ground at a point, if the character has room there. Glass is no ground, but is in the way.</summary>
-    public Vector3? TryTeleport(Vector3 position)
+    /// <summary>Moves a point to the ground, if the character has room there. Glass is no ground, but is in the way.</summary>
+    public bool TryTeleport(ref Vector3 position)
     {
         (float height, float radius) = (characterController.Height, characterController.Radius);
-        return Reach(new(position + Vector3.Up * height, Vector3.Down), Layers.Zov) is { } low
-            && !Physics.Overlaps(new(low, low + Vector3.Up * (height - 2 * radius), radius), LayerMask.All)
-                ? low + Vector3.Down * radius
-                : null;
+        bool fits = Reach(new(position + Vector3.Up * height, Vector3.Down), Layers.Zov, out Vector3 low)
+            && !Physics.Overlaps(new(low, low + Vector3.Up * (height - 2 * radius), radius), LayerMask.All);
+        if (fits)
+            position = low + Vector3.Down * radius;
+        return fits;
     }
 
     /// <summary>One frame of gravity, after a step over the ground if there is one.</summary>

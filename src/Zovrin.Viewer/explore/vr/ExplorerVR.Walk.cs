@@ -14,26 +14,26 @@ public sealed partial class ExplorerVR
     /// <summary>Stands the walker on the model below the viewer. False, and nothing changes, where there is no ground.</summary>
     public bool SetVrCapsulePosition()
     {
-        if (walker.Reach(new(realCameraPivot.Position, Vector3.Down), Layers.Zov) is not { } low)
+        if (!walker.Reach(new(realCameraPivot.Position, Vector3.Down), Layers.Zov, out Vector3 low))
             return false;
 
         PlaceWalker(low + Vector3.Down * walker.characterController.Radius);
         return true;
     }
 
-    /// <summary>Where the walker would stand at a point, if it has room there.</summary>
-    public Vector3? TryTeleport(Vector3 position) => walker.TryTeleport(position);
+    /// <summary>Moves a point to where the walker would stand, if it has room there.</summary>
+    public bool TryTeleport(ref Vector3 position) => walker.TryTeleport(ref position);
 
     /// <summary>Where a ball as wide as the walker stops on the model, when it is thrown at a screen point.</summary>
-    public Vector3? TeleportPositionFromScreen(Vector2 screenPosition) =>
-        walker.Reach(currentCamera.ScreenPointToRay(screenPosition), Layers.Zov);
+    public bool TeleportPositionFromScreen(Vector2 screenPosition, out Vector3 destination) =>
+        walker.Reach(currentCamera.ScreenPointToRay(screenPosition), Layers.Zov, out destination);
 
-    public bool TestDrop(Vector2 screenPosition) => LandingAt(screenPosition) is not null;
+    public bool TestDrop(Vector2 screenPosition) => FindLanding(screenPosition, out _);
 
     /// <summary>Starts walking from what is seen at a screen point, if there is room to stand there.</summary>
     public void Drop(Vector2 screenPosition)
     {
-        if (LandingAt(screenPosition) is not { } landing)
+        if (!FindLanding(screenPosition, out Vector3 landing))
             return;
 
         PlaceWalker(landing);
@@ -92,7 +92,8 @@ public sealed partial class ExplorerVR
 
     void PlaceWalker(Vector3 position) => (walker.Transform.Position, walker.currentForce, fallingFrom) = (position, 0, position.Y);
 
-    Vector3? LandingAt(Vector2 screenPosition) => TeleportPositionFromScreen(screenPosition) is { } point ? TryTeleport(point) : null;
+    bool FindLanding(Vector2 screenPosition, out Vector3 landing) =>
+        TeleportPositionFromScreen(screenPosition, out landing) && TryTeleport(ref landing);
 
     void Walk(Vector3 step)
     {
@@ -105,7 +106,7 @@ public sealed partial class ExplorerVR
 
     void TeleportAtGazeWalk()
     {
-        if (walker.Reach(LineOfSight, AllButGlass) is { } point && TryTeleport(point) is { } landing)
+        if (walker.Reach(LineOfSight, AllButGlass, out Vector3 landing) && TryTeleport(ref landing))
         {
             PlaceWalker(landing);
             Run(WaitForTeleport());

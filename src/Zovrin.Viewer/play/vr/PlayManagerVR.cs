@@ -152,7 +152,8 @@ public sealed partial class PlayManagerVR : ExplorerManager<PlayManagerVRUI>
     void GoToVrWalkMode()
     {
         Log.Info("PlayManager >> GoToVRWalkMode");
-        if (!explorer.SetVrCapsulePosition())
+        var down = new Ray(ExplorerVR.LineOfSight.Origin, Vector3.Down);
+        if (!Physics.Raycast(down, LayerMask.All.Without(Layers.ModelTransparent), out _) || !explorer.SetVrCapsulePosition())
         {
             playManagerUI.VrWalkAlert();
             return;

@@ -18,7 +18,7 @@ static class VRScene
                 PlayControls.TopBar(ui, Buttons.Round(Icons.Help, "Help", ui.OnHelpButton).As(out ui.helpButton)),
                 PlayControls.Notices(ui,
                     VRHelp.Legend().As(out ui.legend).As(out ToastMenuManagerVr legend),
-                    tour.OnScreen.As(out ui.viewPointLabels),
+                    tour.OnScreen.Hidden().As(out ui.viewPointLabels),
                     VRHelp.FirstUse(ui).As(out SceneObject onboarding)),
                 PlayControls.FadingWhenIdle(PlayControls.Dock(ui,
                     FreeBar(ui), TourBar(ui, out Button previous, out Button next), DropBar(ui), WalkerControls.Hint(ui))),
