@@ -3,6 +3,7 @@ using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Http;
+using Zovrin.Platform;
 
 namespace Zovrin.Journeys;
 
@@ -77,16 +78,9 @@ sealed class ScriptedRenderer : IDisposable
     async Task Serve(HttpContext context)
     {
         using WebSocket own = socket = await context.WebSockets.AcceptWebSocketAsync();
-        using var text = new MemoryStream();
-        var chunk = new byte[4096];
-        while (await own.ReceiveAsync(chunk, context.RequestAborted) is { MessageType: WebSocketMessageType.Text } part)
+        await foreach (SocketMessage frame in own.Messages(int.MaxValue, context.RequestAborted))
         {
-            text.Write(chunk, 0, part.Count);
-            if (!part.EndOfMessage)
-                continue;
-
-            JsonNode message = JsonNode.Parse(text.ToArray())!;
-            text.SetLength(0);
+            JsonNode message = JsonNode.Parse(frame.Text)!;
             if ((string?)message["command"] == "create")
                 Say("""{"code":0}""");
             received.Enqueue(message);

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Net.WebSockets;
-using System.Text;
 using System.Text.Json;
 using Zovrin.Platform;
 
@@ -57,7 +56,8 @@ public sealed class PushClient(BuildConfig config, HttpService http) : IPushServ
                 using var socket = new ClientWebSocket();
                 await Connect(socket, topic, cancel);
                 retry = FirstRetry;
-                await Listen(socket, cancel);
+                await foreach (SocketMessage message in socket.Messages(LongestMessage, cancel))
+                    Receive(message.Text);
             }
             catch (Exception exception) when (!cancel.IsCancellationRequested)
             {
@@ -76,24 +76,6 @@ public sealed class PushClient(BuildConfig config, HttpService http) : IPushServ
         using var limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         limit.CancelAfter(AnswerLimit);
         await socket.ConnectAsync(new Uri($"{config.PushUrl}/topics/{Uri.EscapeDataString(topic)}"), http.Client, limit.Token);
-    }
-
-    async Task Listen(ClientWebSocket socket, CancellationToken cancel)
-    {
-        var buffer = new byte[LongestMessage];
-        for (int length = 0; length < buffer.Length;)
-        {
-            ValueWebSocketReceiveResult part = await socket.ReceiveAsync(buffer.AsMemory(length), cancel);
-            if (part.MessageType == WebSocketMessageType.Close)
-                return;
-
-            length += part.Count;
-            if (!part.EndOfMessage)
-                continue;
-
-            Receive(Encoding.UTF8.GetString(buffer, 0, length));
-            length = 0;
-        }
     }
 
     void Receive(string text)

@@ -3,6 +3,7 @@ using System.Text;
 using Zovrin.App;
 using Zovrin.LocalCloud.Models;
 using Zovrin.LocalCloud.Tracing;
+using Zovrin.Platform;
 using Zovrin.Unpack;
 using static OrvoManager;
 using static OrvoManager.responseType;
@@ -26,29 +27,13 @@ sealed class RenderSession(Cloud cloud, WebSocket socket, CancellationToken left
     {
         try
         {
-            var buffer = new byte[LongestCommand];
-            while (await Receive(buffer) is { } text)
-                await Obey(JsonUtils.Deserialize<RenderCommand>(text));
+            await foreach (SocketMessage command in socket.Messages(LongestCommand, left))
+                await Obey(JsonUtils.Deserialize<RenderCommand>(command.Text));
         }
         finally
         {
             job?.Cancellation.Cancel();
         }
-    }
-
-    /// <summary>Null once the connection is over.</summary>
-    async Task<string?> Receive(byte[] buffer)
-    {
-        for (int length = 0; length < buffer.Length;)
-        {
-            ValueWebSocketReceiveResult part = await socket.ReceiveAsync(buffer.AsMemory(length), left);
-            length += part.Count;
-            if (part.MessageType == WebSocketMessageType.Close)
-                break;
-            if (part.EndOfMessage)
-                return Encoding.UTF8.GetString(buffer, 0, length);
-        }
-        return null;
     }
 
     Task Obey(RenderCommand? request) => request?.command switch

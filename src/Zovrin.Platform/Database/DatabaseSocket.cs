@@ -23,7 +23,6 @@ public sealed class DatabaseSocket(WebSocket socket)
     };
 
     readonly Channel<DatabaseMessage> outgoing = Channel.CreateBounded<DatabaseMessage>(MostWaiting);
-    readonly byte[] buffer = new byte[LongestMessage];
 
     /// <summary>Never waits. A peer that falls too far behind loses its connection.</summary>
     public void Send(DatabaseMessage message)
@@ -38,8 +37,8 @@ public sealed class DatabaseSocket(WebSocket socket)
         Task sending = SendAll(cancel);
         try
         {
-            while (await Receive(cancel) is { } message)
-                received(message);
+            await foreach (SocketMessage message in socket.Messages(LongestMessage, cancel))
+                received(JsonSerializer.Deserialize<DatabaseMessage>(message.Bytes.Span, Format) ?? throw new JsonException());
         }
         catch (Exception exception) when (exception is WebSocketException or OperationCanceledException or JsonException)
         {
@@ -57,20 +56,5 @@ public sealed class DatabaseSocket(WebSocket socket)
     {
         await foreach (DatabaseMessage message in outgoing.Reader.ReadAllAsync(cancel))
             await socket.SendAsync(JsonSerializer.SerializeToUtf8Bytes(message, Format), WebSocketMessageType.Text, true, cancel);
-    }
-
-    async Task<DatabaseMessage?> Receive(CancellationToken cancel)
-    {
-        for (int length = 0; length < buffer.Length;)
-        {
-            ValueWebSocketReceiveResult part = await socket.ReceiveAsync(buffer.AsMemory(length), cancel);
-            if (part.MessageType == WebSocketMessageType.Close)
-                break;
-
-            length += part.Count;
-            if (part.EndOfMessage)
-                return JsonSerializer.Deserialize<DatabaseMessage>(buffer.AsSpan(0, length), Format);
-        }
-        return null;
     }
 }

@@ -58,22 +58,8 @@ sealed class OrvoSocket : IDisposable
 
     async Task Read(WebSocket socket)
     {
-        using var frame = new MemoryStream();
-        var chunk = new byte[64 << 10];
-        while (await socket.ReceiveAsync(chunk, ending.Token) is { MessageType: not WebSocketMessageType.Close } part)
-        {
-            frame.Write(chunk, 0, part.Count);
-            if (frame.Length > LongestFrame)
-                throw new IOException("The server's message is too long.");
-            if (!part.EndOfMessage)
-                continue;
-
-            ReadOnlySpan<byte> bytes = frame.GetBuffer().AsSpan(0, (int)frame.Length);
-            events.Enqueue(part.MessageType == WebSocketMessageType.Text
-                ? new TextFrame(Encoding.UTF8.GetString(bytes))
-                : new ImageFrame(Picture.Decode(bytes)));
-            frame.SetLength(0);
-        }
+        await foreach (SocketMessage frame in socket.Messages(LongestFrame, ending.Token))
+            events.Enqueue(frame.IsText ? new TextFrame(frame.Text) : new ImageFrame(Picture.Decode(frame.Bytes.Span)));
     }
 
     public abstract record Event;
