@@ -72,6 +72,7 @@ sealed class DeckBenchmark : Benchmark
 
         Array.Sort(frames);
         Row("", "median", "95 %", "longest");
-        Row("a frame while scrolling (ms)", $"{frames[frames.Length / 2]:N1}", $"{frames[frames.Length * 95 / 100]:N1}", $"{frames[^1]:N1}");
+        Row("a frame while scrolling (ms)",
+            $"{frames[frames.Length / 2]:N1}", $"{frames[frames.Length * 95 / 100]:N1}", $"{frames[^1]:N1}");
     }
 }

@@ -123,5 +123,7 @@ public sealed record BuildConfig
     public string BackendUrlOf(string environment) => $"https://{environment}.backend.{WebDomain}";
 
     /// <summary>Whether a host is <see cref="WebDomain"/> or lies under it.</summary>
-    public bool IsOwnHost(string host) => $".{host}".EndsWith($".{WebDomain}", StringComparison.OrdinalIgnoreCase);
+    public bool IsOwnHost(string host) => IsUnder(host, WebDomain);
+
+    internal static bool IsUnder(string host, string domain) => $".{host}".EndsWith($".{domain}", StringComparison.OrdinalIgnoreCase);
 }

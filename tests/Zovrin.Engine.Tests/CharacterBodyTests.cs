@@ -119,7 +119,8 @@ public sealed class CharacterBodyTests : TestEngine
     void Block(Vector3 min, Vector3 max)
     {
         Bounds box = Bounds.Between(min, max);
-        foreach (Vector3 outward in (Vector3[])[Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ])
+        foreach (Vector3 outward in
+            (Vector3[])[Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ])
         {
             Quaternion rotation = Quaternion.Looking(-outward);
             Face(box.Center + outward * box.Extents, rotation, Vector3.Abs(Quaternion.Conjugate(rotation) * box.Size));

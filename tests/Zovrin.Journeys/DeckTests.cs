@@ -55,7 +55,8 @@ public sealed class DeckTests : IDisposable
         Assert.Equal([Barn, Chapel, Scanned, Villa], app.Cards);
 
         Choose(Villa, "Rename");
-        foreach ((string title, bool valid) in new[] { ("ab", false), ("abc", true), ("Sixteen letters!", false), ("Atrium on a 湖 2", true) })
+        foreach ((string title, bool valid) in
+            new[] { ("ab", false), ("abc", true), ("Sixteen letters!", false), ("Atrium on a 湖 2", true) })
         {
             app.Type("New name", title);
             Assert.Equal(valid, app.CanClick("Save"));

@@ -37,8 +37,6 @@ public class ShaderValues
         MarkChanged();
     }
 
-    public float GetFloat(string name) => GetVector(name).X;
-
     public Color GetColor(string name) => new(GetVector(name));
 
     public virtual Vector4 GetVector(string name) => Find(name) ?? default;

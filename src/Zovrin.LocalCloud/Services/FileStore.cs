@@ -30,7 +30,8 @@ public sealed class FileStore(Cloud cloud) : ICloudService
     {
         routes.Open(Host, "GET", "/packs/{id}/{key}/{file}", context => cloud.Models.With(context, model => SendPackFile(context, model)));
         routes.Open(Host, "GET", "/previews/{id}/{name}", context => cloud.Models.With(context, model => SendPreview(context, model)));
-        routes.Open(Host, "GET", "/previews/{id}/{key}/{name}", context => cloud.Models.With(context, model => SendPreview(context, model)));
+        routes.Open(Host, "GET", "/previews/{id}/{key}/{name}",
+            context => cloud.Models.With(context, model => SendPreview(context, model)));
     }
 
     static Task NoSuchFile(HttpContext context) => context.Error(404, "FILE_NOT_FOUND", "There is no such file.");

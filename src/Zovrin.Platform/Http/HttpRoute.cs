@@ -18,7 +18,11 @@ public sealed record HttpRoute(string WebDomain, EndPoint? ConnectTo = null, X50
             if (TrustedCertificates is null)
                 return null;
 
-            var policy = new X509ChainPolicy { TrustMode = X509ChainTrustMode.CustomRootTrust, RevocationMode = X509RevocationMode.NoCheck };
+            var policy = new X509ChainPolicy
+            {
+                TrustMode = X509ChainTrustMode.CustomRootTrust,
+                RevocationMode = X509RevocationMode.NoCheck,
+            };
             policy.CustomTrustStore.AddRange(TrustedCertificates);
             return policy;
         }
@@ -30,9 +34,7 @@ public sealed record HttpRoute(string WebDomain, EndPoint? ConnectTo = null, X50
         config.ConnectTo is { } address ? ParseEndPoint(address) : null,
         config.TrustedCertificate is { } path ? ReadCertificates(path) : null);
 
-    public bool Covers(Uri url) =>
-        url.IdnHost.Equals(WebDomain, StringComparison.OrdinalIgnoreCase)
-        || url.IdnHost.EndsWith('.' + WebDomain, StringComparison.OrdinalIgnoreCase);
+    public bool Covers(Uri url) => BuildConfig.IsUnder(url.IdnHost, WebDomain);
 
     /// <summary>Opens a connection to <see cref="ConnectTo"/>.</summary>
     public async ValueTask<Stream> Connect(CancellationToken cancel)

@@ -69,7 +69,8 @@ public sealed class StateMachineTests : IDisposable
     [Fact]
     public void Only_a_misspelt_mode_is_warned_of_and_misuse_throws()
     {
-        Assert.Equal("Method with name slow_Enter could not resolve a matching state. Check method spelling", Assert.Single(engine.LogLines));
+        Assert.Equal("Method with name slow_Enter could not resolve a matching state. Check method spelling",
+            Assert.Single(engine.LogLines));
         Assert.Throws<ArgumentException>(() => entity.ChangeState(DayOfWeek.Sunday));
 
         var unfit = new SceneObject("Unfit").Add<Unfit>();

@@ -23,5 +23,6 @@ public sealed class ModeTests
     [InlineData(1.0000001f, "1")]
     [InlineData(2.5f, "2.5")]
     public void TheScaleIsRoundedUp(float scale, string number) =>
-        Assert.Equal($"Scale : {number.Replace(".", NumberFormatInfo.CurrentInfo.NumberDecimalSeparator)}", PlayManagerARUI.ScaleText(scale));
+        Assert.Equal($"Scale : {number.Replace(".", NumberFormatInfo.CurrentInfo.NumberDecimalSeparator)}",
+            PlayManagerARUI.ScaleText(scale));
 }

@@ -57,7 +57,8 @@ public sealed class CloudTests : IDisposable
     public async Task EveryPackFolderGetsALinkThatTheViewerCanDecode()
     {
         string[] names = ["Villa2024", "hut", "Küche & Bad", "updated", "gardenhouse"];
-        using var cloud = new Cloud(new CloudOptions(folder["cloud"]) { AssetsFolder = TestCloud.SharedAssets, ModelsFolder = AddPacks(names) });
+        using var cloud = new Cloud(
+            new CloudOptions(folder["cloud"]) { AssetsFolder = TestCloud.SharedAssets, ModelsFolder = AddPacks(names) });
 
         string[] lines = cloud.Describe().Split('\n');
         foreach (string name in names)
@@ -109,7 +110,8 @@ public sealed class CloudTests : IDisposable
     static async Task<(HttpStatusCode Status, byte[] Body)> Get(Cloud cloud, string url, string? token = null)
     {
         using var http = new HttpService(cloud.Route());
-        using var request = new HttpRequestMessage(HttpMethod.Get, url) { Headers = { { "x-mobile-token", token ?? cloud.Config.RequestToken } } };
+        using var request =
+            new HttpRequestMessage(HttpMethod.Get, url) { Headers = { { "x-mobile-token", token ?? cloud.Config.RequestToken } } };
         using HttpResponseMessage answer = await http.Client.SendAsync(request, CancellationToken.None);
         return (answer.StatusCode, await answer.Content.ReadAsByteArrayAsync());
     }

@@ -23,15 +23,18 @@ public sealed class FetchTests : FetchRig
         Assert.Equal([model.Id, "snapshot", "snapshot=s1920", "social", .. Pack], Asked);
         Assert.All(cloud.Requests, request =>
         {
-            Assert.Equal(["Accept-Encoding", "Host", "X-Device-Info", "x-mobile-token"], request.Headers.Keys.Order(StringComparer.Ordinal));
-            Assert.Equal((cloud.Config.RequestToken, "identity, gzip"), (request.Headers["x-mobile-token"], request.Headers["Accept-Encoding"]));
+            Assert.Equal(["Accept-Encoding", "Host", "X-Device-Info", "x-mobile-token"],
+                request.Headers.Keys.Order(StringComparer.Ordinal));
+            Assert.Equal((cloud.Config.RequestToken, "identity, gzip"), (request.Headers["x-mobile-token"],
+                request.Headers["Accept-Encoding"]));
             Assert.Matches(@"^[^;()]+;[^()]+;ZGO/1\.2 beta$", request.Headers["X-Device-Info"]);
         });
 
         Assert.Contains("FetcherWebRequest >> Send >> GZIP", device.LogLines);
         Assert.All(Pack, file => Assert.Equal(Reference(file), File.ReadAllBytes(Path.Combine(PackFolder, file))));
         Assert.Equal(["metadata", "snapshot", "snapshotSocial", "snapshot_hd", "temp"], Listing(ModelFolder));
-        Assert.Equal($$"""{"key":"ZOV_PAC{{model.PackId}}","id":"{{model.PackId}}","models":[]}""", File.ReadAllText(PackFolder + "/packdata"));
+        Assert.Equal($$"""{"key":"ZOV_PAC{{model.PackId}}","id":"{{model.PackId}}","models":[]}""",
+            File.ReadAllText(PackFolder + "/packdata"));
         Assert.Equal($$"""{"packIds":["{{model.PackId}}"]}""", File.ReadAllText(Cache + "/PackHistory"));
 
         ModelDescriptor stored = Stored!;

@@ -81,7 +81,8 @@ public sealed class SyncTests : FetchRig
 
     static void Install(string id, long created = 0, string? temp = null, string packPath = "somewhere")
     {
-        Write($"{Cache}/ZOV_MDL{id}/metadata", JsonUtils.Serialize(new ModelDescriptor { id = id, created = created, packPath = packPath }));
+        Write($"{Cache}/ZOV_MDL{id}/metadata",
+            JsonUtils.Serialize(new ModelDescriptor { id = id, created = created, packPath = packPath }));
         if (temp is not null)
             Write($"{Cache}/ZOV_MDL{id}/temp", temp);
     }

@@ -14,7 +14,8 @@ public sealed class AccountTests : AccountRig
         Assert.Equal("onEmailSuccess onPairSuccess", Pair());
 
         (string id, PairingTokens tokens) = (DeviceInfo.GetDeviceGUID(), AccountManager.pairingTokens);
-        Assert.Equal($"{{\n\"id\":\"{id}\",\n\"model\":\"{device.Services.Device.ModelName}\",\n\"isIos\":false\n}}", cloud.Requests[0].Body);
+        Assert.Equal($"{{\n\"id\":\"{id}\",\n\"model\":\"{device.Services.Device.ModelName}\",\n\"isIos\":false\n}}",
+            cloud.Requests[0].Body);
         Assert.Equal($$"""{"accessToken":"{{tokens.accessToken}}","refreshToken":"{{tokens.refreshToken}}"}""",
             File.ReadAllText(AccountManager.tokenFile));
         Assert.Equal((true, AccountService.Email), (AccountManager.isPro, AccountManager.account.email));
@@ -60,7 +61,8 @@ public sealed class AccountTests : AccountRig
         cloud.Faults.Answer(Refresh, status, body);
 
         Assert.Equal("onModelRenameFailed", Do(Rename()));
-        Assert.Equal((true, tokens, file), (AccountManager.isPro, AccountManager.pairingTokens, File.ReadAllText(AccountManager.tokenFile)));
+        Assert.Equal((true, tokens, file),
+            (AccountManager.isPro, AccountManager.pairingTokens, File.ReadAllText(AccountManager.tokenFile)));
         Assert.DoesNotContain(device.LogLines, line => line.Contains("confidential"));
     }
 

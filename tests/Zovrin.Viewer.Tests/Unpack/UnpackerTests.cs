@@ -148,7 +148,7 @@ public class UnpackerTests : HostFixture
             Material made = group.Material!;
             Assert.Equal(
                 made.Name == "alpha" ? (10, 0, Layers.ZovAlpha) : (0, 1, Layers.Zov),
-                ((int)made.GetFloat("_DstBlend"), (int)made.GetFloat("_ZWrite"), group.Object.Layer));
+                ((int)made.GetVector("_DstBlend").X, (int)made.GetVector("_ZWrite").X, group.Object.Layer));
             Assert.Equal(
                 i < 7 ? (Color.Bytes(255, 128, 0, 51), true) : (Color.White, false),
                 (made.Color, made.MainTexture is not null));
