@@ -9,16 +9,27 @@ public sealed class PlacementTests : ArRig
 {
     float Scale => Model.LocalScale.X;
 
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(450, 800)]
+    public void TheHouseTakesFourFifthsOfTheWindowsShorterSide(int width, int height)
+    {
+        app.Resize(width, height);
+        Load(SampleModels.House);
+        Search();
+        Assert.Equal(0.4f * Math.Min(width, height), Centre.X - OnScreen(Model.ToWorld(Vector3.Right * -50)).X, 1f);
+        Assert.InRange(OnScreen(Model.ToWorld(Vector3.Up * host.modelBounds.Size.Y)).Y, Centre.Y, height * 0.9f);
+    }
+
     [Fact]
-    public void TheHouseIsFittedToTheViewAndCanBeScaledTurnedSlidAndSunk()
+    public void TheHouseCanBeScaledTurnedSlidAndSunk()
     {
         Load(SampleModels.House);
         Search();
         Assert.Equal(FIXED_ON_REALITY, Placement.State);
         Assert.Equal(TableHeight, Model.Position.Y, 3);
-        Assert.Equal(0.1f * Screen.Width, OnScreen(Model.ToWorld(Vector3.Right * -50)).X, 1f);
 
-        Vector2 aside = Centre + new Vector2(120, -150);
+        Vector2 aside = Centre + new Vector2(120, -50);
         Assert.True(RealityManager.HitTestWithResultType(aside, out Vector3 touched, Layers.Zov));
         (Vector3 held, float before) = (Model.ToLocal(touched), Scale);
         app.Wheel(aside, -10);
@@ -144,6 +155,116 @@ public sealed class PlacementTests : ArRig
         Placement.ResetWalkPosition();
         app.RunFor(0.6);
         Assert.Equal(1, Scale * host.modelScale, 4);
+    }
+
+    [Fact]
+    public void AWalkBackThatIsStillUnderWayIsRememberedByWhereItEnds()
+    {
+        Load(SampleModels.House);
+        Search();
+        (Vector3 position, float scale) = (Model.Position, Scale);
+        Placement.SetResetPosition();
+        Placement.ResizeScaleOneOne(Centre);
+        app.RunFor(0.6);
+        Placement.ResetWalkPosition();
+        app.RunFor(0.2);
+
+        Placement.SetResetPosition();
+        Placement.ResetWalkPosition();
+        app.RunFor(0.6);
+        Near.Equal(position, Model.Position);
+        Assert.Equal(scale, Scale);
+    }
+
+    [Fact]
+    public void AModelThatGrowsToItsUnpackedSizeBacksAwayAndAResetTakesItToTheOrigin()
+    {
+        Load(SampleModels.House);
+        Search();
+        Placement.ResizeScaleOneBtn(silentMode: true);
+        app.RunFor(0.6);
+        Assert.Equal(1, Scale);
+        Near.Equal(new(0, TableHeight, host.modelBounds.Extents.Length()), Model.Position, 0.01f);
+
+        Placement.ResetState();
+        app.RunFor(0.6);
+        Assert.Equal((HIDDEN, Vector3.Zero, 0.42f / 100), (Placement.State, Model.Position, Scale));
+    }
+
+    [Fact]
+    public void ALiftedModelBobsUntilItFalls()
+    {
+        Load(SampleModels.Furniture);
+        Search();
+        TransitionManager animations = Placement.transitionAnimManager;
+        animations.RealtimeScale = 2;
+        animations.ElevationAnim();
+        foreach ((double wait, float height) in new[] { (1, 0.1f), (1.25, 0.27f), (0.5, 0.13f), (0.5, 0.27f) })
+        {
+            app.RunFor(wait);
+            Assert.Equal(TableHeight + height, Model.Position.Y, 0.01f);
+        }
+
+        animations.FallAnim();
+        app.RunFor(1);
+        Assert.Equal(TableHeight + 0.135f, Model.Position.Y, 0.01f);
+        app.RunFor(1.3);
+        Assert.Equal(TableHeight, Model.Position.Y, 4);
+    }
+
+    [Fact]
+    public void TheFocusSquareHangsBeforeTheCameraUntilItLiesOnASurface()
+    {
+        PlaceManager focus = new SceneObject("Focus").Add(new PlaceManager
+        {
+            findingSquare = new("Finding"),
+            foundSquare = new("Found"),
+            m_pointCloud = new("Cloud"),
+            ed_meshTransform = new SceneObject("Thing") { Active = false }.Transform,
+        });
+        app.Step();
+        Assert.Equal(PlaceManager.FocusState.Initializing, focus.SquareState);
+        focus.SetEnabled(true);
+        app.Step();
+        focus.PlaceMesh();
+        Assert.Equal((true, false, true, false), Shown());
+        Near.Equal(Eye + world.Camera.Transform.Forward / 2, focus.findingSquare.Transform.Position);
+        Near.Equal(-Vector3.Forward, focus.findingSquare.Transform.Forward);
+
+        Search();
+        Assert.Equal((false, true, false, false), Shown());
+        focus.PlaceMesh();
+        app.Step();
+        Assert.Equal((false, false, false, true), Shown());
+        Near.Equal(Reality.guide.Position, focus.ed_meshTransform.Position);
+
+        focus.ResetPlace();
+        Motion.Face(-10, 0);
+        app.Step();
+        Assert.Equal((false, false, true, false), Shown());
+
+        (bool, bool, bool, bool) Shown() =>
+            (focus.findingSquare.Active, focus.foundSquare.Active, focus.m_pointCloud.Active, focus.ed_meshTransform.Object.Active);
+    }
+
+    [Fact]
+    public void TheArrowIsNeitherShownNorHiddenWhileItPops()
+    {
+        Load(SampleModels.Furniture);
+        Search();
+        ArrowScript arrow = Scenes.FindAll<ArrowScript>().Single();
+        Motion.Face(0, 180);
+        app.Step(2);
+        arrow.PopOutArrowAnim();
+        Motion.Face(24, 0);
+        app.RunFor(0.25);
+        Assert.True(arrow.ArrowSprite is { IsActiveInScene: true, Transform.LocalScale.X: > 0.4f and < 0.6f });
+        app.RunFor(0.35);
+        Assert.False(arrow.arrowUi.Active || arrow.ArrowSprite.Active);
+
+        arrow.PopArrowAnim();
+        app.RunFor(0.6);
+        Assert.True(arrow.ArrowSprite is { Active: true, Transform.LocalScale.X: 1 });
     }
 
     [Theory]

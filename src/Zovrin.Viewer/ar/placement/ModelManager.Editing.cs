@@ -68,7 +68,7 @@ public sealed partial class ModelManager
         }
 
         if (State == ModelManagerState.IN_EDITION)
-            ResizeModel(PointOfModelAt(start) ?? Model.Position, Scale * MathF.Sqrt(MathF.Max(1 + deltaScale, 0)));
+            ResizeModel(PointOfModelAt(start, out _) ?? Model.Position, Scale * MathF.Sqrt(MathF.Max(1 + deltaScale, 0)));
         else
             EditModel();
     }

@@ -68,6 +68,10 @@ public sealed partial class ModelManager : Component
     /// <summary>Whether it is shown at its real size from the start.</summary>
     public bool isSmallModel { get; private set; } = true;
 
+    /// <summary>Whether the ground hides a part of it.</summary>
+    public bool IsSunk =>
+        transitionAnimManager.ShadowPlane is { Active: true } ground && Model.Position.Y < ground.Transform.Position.Y;
+
     /// <summary>In scene units.</summary>
     public Bounds ModelBounds
     {
@@ -174,14 +178,18 @@ public sealed partial class ModelManager : Component
     /// <summary>Gives the model its unpacked size.</summary>
     public void ResizeScaleOne(bool silentMode) => RescaleModel(1, silentMode);
 
+    /// <summary>Gives the model its unpacked size, and moves it off as it grows so that the user stays outside it.</summary>
+    public void ResizeScaleOneBtn(bool silentMode) => RescaleModel(1, silentMode, pushAway: true);
+
     /// <summary>Grows the model to its real size, with the point of it that is seen here at the user's feet.</summary>
     public void ResizeScaleOneOne(Vector2 screenPos)
     {
         if (!isSmallModel && currentGroundPlane is { } floor)
             guide.Position = guide.Position with { Y = floor.Transform.Position.Y };
-        if (PointOfModelAt(screenPos) is not { } tapped)
+        if (PointOfModelAt(screenPos, out bool onModel) is not { } tapped)
             return;
 
+        Log.Info(onModel ? "touched Model" : "touched plane");
         Vector3 feet = Eye.Position with { Y = guide.Position.Y };
         float realScale = 1 / unpackScale;
         transitionAnimManager.ScaleOneOneAnim(Scale, realScale, feet + realScale / Scale * (Model.Position - tapped));
@@ -192,12 +200,22 @@ public sealed partial class ModelManager : Component
 
     /// <summary>Remembers where <see cref="ResetWalkPosition"/> goes back to.</summary>
     public void SetResetPosition() =>
-        (resetGuidePosition, resetPosition, resetScale) = (guide.Position, Model.Position, transitionAnimManager.RestingScale);
+        (resetGuidePosition, (resetPosition, resetScale)) = (guide.Position, transitionAnimManager.Resting);
 
     public void ResetWalkPosition()
     {
         guide.Position = resetGuidePosition;
         transitionAnimManager.ScaleResetAnim(Scale, resetScale, resetPosition);
+    }
+
+    /// <summary>Takes the model back to the origin, as it was before it was placed.</summary>
+    public void ResetState()
+    {
+        ResetModelTransform();
+        transitionAnimManager.StopModelAnims();
+        (Model.LocalPosition, Scale) = (Vector3.Zero, isSmallModel ? 1 : mockUpScaleFactor);
+        State = ModelManagerState.HIDDEN;
+        transitionAnimManager.SyncCircle(false);
     }
 
     protected override void OnStart()
@@ -223,9 +241,11 @@ public sealed partial class ModelManager : Component
     }
 
     /// <summary>The point of the model, or else of its base's level, that is seen at a point of the screen.</summary>
-    static Vector3? PointOfModelAt(Vector2 screenPos) =>
-        RealityManager.HitTestWithResultType(screenPos, out Vector3 point, Layers.Zov)
-        || RealityManager.HitTestWithResultType(screenPos, out point, Layers.MoveXZPlane) ? point : null;
+    static Vector3? PointOfModelAt(Vector2 screenPos, out bool onModel)
+    {
+        onModel = RealityManager.HitTestWithResultType(screenPos, out Vector3 point, Layers.Zov);
+        return onModel || RealityManager.HitTestWithResultType(screenPos, out point, Layers.MoveXZPlane) ? point : null;
+    }
 
     void ResetModelTransform()
     {
@@ -246,12 +266,12 @@ public sealed partial class ModelManager : Component
         transitionAnimManager.PopOutCircleAnim();
     }
 
-    void RescaleModel(float value, bool silent)
+    void RescaleModel(float value, bool silent, bool pushAway = false)
     {
         Log.Info($"ModelManager >> ResizeModel >> {value} // {silent}");
         (float before, float after) = (Scale, MathF.Max(value, minScale));
         (Model.Position, Scale) = (guide.Position, after);
-        transitionAnimManager.ScaleUpAnim(before, after);
+        transitionAnimManager.ScaleUpAnim(before, after, pushAway);
         if (!silent)
             AnnounceScale(after);
     }

@@ -1,7 +1,9 @@
+using static Zovrin.Play.Tween;
+
 namespace Zovrin.Play;
 
 /// <summary>Animates the AR model's changes of size and place, and keeps its two shadows under it.</summary>
-public sealed class TransitionManager : Component
+public sealed partial class TransitionManager : Component
 {
     const float shadowOffset = 0.005f, ShadowSpan = 5 * 1.3f, HiddenScale = 0.1f;
 
@@ -23,9 +25,11 @@ public sealed class TransitionManager : Component
 
     RoutineHandle? pop, scaling, circle;
     float? popTarget;
+    (Vector3, float) scalingTarget;
 
-    /// <summary>The model's scale, or the one that it is popping in to.</summary>
-    public float RestingScale => popTarget ?? Model.LocalScale.X;
+    /// <summary>The model's place and scale, or those that it is on its way to.</summary>
+    public (Vector3 Position, float Scale) Resting =>
+        scaling is { IsRunning: true } ? scalingTarget : (Model.Position, popTarget ?? Model.LocalScale.X);
 
     /// <summary>While this holds, no other change of scale starts.</summary>
     bool isPoping => popTarget is not null || scaling is { IsRunning: true };
@@ -54,10 +58,11 @@ public sealed class TransitionManager : Component
         }));
     }
 
-    public void ScaleUpAnim(float InitialScale, float scale)
+    /// <param name="ScaleOne">Whether a model that grows from below its unpacked size backs away from the camera.</param>
+    public void ScaleUpAnim(float InitialScale, float scale, bool ScaleOne)
     {
         if (!isPoping)
-            Grow(InitialScale, scale, Model.Position);
+            Grow(InitialScale, scale, Model.Position, pushAway: ScaleOne && InitialScale < 1);
     }
 
     /// <summary>Grows the model to its real size, where the ground no longer hides what lies below it.</summary>
@@ -113,17 +118,6 @@ public sealed class TransitionManager : Component
             circleShadow.Transform.LocalScale = new(RealtimeScale);
     }
 
-    /// <summary>Calls the step at once and at the end of each frame, with the share of the time that has passed.</summary>
-    static Routine Animate(float duration, Action<float> step, Action end)
-    {
-        for (float start = Time.Now; Time.Now - start < duration;)
-        {
-            step((Time.Now - start) / duration);
-            yield return Wait.EndOfFrame;
-        }
-        end();
-    }
-
     Vector3 BelowGround(float depth) => Model.Position with { Y = guide.Position.Y - depth };
 
     void AnimateCircle(Curve curve, Action end)
@@ -133,10 +127,11 @@ public sealed class TransitionManager : Component
         circle = Run(Animate(popCircleAnimDuration, x => shape.LocalScale = new(RealtimeScale * curve.Evaluate(x)), end));
     }
 
-    void Grow(float from, float to, Vector3 target)
+    void Grow(float from, float to, Vector3 target, bool pushAway = false)
     {
         Vector3 start = Model.Position;
         StopModelAnims();
+        scalingTarget = (target, to);
         scaling = Run(Animate(scaleAnimDuration, x => Apply(growAnimCurve.Evaluate(x)), () =>
         {
             Apply(1);
@@ -145,9 +140,18 @@ public sealed class TransitionManager : Component
 
         void Apply(float share)
         {
-            Model.Position = Maths.Lerp(start, target, share);
-            Show(Maths.Lerp(from, to, share));
+            float scale = Maths.Lerp(from, to, share);
+            Model.Position = pushAway ? ClearOfCamera(scale) : Maths.Lerp(start, target, share);
+            Show(scale);
         }
+    }
+
+    /// <summary>The model's place, moved along the view by as much as the camera would be inside it at this scale.</summary>
+    Vector3 ClearOfCamera(float scale)
+    {
+        Transform eye = Camera.Main!.Transform;
+        float inside = modelBounds.Extents.Length() * scale - (Model.Position - eye.Position).OnPlane(Vector3.Up).Length();
+        return Model.Position + eye.Forward.OnPlane(Vector3.Up).Normalized * MathF.Max(inside, 0);
     }
 
     void Show(float scale)

@@ -14,7 +14,7 @@ public enum ARWorldHitTestResultType : long
 // What lies behind a point of the screen, in the real world or in the scene.
 public sealed partial class RealityManager
 {
-    const ARWorldHitTestResultType OnPlane = ARHitTestResultTypeExistingPlaneUsingExtent;
+    internal const ARWorldHitTestResultType OnPlane = ARHitTestResultTypeExistingPlaneUsingExtent;
 
     // Of the width of ground that is in view.
     const float VisibleShare = 0.8f;
@@ -22,6 +22,8 @@ public sealed partial class RealityManager
     Transform? currentAnchor;
 
     public static Vector2 GetScreenCenter() => new(Screen.Width / 2, Screen.Height / 2);
+
+    public static Vector2 ConvertTouchPoint(Touch touch) => touch.Position;
 
     /// <summary>Casts the main camera's ray against the scene's colliders on one layer.</summary>
     public static bool HitTestWithResultType(Vector2 point, out Vector3 hitPlanPos, Layer layer)
@@ -76,7 +78,8 @@ public sealed partial class RealityManager
         if (!HitReturnPoint(GetScreenCenter(), OnPlane, out Vector3 centre))
             return;
 
-        Ray left = m_camera.ScreenPointToRay(GetScreenCenter() with { X = 0 });
+        // A wide window counts only as wide as it is high, or the model would not fit between its top and its bottom.
+        Ray left = m_camera.ScreenPointToRay(GetScreenCenter() with { X = Math.Max(Screen.Width - Screen.Height, 0) / 2 });
         float distance = (centre.Y - left.Origin.Y) / left.Direction.Y;
         if (distance > 0 && float.IsFinite(distance))
             onSetModelVisibleScale.Raise(2 * Vector3.Distance(centre, left.At(distance)) * VisibleShare);

@@ -135,6 +135,8 @@ public sealed partial class RealityManager : Component
         ShadowProjector.Active = flag;
     }
 
+    public void TogglePlanes() => TogglePlanes(!VisualizerEnabled);
+
     /// <summary>Brings a record up to date with its plane, or marks it as ended.</summary>
     public static ARWorldPlane UpdatePlaneVisualizer(ARWorldPlane plane)
     {
@@ -222,7 +224,7 @@ public sealed partial class RealityManager : Component
             modelCreated = true;
         }
         else if (State == RealityManagerState.PLANE_SELECTION && Input.Touches is [{ Phase: TouchPhase.Began } touch, ..]
-            && Canvas.ObjectAt(touch.Position) is null && HitTestWithResultType(touch.Position, OnPlane))
+            && Canvas.ObjectAt(touch.Position) is null && HitTestWithResultType(ConvertTouchPoint(touch), OnPlane))
         {
             Lock();
         }

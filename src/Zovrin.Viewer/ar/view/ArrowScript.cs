@@ -8,7 +8,10 @@ namespace Zovrin.Play;
 /// </summary>
 public sealed class ArrowScript : Component
 {
-    static readonly Track Portrait = new(new(375, 667), 147.5f, 273.5f, 203.5f);
+    const float popAnimDuration = 0.5f;
+
+    // The canvases are of such a size that the tracks run inside the screen's bars and notes.
+    static readonly Track Portrait = new(new(480, 854), 147.5f, 273.5f, 203.5f);
     static readonly Track Landscape = new(new(667, 375), 293.5f, 127.5f, 117.5f);
 
     public required ModelManager modelManager;
@@ -22,7 +25,22 @@ public sealed class ArrowScript : Component
     /// <summary>That of the arrow's canvas, which holds nothing else.</summary>
     public required CanvasScaler canvasScaler;
 
+    /// <summary>The picture in <see cref="arrowUi"/>, which the pops scale.</summary>
+    public required SceneObject ArrowSprite;
+
+    /// <summary>The first runs from 0 to 1, the second from 1 to 0.</summary>
+    public required Curve growAnimCurve, shrinkAnimCurve;
+
     List<MeshCollider> rendererList = [];
+    RoutineHandle? pop;
+
+    public void PopArrowAnim()
+    {
+        ArrowSprite.Active = true;
+        Pop(growAnimCurve, shown: true);
+    }
+
+    public void PopOutArrowAnim() => Pop(shrinkAnimCurve, shown: false);
 
     protected override void OnStart() => UnpackerManager.instance?.onUnpackComplete.Add(GetRenderers);
 
@@ -31,7 +49,8 @@ public sealed class ArrowScript : Component
         if (UnpackerManager.instance is not { } host || Camera.Main is not { } camera)
             return;
 
-        arrowUi.Active = modelManager.State is not (ModelManagerState.HIDDEN or ModelManagerState.IN_EDITION) && !CanSee(camera);
+        if (pop is not { IsRunning: true })
+            arrowUi.Active = modelManager.State is not (ModelManagerState.HIDDEN or ModelManagerState.IN_EDITION) && !CanSee(camera);
         if (!arrowUi.IsActiveInScene)
             return;
 
@@ -41,6 +60,14 @@ public sealed class ArrowScript : Component
     }
 
     void GetRenderers(Bounds bounds) => rendererList = [.. UnpackerManager.instance!.Object.FindBelow<MeshCollider>()];
+
+    void Pop(Curve curve, bool shown)
+    {
+        Transform sprite = ArrowSprite.Transform;
+        pop?.Stop();
+        pop = Run(Tween.Animate(popAnimDuration, x => sprite.LocalScale = new(curve.Evaluate(x)),
+            () => (sprite.LocalScale, ArrowSprite.Active) = (new(shown ? 1 : 0), shown)));
+    }
 
     bool CanSee(Camera camera)
     {

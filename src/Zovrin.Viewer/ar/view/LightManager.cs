@@ -7,6 +7,8 @@ public sealed class LightManager : Component
 
     public Color GlobalColor = new(0, 1, 1);
 
+    public float GlobalEmissive { get; private set; } = 1;
+
     public bool Blink
     {
         get;
@@ -14,7 +16,7 @@ public sealed class LightManager : Component
         {
             field = value;
             if (!value)
-                Shader.Globals.SetFloat(ArShaderValues.Glow, 0);
+                Shader.Globals.SetFloat(ArShaderValues.Glow, GlobalEmissive = 0);
         }
     }
 
@@ -23,8 +25,9 @@ public sealed class LightManager : Component
         if (!Blink)
             return;
 
+        GlobalEmissive = Brightest * (1 - MathF.Abs(Maths.Wrap(Time.Now, 2) - 1));
         Shader.Globals.SetColor(ArShaderValues.GlowColor, GlobalColor);
-        Shader.Globals.SetFloat(ArShaderValues.Glow, Brightest * (1 - MathF.Abs(Maths.Wrap(Time.Now, 2) - 1)));
+        Shader.Globals.SetFloat(ArShaderValues.Glow, GlobalEmissive);
     }
 
     protected override void OnDestroy() => Blink = false;

@@ -18,7 +18,7 @@ public sealed class SetNearFarDynamic : Component
     {
         mainCamera = Object.Get<Camera>();
         defaultFar = mainCamera.Far;
-        UnpackerManager.instance?.onUnpackComplete.Add(this, bounds => modelBox = bounds);
+        UnpackerManager.instance?.onUnpackComplete.Add(GetModelBox);
     }
 
     protected override void OnUpdate()
@@ -29,6 +29,8 @@ public sealed class SetNearFarDynamic : Component
         float needed = MathF.Max(Beyond(objectTransform, modelBox.Extents.Length()), Beyond(shadowTransform, 1));
         mainCamera.Far = MathF.Max(defaultFar, needed);
     }
+
+    void GetModelBox(Bounds bounds) => modelBox = bounds;
 
     float Beyond(Transform thing, float radius) =>
         Vector3.Distance(Transform.Position, thing.Position) + 2 * radius * thing.LocalScale.X;

@@ -9,6 +9,8 @@ public sealed record ArWorld(
     Camera Camera, RealityManager Reality, ModelManager Placement, PointCloudParticleManager PointCloud,
     SetNearFarDynamic Clipping, SunManager Sun, SceneObject Arrow)
 {
+    static readonly Curve Shrink = new(new(0, 1), new(1, 0));
+
     /// <summary>The parent for the model's host.</summary>
     public SceneObject ModelParent => Placement.mesh;
 
@@ -20,7 +22,7 @@ public sealed record ArWorld(
         eye.Add<CamPlatformManager>();
 
         Transform guide = new SceneObject("Guide").Transform;
-        SceneObject stand = new("Model stand"), shadow = Ground("ShadowPlane", ArMaterials.Shadow());
+        SceneObject stand = new("Model stand", new("Model lift")), shadow = Ground("ShadowPlane", ArMaterials.Shadow());
         SetNearFarDynamic clipping =
             eye.Add(new SetNearFarDynamic { objectTransform = stand.Transform, shadowTransform = shadow.Transform });
 
@@ -60,12 +62,16 @@ public sealed record ArWorld(
             transitionAnimManager = managers.Add(new TransitionManager
             {
                 scaleMesh = stand,
+                positionMesh = stand.Parent!,
                 circleShadow = Ground("Circle shadow", ArMaterials.Circle()),
                 ShadowPlane = shadow,
                 guide = guide,
                 popAnimCurve = new(new(0, 0, 2.5f), new(0.55f, 1.06f), new(1, 1)),
                 growAnimCurve = Curve.EaseInOut,
-                shrinkAnimCurve = new(new(0, 1), new(1, 0)),
+                shrinkAnimCurve = Shrink,
+                elevationAnimCurve = Curve.EaseInOut,
+                floatAnimCurve = new(new(0, 0, MathF.Tau), new(0.25f, 1), new(0.75f, -1), new(1, 0, MathF.Tau)),
+                fallAnimCurve = Shrink,
             }),
             globalLineColor = Theme.Accent,
             globalLineSize = 0.004f,
@@ -75,8 +81,9 @@ public sealed record ArWorld(
 
     static SceneObject AddArrow(SceneObject eye, ModelManager placement)
     {
-        SceneObject arrow = Widgets.New("Arrow", Pictures.Icon(Icons.Down, Color.White, 18).At(Anchor.Center))
-            .Sized(30, 30).On(Theme.Accent, Corners.Round).At(Anchor.Center).Untouchable().Hidden();
+        SceneObject sprite = Widgets.New("Sprite", Pictures.Icon(Icons.Down, Color.White, 20).At(Anchor.Center))
+            .On(Theme.Accent, Corners.Round);
+        SceneObject arrow = Widgets.New("Arrow", sprite).Sized(32, 32).At(Anchor.Center).Untouchable().Hidden();
         SceneObject canvas = Widgets.New("Arrow indicator", arrow).Having(new Canvas { Order = -1 });
 
         SceneObject pointer = new("Pointer", eye), tip = new("Tip", pointer);
@@ -87,6 +94,9 @@ public sealed record ArWorld(
             ArrowBegin = pointer.Transform,
             ArrowEnd = tip.Transform,
             arrowUi = arrow,
+            ArrowSprite = sprite,
+            growAnimCurve = Curve.EaseInOut,
+            shrinkAnimCurve = Shrink,
             canvasScaler = canvas.Add<CanvasScaler>(),
         });
         return canvas;
