@@ -90,6 +90,8 @@ public sealed class ARPhotoTests : ARJourney
         TakePhoto();
         app.Choose("Save");
         Assert.True(app.Shows("could not be saved") && !app.Shows("Photo saved"));
+        app.RunFor(4.5);
+        Assert.True(Manager.photoInProgress);
 
         LeaveAndReturn();
         File.Delete(app.Services.Device.PicturesFolder);
@@ -100,6 +102,51 @@ public sealed class ARPhotoTests : ARJourney
         Assert.True(app.Shows("Photo saved") && app.Shows("Drag to slide") && ModelStands);
         const string Text = "Hello,\nI took a pic of this model in Augmented Reality. Check it out !";
         Assert.Equal([new SharedItem(Text, $"{Manager.modelName} in AR", Assert.Single(Photos))], app.Services.ShareSheet.Shared);
+    }
+
+    [Fact]
+    public void NoRenderingIsAskedForWhatIsSunkIntoTheTable()
+    {
+        Place(app.Cloud.Furniture);
+        int requests = 0;
+        Client.onOrvoRequest.Add(() => requests++);
+        app.Choose("Slide");
+        app.Drag(Centre, Centre - new Vector2(0, 40));
+        TakePhoto();
+        app.RunFor(1);
+        Assert.Equal(0, requests);
+
+        app.Choose("Delete");
+        app.Drag(Centre, Centre + new Vector2(0, 60));
+        TakePhoto();
+        app.RunUntil(() => requests > 0);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4.5)]
+    public void ARefusedPhotoEndsByItselfAndCanBeTakenOnceItIsAllowed(double stay)
+    {
+        SettingsValues.isOrvoEnabled = false;
+        Place(app.Cloud.Furniture);
+        app.Services.Permissions.Refused.Add(Permission.Storage);
+        app.Choose("Photo");
+        app.RunFor(stay);
+        Assert.True(app.Shows("Photos cannot be saved"));
+        Assert.Equal((stay < 4, stay > 4), (Manager.photoInProgress, ModelManager.inputActive));
+
+        app.Minimise();
+        app.Services.Permissions.Refused.Clear();
+        app.Restore();
+        app.RunFor(5);
+        Assert.False(app.Shows("Delete"));
+        if (stay < 4)
+            app.Press(Key.Escape);
+        else
+            app.Click(Centre);
+        LetItPopIn();
+        Assert.Equal(Orientation.Auto, Screen.Lock);
+        TakePhoto();
     }
 
     static double Difference((int X, int Y)[] pixels, Picture one, Picture other, (int X, int Y) shift = default) => pixels.Average(at =>

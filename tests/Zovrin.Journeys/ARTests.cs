@@ -123,9 +123,9 @@ public sealed class ARTests : ARJourney
         Scan(app.Cloud.Furniture);
         app.Hold(Key.Up, 1);
         LeaveAndReturn();
-        app.RunFor(15);
+        app.RunFor(12);
         Assert.True(app.Shows("Looking for a surface"));
-        app.RunFor(2);
+        app.RunFor(3);
         Assert.True(app.Shows("No surface found yet"));
 
         app.Hold(Key.Down, 1);
@@ -197,6 +197,20 @@ public sealed class ARTests : ARJourney
         app.Press(Key.Escape);
         app.Choose("Back");
         app.RunUntilDeckRests();
+    }
+
+    [Fact]
+    public void TheMenuLeadsToTheLibraryAndLeavesNoModelBehind()
+    {
+        app.Open(app.Cloud.Furniture.Link);
+        app.RunUntilPlaying();
+        app.Choose("Menu", "View in AR");
+        app.RunUntilPlaying(PlayConductorAR.SceneName);
+        LetItPopIn();
+        app.Choose("Menu", "All models");
+        app.RunUntilDeckRests();
+        Assert.Null(UnpackerManager.instance);
+        Assert.Matches("^zovrin://[^/]+/interrop/", Assert.Single(app.Services.Launcher.Opened));
     }
 
     [Fact]

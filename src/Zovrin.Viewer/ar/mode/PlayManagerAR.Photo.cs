@@ -40,12 +40,14 @@ public sealed partial class PlayManagerAR
         Transform eye = realityManager.m_camera.Transform, model = modelManager.mesh.Transform;
         (Vector3 cameraP, Quaternion cameraR) = (eye.Position, eye.Rotation);
         (Vector3 modelP, Quaternion modelR, Vector3 modelS) = (model.Position, model.Rotation, model.LocalScale);
-        (Vector2 size, bool showsModel) = (Screen.Size, modelManager.mesh.Active);
+        Vector2 size = Screen.Size;
+        // The server knows of no ground, and would bring back what has been sunk into it.
+        bool showsWholeModel = modelManager.mesh.Active && !modelManager.IsSunk;
         playManagerUI.SetPhotoPanelSprite(RenderCamera());
         yield return Wait.For(playManagerUI.Flash());
 
         // The image would have the window's new shape, and no longer fit the photo.
-        if (photoInProgress && showsModel && size == Screen.Size)
+        if (photoInProgress && showsWholeModel && size == Screen.Size)
             OrvoManager.instance?.AskRender(cameraP, modelP, cameraR, modelR, modelS);
     }
 
@@ -67,9 +69,14 @@ public sealed partial class PlayManagerAR
     Routine ReturnToPhoto()
     {
         yield return Wait.Seconds(1);
-        if (photoInProgress)
+        if (photoInProgress && !playManagerUI.photoDeniedPanel.Active)
             playManagerUI.ToPhotoPanel();
     }
 
-    void PhotosLibraryAccessErrorCallback() => (photoInProgress, ModelManager.inputActive) = (false, true);
+    void PhotosLibraryAccessErrorCallback()
+    {
+        // The same toast tells of a failed save, whose photo is still on its panel.
+        if (playManagerUI.photoDeniedPanel.Active)
+            (photoInProgress, ModelManager.inputActive) = (false, true);
+    }
 }

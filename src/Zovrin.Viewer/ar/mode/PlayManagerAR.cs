@@ -1,3 +1,4 @@
+using Zovrin.SharedFetcher.Descriptors;
 using static Zovrin.Play.ModelManagerState;
 using static Zovrin.Play.RealityManagerState;
 
@@ -69,8 +70,8 @@ public sealed partial class PlayManagerAR : PlayManager<PlayManagerARUI>, IPlayM
     {
         base.OnStart();
         OrvoManager.instance?.onOrvoCanceled.Add(playManagerUI.OnOrvoCanceled);
-        playManagerUI.onGo.Add(this, () => LeaveFor("Go", () => PlayConductorGo.LoadPlayScene(PlayConductorAR.modelDescriptor!)));
-        playManagerUI.onVR.Add(this, () => LeaveFor("VR", () => PlayConductorVR.LoadPlayScene(PlayConductorAR.modelDescriptor!)));
+        playManagerUI.onGo.Add(LaunchGo);
+        playManagerUI.onVR.Add(LaunchVR);
         playManagerUI.onBack.Add(QuitPlay);
         playManagerUI.onPlaneVisual.Add(PlaneVisualization);
         playManagerUI.onSwitchXZ.Add(modelManager.SwitchModeY);
@@ -206,10 +207,14 @@ public sealed partial class PlayManagerAR : PlayManager<PlayManagerARUI>, IPlayM
         ToPlacingMode();
     }
 
-    void LeaveFor(string mode, Action loadPlayScene) => SwitchMode(mode, () =>
+    void LaunchGo() => LeaveFor("Go", PlayConductorGo.LoadPlayScene);
+
+    void LaunchVR() => LeaveFor("VR", PlayConductorVR.LoadPlayScene);
+
+    void LeaveFor(string mode, Action<ModelDescriptor> loadPlayScene) => SwitchMode(mode, () =>
     {
         realityManager.PauseArEngine();
         DropCameraPose();
-        loadPlayScene();
+        loadPlayScene(PlayConductorAR.modelDescriptor!);
     });
 }

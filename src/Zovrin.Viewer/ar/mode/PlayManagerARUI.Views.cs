@@ -5,7 +5,7 @@ namespace Zovrin.Play;
 // The views. Each starts from the bare screen.
 public sealed partial class PlayManagerARUI
 {
-    const float LowContrastDelay = 20, RefusalSeconds = 4;
+    const float LowContrastDelay = 20;
 
     public enum View
     {
@@ -26,7 +26,6 @@ public sealed partial class PlayManagerARUI
 
     public ToastMenuManager dock = null!;
 
-    RoutineHandle? lowContrastTimer;
     bool playViewIsDue;
 
     /// <summary>During a photo, the view in which that was taken.</summary>
@@ -36,8 +35,7 @@ public sealed partial class PlayManagerARUI
     {
         Enter(View.Search, onboardingPrpPanel);
         Hide(burgerHelp, burgerShare);
-        lowContrastTimer?.Stop();
-        lowContrastTimer = Run(AdviseLater());
+        Run(AdviseLater());
 
         Routine AdviseLater()
         {
@@ -73,7 +71,7 @@ public sealed partial class PlayManagerARUI
         Analyser.instance?.ChangeScreen("OneOne", "PlayerAR");
     }
 
-    public void ToFloorAdvicePanel() => Enter(View.FloorAdvice, floorAdvicePanel);
+    public void ToFloorAdvicePanel() => Enter(View.FloorAdvice, oneOnePanel, floorAdvicePanel);
 
     public void ShowFloorFound(bool found) => (floorSearch.Active, floorFound.Active) = (!found, found);
 
@@ -81,6 +79,8 @@ public sealed partial class PlayManagerARUI
 
     public override void ResetUI()
     {
+        if (photoDeniedPanel.Active)
+            Screen.Lock = Orientation.Auto;
         base.ResetUI();
         Hide(onboardingPrpPanel, lowContrastPanel, planePanel, floorAdvicePanel, coachmakWalkPanel);
         Hide(editModeMenuPanel, moveHint, oneOnePanel, helpPanel, helpWalkPanel);
@@ -103,13 +103,6 @@ public sealed partial class PlayManagerARUI
     {
         base.ToStorageDeniedErrorScreen();
         photoOverlay.HandleErrorPhoto();
-        Run(Release());
-
-        Routine Release()
-        {
-            yield return Wait.RealSeconds(RefusalSeconds);
-            onToastErrorRemoving.Raise();
-        }
     }
 
     protected override void ReturnFromPhoto()

@@ -22,9 +22,11 @@ public sealed partial class PlayManagerARUI : PlayScreen
     public float scaleRatio = 1;
 
     public readonly Signal onSwitchXZ = new(), onSwitchY = new(), onPlaneVisual = new();
-    public readonly Signal onScaleUp = new(), onOneOnePanel = new(), onWalkBack = new(), onToastErrorRemoving = new();
+    public readonly Signal onScaleUp = new(), onOneOnePanel = new(), onWalkBack = new();
 
     float scaleLabelVisibilityTimer;
+
+    public Signal onToastErrorRemoving => photoOverlay.onToastErrorRemoving;
 
     public bool HasFailed => noServicePanel.Active || noCameraPanel.Active;
 

@@ -56,6 +56,7 @@ static class ArScene
     static SceneObject Menu(PlayManagerARUI ui) => PlayControls.Menu(ui,
         Buttons.Entry(Icons.Orbit, "View on screen", ui.OnGoButton),
         Buttons.Entry(Icons.Headset, "View in VR", ui.OnVRButton),
+        Buttons.Entry(Icons.Library, "All models", Audible(PlayConductorAR.OnCallZovrinAppDeckBtn)),
         ShareEntry(ui).As(out ui.burgerShare),
         Buttons.Entry(Icons.Help, "Help", ui.OnHelpBtn).As(out ui.burgerHelp));
 
@@ -76,7 +77,7 @@ static class ArScene
     }
 
     static SceneObject WalkBar(PlayManagerARUI ui) =>
-        Bar("Walk bar", WalkerControls.Prompt("Real size", "Click a spot, or walk with W A S D"), PhotoTool(ui)).As(out ui.oneOnePanel);
+        Bar("Walk bar", WalkerControls.Prompt("Real size", "Walk around with W A S D"), PhotoTool(ui)).As(out ui.oneOnePanel);
 
     static SceneObject ScaleLabel(PlayManagerARUI ui) =>
         Indicators.Toast("", Icons.RealScale).As(out ui.scaleLabelText).Hidden().As(out ui.scaleLabelContainer);
