@@ -1,3 +1,4 @@
+using System.Security.Cryptography.X509Certificates;
 using Zovrin.LocalCloud.Mirroring;
 using Zovrin.LocalCloud.Models;
 using Zovrin.LocalCloud.Server;
@@ -16,6 +17,7 @@ public sealed class Cloud : IDisposable
     public const string WebDomain = "zovrin.localhost";
 
     readonly CloudServer server = new();
+    readonly Task<X509Certificate2> certificate;
     readonly Lazy<ModelStore> models;
     readonly Lazy<ICloudService[]> services;
 
@@ -30,7 +32,8 @@ public sealed class Cloud : IDisposable
         };
         models = new(() => ModelCatalogue.Open(this));
         services = new(CreateServices);
-        Started = Task.Run(() => server.Start(Config, Faults, services.Value));
+        certificate = Task.Run(() => CloudCertificate.Open(Config.TrustedCertificate, WebDomain));
+        Started = Task.Run(() => server.Start(Config, certificate, Faults, services.Value));
     }
 
     /// <summary>Raised on any thread with what a service has to say in the terminal.</summary>
@@ -59,7 +62,10 @@ public sealed class Cloud : IDisposable
     public async Task<HttpRoute> Route()
     {
         await Started.ConfigureAwait(false);
-        return HttpRoute.Of(Config);
+
+        // Not read from its file, which a full or read-only folder does not have.
+        X509Certificate2 root = X509CertificateLoader.LoadCertificate(certificate.Result.RawData);
+        return HttpRoute.Of(Config with { TrustedCertificate = null }) with { TrustedCertificates = [root] };
     }
 
     /// <summary>The links that there are to open, for the terminal.</summary>

@@ -17,6 +17,11 @@ public static class AtomicFile
                 file.Write(content);
             File.Move(draft, path, overwrite: true);
         }
+        catch (ArgumentOutOfRangeException tooLarge)
+        {
+            // That is how .NET reports a file beyond what its file system, or a limit on the process, allows.
+            throw new IOException($"There is no room for {path}.", tooLarge);
+        }
         finally
         {
             File.Delete(draft);

@@ -18,12 +18,17 @@ static class Assets
 
     static string Make(string path, Action<string> fill)
     {
+        string draft = path + ".part";
         try
         {
-            string draft = Directory.CreateDirectory(path + ".part").FullName;
-            fill(draft);
+            fill(Directory.CreateDirectory(draft).FullName);
             Directory.Move(draft, path);
             return path;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Discard(draft);
+            throw new NoRoomException(exception);
         }
         finally
         {
@@ -31,4 +36,20 @@ static class Assets
                 Underway.Remove(path);
         }
     }
+
+    // What was written so far would keep the last of a full disk.
+    static void Discard(string draft)
+    {
+        try
+        {
+            Directory.Delete(draft, recursive: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"Cloud >> {exception.Message}");
+        }
+    }
+
+    /// <summary>The folder could not be written: its disk is full or read-only.</summary>
+    public sealed class NoRoomException(Exception cause) : IOException(cause.Message, cause);
 }

@@ -27,8 +27,9 @@ public static class PackWriter
 
         void Save(string name, Action<BinaryWriter> write)
         {
-            using var file = new BinaryWriter(File.Create(Path.Combine(folder, name), 1 << 16));
-            write(file);
+            using var content = new MemoryStream();
+            write(new BinaryWriter(content));
+            AtomicFile.Write(Path.Combine(folder, name), content.GetBuffer().AsSpan(0, (int)content.Length));
         }
     }
 

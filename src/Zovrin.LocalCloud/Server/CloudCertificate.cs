@@ -12,17 +12,19 @@ static class CloudCertificate
 
     /// <summary>
     /// Reads the certificate at a path, with the key that lies beside it; makes both if they are missing, damaged or old.
+    /// One that cannot be stored holds for this run.
     /// </summary>
     public static X509Certificate2 Open(string path, string domain)
     {
         string keyPath = Path.ChangeExtension(path, "key");
         lock (Gate)
         {
-            if (Read(path, keyPath) is { } stored)
-                return stored;
+            X509Certificate2 certificate = Read(path, keyPath) ?? Make(path, keyPath, domain);
 
-            Make(path, keyPath, domain);
-            return Read(path, keyPath) ?? throw new IOException($"Cannot read {path}.");
+            // The TLS of Windows cannot use a key that exists only in memory.
+            return OperatingSystem.IsWindows()
+                ? X509CertificateLoader.LoadPkcs12(certificate.Export(X509ContentType.Pkcs12), null)
+                : certificate;
         }
     }
 
@@ -31,21 +33,16 @@ static class CloudCertificate
         try
         {
             X509Certificate2 certificate = X509Certificate2.CreateFromPemFile(path, keyPath);
-            if (certificate.NotBefore > DateTime.Now || certificate.NotAfter < DateTime.Now.AddDays(30))
-                return null;
-
-            // The TLS of Windows cannot use a key that exists only in memory.
-            return OperatingSystem.IsWindows()
-                ? X509CertificateLoader.LoadPkcs12(certificate.Export(X509ContentType.Pkcs12), null)
-                : certificate;
+            return certificate.NotBefore > DateTime.Now || certificate.NotAfter < DateTime.Now.AddDays(30) ? null : certificate;
         }
-        catch (Exception exception) when (exception is IOException or CryptographicException or ArgumentException)
+        catch (Exception exception) when (
+            exception is IOException or UnauthorizedAccessException or CryptographicException or ArgumentException)
         {
             return null;
         }
     }
 
-    static void Make(string path, string keyPath, string domain)
+    static X509Certificate2 Make(string path, string keyPath, string domain)
     {
         var names = new SubjectAlternativeNameBuilder();
         names.AddDnsName($"*.{domain}");
@@ -57,10 +54,18 @@ static class CloudCertificate
         request.CertificateExtensions.Add(names.Build());
         request.CertificateExtensions.Add(X509BasicConstraintsExtension.CreateForEndEntity());
         request.CertificateExtensions.Add(new X509EnhancedKeyUsageExtension([new Oid("1.3.6.1.5.5.7.3.1", "Server")], critical: false));
-        using X509Certificate2 certificate = request.CreateSelfSigned(DateTimeOffset.Now.AddDays(-1), DateTimeOffset.Now.AddYears(2));
+        X509Certificate2 certificate = request.CreateSelfSigned(DateTimeOffset.Now.AddDays(-1), DateTimeOffset.Now.AddYears(2));
 
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        AtomicFile.Write(keyPath, Encoding.ASCII.GetBytes(key.ExportPkcs8PrivateKeyPem()), ownerOnly: true);
-        AtomicFile.Write(path, Encoding.ASCII.GetBytes(certificate.ExportCertificatePem()));
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            AtomicFile.Write(keyPath, Encoding.ASCII.GetBytes(key.ExportPkcs8PrivateKeyPem()), ownerOnly: true);
+            AtomicFile.Write(path, Encoding.ASCII.GetBytes(certificate.ExportCertificatePem()));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cloud >> {exception.Message}");
+        }
+        return certificate;
     }
 }

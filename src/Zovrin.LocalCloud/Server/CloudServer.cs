@@ -1,11 +1,13 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Net.WebSockets;
+using System.Security.Cryptography.X509Certificates;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
+using Zovrin.LocalCloud.Models;
 using Zovrin.Platform;
 
 namespace Zovrin.LocalCloud.Server;
@@ -20,10 +22,8 @@ sealed class CloudServer : IDisposable
 
     public string Address => socket.LocalEndPoint!.ToString()!;
 
-    public async Task Start(BuildConfig config, Faults faults, ICloudService[] services)
+    public async Task Start(BuildConfig config, Task<X509Certificate2> certificate, Faults faults, ICloudService[] services)
     {
-        var certificate = Task.Run(() => CloudCertificate.Open(config.TrustedCertificate!, config.WebDomain));
-
         WebApplicationBuilder builder = WebApplication.CreateEmptyBuilder(new() { ContentRootPath = AppContext.BaseDirectory });
         builder.Services.AddRoutingCore().AddSingleton<IHostLifetime, Guest>();
         builder.WebHost.UseKestrelCore().UseSockets(transport => transport.CreateBoundListenSocket = _ => socket);
@@ -65,6 +65,11 @@ sealed class CloudServer : IDisposable
             exception is OperationCanceledException or WebSocketException || context.RequestAborted.IsCancellationRequested)
         {
             // The caller has left.
+        }
+        catch (Assets.NoRoomException exception)
+        {
+            Log.Error($"Cloud >> {exception.Message}");
+            await context.Error(507, "DEVICE_STORAGE_FULL", "The disk that this cloud shares with the device takes no more.");
         }
         catch (Exception exception)
         {

@@ -60,9 +60,10 @@ public sealed class FileStore(Cloud cloud) : ICloudService
     void WritePreviews(CloudModel model, string packFolder, string folder)
     {
         Picture picture = PreviewPainter.Paint(() => cloud.TracedModels.Get(model.Revision, packFolder));
-        Parallel.ForEach(Previews, preview => File.WriteAllBytes(
-            Path.Combine(folder, preview.Key),
-            picture.Resized(PreviewWidth / preview.Value, PreviewHeight / preview.Value).EncodeJpeg()));
+        var files = Previews.AsParallel().Select(preview =>
+            (preview.Key, picture.Resized(PreviewWidth / preview.Value, PreviewHeight / preview.Value).EncodeJpeg()));
+        foreach ((string name, byte[] content) in files)
+            AtomicFile.Write(Path.Combine(folder, name), content);
     }
 
     async Task SendPackFile(HttpContext context, CloudModel model)

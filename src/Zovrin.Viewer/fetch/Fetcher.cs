@@ -100,6 +100,8 @@ public abstract class Fetcher(string backend, string password, int totalFileCoun
         403 => ErrorSource.PASSWORD,
         404 => ErrorSource.NOT_FOUND,
         410 => ErrorSource.REMOVED,
+        // A server on this very device says so by name. A distant one's full disk is nothing that the user could mend.
+        507 when JsonUtils.Deserialize<ErrorDescriptor>(text)?.name == "DEVICE_STORAGE_FULL" => ErrorSource.STORAGE,
         _ => ErrorSource.NETWORK,
     };
 

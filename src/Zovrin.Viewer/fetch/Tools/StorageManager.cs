@@ -205,8 +205,7 @@ public static partial class StorageManager
             access();
             return true;
         }
-        // A file that outgrows what its file system allows is reported as an argument out of range.
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             Log.Error(failure ?? $"StorageManager >> {exception.Message}");
             return false;
