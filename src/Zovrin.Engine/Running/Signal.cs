@@ -9,14 +9,20 @@ public abstract class SignalOf<TListener> where TListener : Delegate
     // Replaced, never changed, so that listeners may come and go while the event is being raised.
     (TListener Listener, Component? Owner)[] entries = [];
 
-    public int ListenerCount => entries.Count(entry => !IsGone(entry.Owner));
+    public int ListenerCount => entries.Length;
 
     /// <summary>Adds a listener. If it is a component's method, it lasts as long as that component.</summary>
     public void Add(TListener listener) => Add(listener.Target as Component, listener);
 
     /// <summary>Adds a listener, typically a lambda, that lasts as long as <paramref name="owner"/>.</summary>
-    public void Add(Component? owner, TListener listener) =>
-        entries = [.. entries.Where(entry => !IsGone(entry.Owner)), (listener, owner)];
+    public void Add(Component? owner, TListener listener)
+    {
+        if (IsGone(owner))
+            return;
+
+        entries = [.. entries, (listener, owner)];
+        owner?.Own(new Subscription(new(this)));
+    }
 
     public void Remove(TListener listener) => entries = [.. entries.Where(entry => !entry.Listener.Equals(listener))];
 
@@ -32,6 +38,19 @@ public abstract class SignalOf<TListener> where TListener : Delegate
     }
 
     static bool IsGone(Component? owner) => owner is { IsAlive: false };
+
+    /// <summary>
+    /// Takes a destroyed component's listeners off, or a lasting event would keep its whole scene in memory. It must not
+    /// in turn keep a passing event, such as a request's.
+    /// </summary>
+    sealed class Subscription(WeakReference<SignalOf<TListener>> signal) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (signal.TryGetTarget(out SignalOf<TListener>? target))
+                target.entries = Array.FindAll(target.entries, entry => !IsGone(entry.Owner));
+        }
+    }
 }
 
 public sealed class Signal : SignalOf<Action>

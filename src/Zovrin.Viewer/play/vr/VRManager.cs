@@ -76,7 +76,7 @@ public sealed class VRManager : Component
     protected override void OnDestroy()
     {
         if (instance == this)
-            instance = null;
+            (instance, ExplorerVR.currentCamera) = (null, null!);
     }
 
     void FollowGyroscope() => mainCam.Transform.LocalRotation = GyroInputAngle(Motion.Attitude);
