@@ -5,8 +5,6 @@ namespace Zovrin.Journeys;
 /// <summary>The published executable, started through ./run from another folder.</summary>
 public sealed class ExecutableTests : IDisposable
 {
-    static readonly string RunScript = Path.GetFullPath("../../../../run", AppContext.BaseDirectory);
-
     readonly TempFolder folder = new();
 
     public void Dispose() => folder.Dispose();
@@ -93,7 +91,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     TestProcess Start(string? display, params string[] arguments) =>
-        new(RunScript, ["--data-dir", "data", .. arguments], display, folder.Path);
+        new(TestProcess.RunScript, ["--data-dir", "data", .. arguments], display, folder.Path);
 
     void AssertRefused(string expected, string? display, params string[] arguments)
     {

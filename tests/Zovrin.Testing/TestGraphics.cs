@@ -24,6 +24,10 @@ public sealed unsafe class TestGraphics : IDisposable
 
     public FrameRenderer Renderer { get; }
 
+    /// <summary>How many objects of each kind the driver holds, whoever made them.</summary>
+    public static IEnumerable<(string Kind, int Count)> DriverObjects =>
+        ((string[])["Texture", "Buffer", "VertexArray", "Framebuffer", "Renderbuffer", "Program"]).Select(kind => (kind, CountOf(kind)));
+
     /// <summary>The window as it would look now.</summary>
     public Picture Capture() => Renderer.Capture();
 
@@ -34,6 +38,13 @@ public sealed unsafe class TestGraphics : IDisposable
         if (((delegate* unmanaged<uint>)SDL_GL_GetProcAddress("glGetError"))() is not 0 and uint error)
             Log.Fault(new InvalidOperationException($"A call to OpenGL failed with 0x{error:X}."));
         SDL_GL_MakeCurrent(window, null);
+    }
+
+    // OpenGL cannot list its objects, but it numbers them from 1.
+    static int CountOf(string kind)
+    {
+        var exists = (delegate* unmanaged<uint, byte>)SDL_GL_GetProcAddress($"glIs{kind}");
+        return Enumerable.Range(1, 1 << 17).Count(name => exists((uint)name) != 0);
     }
 
     static void CreateContext()

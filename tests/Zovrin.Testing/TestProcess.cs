@@ -31,6 +31,9 @@ public sealed class TestProcess : IDisposable
         process.BeginErrorReadLine();
     }
 
+    /// <summary>The path of ./run, which becomes the published executable.</summary>
+    public static string RunScript => Path.GetFullPath("../../../../run", AppContext.BaseDirectory);
+
     public string[] Output => Copy(output);
 
     public string[] Errors => Copy(errors);

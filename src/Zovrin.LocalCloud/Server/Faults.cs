@@ -47,7 +47,8 @@ public sealed class Faults
     {
         ReadOnlyMemory<byte> rest = await SendHalf(context, answer);
         await lifted.WaitAsync(context.RequestAborted);
-        await context.Response.Body.WriteAsync(rest);
+        if (!rest.IsEmpty)
+            await context.Response.Body.WriteAsync(rest);
     });
 
     /// <summary>Sends half of the body and closes the connection.</summary>
@@ -91,6 +92,9 @@ public sealed class Faults
         context.Response.Body = wire;
 
         byte[] body = whole.ToArray();
+        if (body.Length == 0)
+            return default;
+
         context.Response.ContentLength = body.Length;
         await wire.WriteAsync(body.AsMemory(0, body.Length / 2));
         await wire.FlushAsync();
