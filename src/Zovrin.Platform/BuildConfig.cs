@@ -108,12 +108,16 @@ public sealed record BuildConfig
         {
             BuildConfig? config = JsonSerializer.Deserialize<BuildConfig>(File.ReadAllText(path), FileFormat);
             if (Uri.CheckHostName(config?.WebDomain) != UriHostNameType.Dns)
-                throw new JsonException("webDomain must be a domain name.");
+                throw new JsonException();
 
             string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
             return config!.TrustedCertificate is { } pem ? config with { TrustedCertificate = Path.GetFullPath(pem, folder) } : config;
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
+        catch (JsonException exception)
+        {
+            throw new InvalidDataException($"{path}: {Explain(exception)}", exception);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
             throw new InvalidDataException($"{path}: {exception.Message}", exception);
         }
@@ -126,4 +130,12 @@ public sealed record BuildConfig
     public bool IsOwnHost(string host) => IsUnder(host, WebDomain);
 
     internal static bool IsUnder(string host, string domain) => $".{host}".EndsWith($".{domain}", StringComparison.OrdinalIgnoreCase);
+
+    // The serialiser's own messages speak of our types and of byte positions.
+    static string Explain(JsonException fault) => fault switch
+    {
+        { InnerException: JsonException } => $"line {fault.LineNumber + 1} is not valid JSON.",
+        { Path: ['$', '.', .. string setting] } => $"{setting} has a value of the wrong kind.",
+        _ => "it must be a JSON object whose webDomain is a domain name.",
+    };
 }

@@ -21,14 +21,15 @@ public sealed class BuildConfigTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("null")]
-    [InlineData("{}")]
-    [InlineData("""{"webDomain":"https://a.test"}""")]
-    [InlineData("""{"webDomain":"a.test","requestToken":null}""")]
-    [InlineData("""{"webDomain":"a.test","trustedCertificate":"a\u0000"}""")]
-    public void An_unusable_file_is_named(string json) =>
-        Assert.Contains("build.json", Assert.Throws<InvalidDataException>(() => Load(json)).Message);
+    [InlineData("", "line 1 is not valid JSON")]
+    [InlineData("{\n\"webDomain\": ", "line 2 is not valid JSON")]
+    [InlineData("null", "webDomain is a domain name")]
+    [InlineData("{}", "webDomain is a domain name")]
+    [InlineData("""{"webDomain":"https://a.test"}""", "webDomain is a domain name")]
+    [InlineData("""{"webDomain":"a.test","requestToken":null}""", "requestToken has a value of the wrong kind")]
+    [InlineData("""{"webDomain":"a.test","trustedCertificate":"a\u0000"}""", "path")]
+    public void An_unusable_file_is_named_with_its_fault(string json, string fault) =>
+        Assert.Matches($"build.json: .*{fault}", Assert.Throws<InvalidDataException>(() => Load(json)).Message);
 
     BuildConfig Load(string json)
     {
