@@ -15,7 +15,7 @@ public static class SceneCatalog
         Scenes.Register("Scan", ScanScene.Build);
         Scenes.Register("Deck", DeckScene.Build);
         Scenes.Register(PlayConductorGo.SceneName, GoScene.Build);
-        Scenes.Register(PlayConductorAR.SceneName, ArScene.Build);
+        Scenes.Register(PlayConductorAR.SceneName, ARScene.Build);
         Scenes.Register(PlayConductorVR.SceneName, VRScene.Build);
     }
 }

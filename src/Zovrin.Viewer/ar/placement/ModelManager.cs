@@ -158,16 +158,16 @@ public sealed partial class ModelManager : Component
             return;
 
         (Model.LocalPosition, Model.Rotation) = (guide.LocalPosition, guide.Rotation);
-        ArShaderValues.ParkGround();
+        ARShaderValues.ParkGround();
     }
 
     public void ShowCutLine()
     {
-        Shader.Globals.SetFloat(ArShaderValues.Ground, guide.Position.Y);
-        Shader.Globals.SetFloat(ArShaderValues.LineSize, globalLineSize);
+        Shader.Globals.SetFloat(ARShaderValues.Ground, guide.Position.Y);
+        Shader.Globals.SetFloat(ARShaderValues.LineSize, globalLineSize);
     }
 
-    public static void HideCutLine() => Shader.Globals.SetFloat(ArShaderValues.LineSize, 0);
+    public static void HideCutLine() => Shader.Globals.SetFloat(ARShaderValues.LineSize, 0);
 
     public void ResizeScaleMockUp(bool silentMode)
     {
@@ -226,17 +226,17 @@ public sealed partial class ModelManager : Component
         touchInputManager.onSingleFingerSwipeComplete.Add(HandleSingleFingerSwipeComplete);
         touchInputManager.onSingleFingerTouch.Add(HandleSingleFingerTap);
 
-        ArShaderValues.ParkGround();
-        Shader.Globals.SetColor(ArShaderValues.LineColor, globalLineColor);
-        Shader.Globals.SetFloat(ArShaderValues.LineSize, globalLineSize);
-        Shader.Globals.SetFloat(ArShaderValues.AlphaMultiplier, globalAlphaMultiplier);
+        ARShaderValues.ParkGround();
+        Shader.Globals.SetColor(ARShaderValues.LineColor, globalLineColor);
+        Shader.Globals.SetFloat(ARShaderValues.LineSize, globalLineSize);
+        Shader.Globals.SetFloat(ARShaderValues.AlphaMultiplier, globalAlphaMultiplier);
     }
 
     // The model goes on into the other modes, with the same shaders.
     protected override void OnDestroy()
     {
         HideCutLine();
-        Shader.Globals.SetFloat(ArShaderValues.AlphaMultiplier, 1);
+        Shader.Globals.SetFloat(ARShaderValues.AlphaMultiplier, 1);
         inputActive = true;
     }
 

@@ -72,7 +72,7 @@ public sealed partial class TransitionManager : Component
             return;
 
         ShadowPlane.Active = false;
-        ArShaderValues.ParkGround();
+        ARShaderValues.ParkGround();
         Grow(InitialScale, scale, target);
     }
 
@@ -83,7 +83,7 @@ public sealed partial class TransitionManager : Component
             return;
 
         ShadowPlane.Active = true;
-        ArShaderValues.ParkGround();
+        ARShaderValues.ParkGround();
         Grow(InitialScale, scale, target);
     }
 

@@ -235,6 +235,6 @@ public sealed partial class RealityManager : Component
         GetVisibleScale();
         TogglePlanes(true);
         State = RealityManagerState.REALITY_LOCKED;
-        ArShaderValues.ParkGround();
+        ARShaderValues.ParkGround();
     }
 }

@@ -16,7 +16,7 @@ public sealed class LightManager : Component
         {
             field = value;
             if (!value)
-                Shader.Globals.SetFloat(ArShaderValues.Glow, GlobalEmissive = 0);
+                Shader.Globals.SetFloat(ARShaderValues.Glow, GlobalEmissive = 0);
         }
     }
 
@@ -26,8 +26,8 @@ public sealed class LightManager : Component
             return;
 
         GlobalEmissive = Brightest * (1 - MathF.Abs(Maths.Wrap(Time.Now, 2) - 1));
-        Shader.Globals.SetColor(ArShaderValues.GlowColor, GlobalColor);
-        Shader.Globals.SetFloat(ArShaderValues.Glow, GlobalEmissive);
+        Shader.Globals.SetColor(ARShaderValues.GlowColor, GlobalColor);
+        Shader.Globals.SetFloat(ARShaderValues.Glow, GlobalEmissive);
     }
 
     protected override void OnDestroy() => Blink = false;

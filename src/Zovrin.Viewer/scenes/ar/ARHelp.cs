@@ -4,7 +4,7 @@ using Tip = Zovrin.Screens.Onboarding.Tip;
 namespace Zovrin.Screens;
 
 /// <summary>How the AR mode is used: a guide for each of its stages, and the two help panels.</summary>
-static class ArHelp
+static class ARHelp
 {
     const float StackedDockRoom = Space.L + PlayControls.BarHeight + Theme.ControlHeight + 2 * Space.M;
 

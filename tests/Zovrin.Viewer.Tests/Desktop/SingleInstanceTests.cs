@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Zovrin.Desktop.Device;
 
-namespace Zovrin.Viewer.Tests.App;
+namespace Zovrin.Viewer.Tests.Desktop;
 
 public sealed class SingleInstanceTests : IDisposable
 {

@@ -38,6 +38,6 @@ public static class ModelShaders
         IsLit = true,
         IsTransparent = keywords.Contains(Blended),
         IsCutOut = keywords.Contains(Cut),
-        Defaults = { ["_Color"] = Color.White.Vector, [ArShaderValues.AlphaMultiplier] = Vector4.One },
+        Defaults = { ["_Color"] = Color.White.Vector, [ARShaderValues.AlphaMultiplier] = Vector4.One },
     };
 }

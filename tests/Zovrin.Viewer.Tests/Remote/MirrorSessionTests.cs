@@ -3,7 +3,7 @@ using Zovrin.LocalCloud.Mirroring;
 using Zovrin.Play.Mirror;
 using Zovrin.SharedFetcher.Descriptors;
 
-namespace Zovrin.Viewer.Tests.Mirroring;
+namespace Zovrin.Viewer.Tests.Remote;
 
 /// <summary>The session against the real database, with the test in the web player's place.</summary>
 public sealed class MirrorSessionTests : IDisposable

@@ -1,6 +1,6 @@
 using Zovrin.Screens;
 
-namespace Zovrin.Viewer.Tests;
+namespace Zovrin.Viewer.Tests.Screens;
 
 public class ModelShaderTests : DrawingTest
 {

@@ -5,7 +5,7 @@ using static Zovrin.Screens.PlayControls;
 namespace Zovrin.Screens;
 
 /// <summary>The scene in which a model stands in the user's room.</summary>
-static class ArScene
+static class ARScene
 {
     const int Order = 100;
 
@@ -19,19 +19,19 @@ static class ArScene
             TopBar(ui),
             Buttons.Back(Audible(ui.OnWalkBackButton)).Hidden().As(out ui.backWalkBtn),
             Buttons.Round(Icons.Help, "Help", ui.OnHelpWalkBtn).At(Anchor.TopRight, Space.L).Hidden().As(out ui.helpWalkBtn),
-            ArHelp.RealScaleGuides(ui),
-            FadingWhenIdle(Dock(ui, EditBar(ui), WalkBar(ui), ArHelp.MoveHint(ui))).As(out ui.dock),
+            ARHelp.RealScaleGuides(ui),
+            FadingWhenIdle(Dock(ui, EditBar(ui), WalkBar(ui), ARHelp.MoveHint(ui))).As(out ui.dock),
             PhotoPanels.Preview(ui),
-            Notices(ui, ArHelp.Guides(ui), ScaleLabel(ui)).Margin(new(Space.L, TopRoom + NoteRoom, Space.L, 0)),
+            Notices(ui, ARHelp.Guides(ui), ScaleLabel(ui)).Margin(new(Space.L, TopRoom + NoteRoom, Space.L, 0)),
             Menu(ui),
-            ArHelp.Sheet(ui),
-            ArHelp.WalkSheet(ui),
+            ARHelp.Sheet(ui),
+            ARHelp.WalkSheet(ui),
             ShareSheet(ui),
             PhotoPanels.Controls(ui),
             Fade(ui));
         AddFailures(ui);
 
-        var world = ArWorld.AddToScene(ui.timeOfDayValueSlider);
+        var world = ARWorld.AddToScene(ui.timeOfDayValueSlider);
         // Above the guides, which lie on its track.
         ui.arrowIndicator = world.Arrow.With<Canvas>(arrow => arrow.Order = Order + 1);
         ui.onBack.Add(world.Clipping.ResetCamera);

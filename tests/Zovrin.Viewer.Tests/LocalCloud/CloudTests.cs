@@ -7,7 +7,7 @@ using Zovrin.Platform;
 using Zovrin.SharedFetcher.Descriptors;
 using Zovrin.SharedFetcher.Tools;
 
-namespace Zovrin.Viewer.Tests.CloudServer;
+namespace Zovrin.Viewer.Tests.LocalCloud;
 
 public sealed class CloudTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Zovrin.Play;
 
-namespace Zovrin.Viewer.Tests.Ar;
+namespace Zovrin.Viewer.Tests.AR;
 
 public sealed class ModeTests
 {

@@ -2,7 +2,7 @@ using Zovrin.Desktop.Device;
 using Zovrin.MobileInterop;
 using Zovrin.Platform;
 
-namespace Zovrin.Viewer.Tests.App;
+namespace Zovrin.Viewer.Tests.Desktop;
 
 public sealed class LaunchingTests
 {

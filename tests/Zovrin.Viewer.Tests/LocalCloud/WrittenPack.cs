@@ -3,7 +3,7 @@ using Zovrin.LocalCloud.Packs;
 using Zovrin.SharedFetcher.Descriptors;
 using Zovrin.Unpack;
 
-namespace Zovrin.Viewer.Tests.Samples;
+namespace Zovrin.Viewer.Tests.LocalCloud;
 
 /// <summary>A pack that was written to disk and read back by the viewer's parsers, in the file's own units and place.</summary>
 sealed class WrittenPack

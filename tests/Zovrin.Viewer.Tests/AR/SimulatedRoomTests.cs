@@ -2,9 +2,9 @@ using Zovrin.Platform;
 using Zovrin.Play;
 using static Zovrin.Platform.ArHitFlags;
 
-namespace Zovrin.Viewer.Tests.Ar;
+namespace Zovrin.Viewer.Tests.AR;
 
-public sealed class SimulatedRoomTests : ArRig
+public sealed class SimulatedRoomTests : ARRig
 {
     IArService Service => app.Services.Ar;
 

@@ -5,7 +5,7 @@ using Zovrin.Desktop.Device;
 using Zovrin.LocalCloud.Mirroring;
 using Zovrin.Platform;
 
-namespace Zovrin.Viewer.Tests.Mirroring;
+namespace Zovrin.Viewer.Tests.LocalCloud;
 
 public sealed class DatabaseTests : IDisposable
 {

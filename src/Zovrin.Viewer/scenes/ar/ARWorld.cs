@@ -5,7 +5,7 @@ namespace Zovrin.Screens;
 
 /// <summary>All of the "PlayAr" scene that is in the room: camera, session, the model's stand and the arrow to it.</summary>
 /// <param name="Arrow">The off-screen arrow's canvas, for the screen to switch on and off.</param>
-public sealed record ArWorld(
+public sealed record ARWorld(
     Camera Camera, RealityManager Reality, ModelManager Placement, PointCloudParticleManager PointCloud,
     SetNearFarDynamic Clipping, SunManager Sun, SceneObject Arrow)
 {
@@ -14,7 +14,7 @@ public sealed record ArWorld(
     /// <summary>The parent for the model's host.</summary>
     public SceneObject ModelParent => Placement.mesh;
 
-    public static ArWorld AddToScene(Slider? timeSlider = null)
+    public static ARWorld AddToScene(Slider? timeSlider = null)
     {
         Sky.Material = null;
         var eye = new SceneObject("Camera");
@@ -22,7 +22,7 @@ public sealed record ArWorld(
         eye.Add<CamPlatformManager>();
 
         Transform guide = new SceneObject("Guide").Transform;
-        SceneObject stand = new("Model stand", new("Model lift")), shadow = Ground("ShadowPlane", ArMaterials.Shadow());
+        SceneObject stand = new("Model stand", new("Model lift")), shadow = Ground("ShadowPlane", ARMaterials.Shadow());
         SetNearFarDynamic clipping =
             eye.Add(new SetNearFarDynamic { objectTransform = stand.Transform, shadowTransform = shadow.Transform });
 
@@ -38,7 +38,7 @@ public sealed record ArWorld(
         PointCloudParticleManager points = cloud.Add(new PointCloudParticleManager
         {
             realityManager = reality,
-            particles = cloud.Add(new MeshRenderer { Material = ArMaterials.Points() }),
+            particles = cloud.Add(new MeshRenderer { Material = ARMaterials.Points() }),
             maxPointsToShow = 300,
             particleSize = 0.009f,
         });
@@ -63,7 +63,7 @@ public sealed record ArWorld(
             {
                 scaleMesh = stand,
                 positionMesh = stand.Parent!,
-                circleShadow = Ground("Circle shadow", ArMaterials.Circle()),
+                circleShadow = Ground("Circle shadow", ARMaterials.Circle()),
                 ShadowPlane = shadow,
                 guide = guide,
                 popAnimCurve = new(new(0, 0, 2.5f), new(0.55f, 1.06f), new(1, 1)),
@@ -110,8 +110,8 @@ public sealed record ArWorld(
         return plane.Add(new PlaneVisualizer
         {
             realityManager = reality,
-            meshRenderer = plane.Add(new MeshRenderer { Material = ArMaterials.Plane() }),
-            lineRenderer = outline.Add(new MeshRenderer { Material = ArMaterials.Outline() }),
+            meshRenderer = plane.Add(new MeshRenderer { Material = ARMaterials.Plane() }),
+            lineRenderer = outline.Add(new MeshRenderer { Material = ARMaterials.Outline() }),
             lineWidth = 0.007f,
         });
     }

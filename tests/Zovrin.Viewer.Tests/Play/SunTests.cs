@@ -6,7 +6,7 @@ using Zovrin.Screens;
 using Zovrin.Unpack;
 using Zovrin.Utils.UI;
 
-namespace Zovrin.Viewer.Tests.Explore;
+namespace Zovrin.Viewer.Tests.Play;
 
 public sealed class SunTests : IDisposable
 {

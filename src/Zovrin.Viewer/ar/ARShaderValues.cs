@@ -1,7 +1,7 @@
 namespace Zovrin.Play;
 
 /// <summary>The names of the global values through which the AR mode speaks to the model's shaders.</summary>
-public static class ArShaderValues
+public static class ARShaderValues
 {
     /// <summary>The height in the world at which the cut line is drawn.</summary>
     public const string Ground = "_Global_Y_Ground";

@@ -3,20 +3,20 @@ using Zovrin.Play;
 using Zovrin.Screens;
 using Zovrin.Unpack;
 
-namespace Zovrin.Viewer.Tests.Ar;
+namespace Zovrin.Viewer.Tests.AR;
 
 /// <summary>The AR world in the simulated room, with no screen. A model is placed whenever a surface locks.</summary>
-public abstract class ArRig : IDisposable
+public abstract class ARRig : IDisposable
 {
     protected const float TableHeight = 0.92f;
 
     protected readonly TestDevice app = new();
-    protected readonly ArWorld world = Scenes.Assemble(() => ArWorld.AddToScene());
+    protected readonly ARWorld world = Scenes.Assemble(() => ARWorld.AddToScene());
     protected readonly UnpackerManager host;
 
     readonly TempFolder pack = new();
 
-    protected ArRig()
+    protected ARRig()
     {
         host = ModelHost.AddToScene(UnpackerManager.AppState.AR, world.Sun.mainLight, world.ModelParent);
         Reality.onGuidePositionUpdate.Add(Placement.SetModelPositionInPlaceMode);

@@ -2,7 +2,7 @@ using Zovrin.LocalCloud.Packs;
 using Zovrin.LocalCloud.Samples;
 using Zovrin.Unpack;
 
-namespace Zovrin.Viewer.Tests.Samples;
+namespace Zovrin.Viewer.Tests.LocalCloud;
 
 public sealed class SampleModelTests : TestEngine
 {

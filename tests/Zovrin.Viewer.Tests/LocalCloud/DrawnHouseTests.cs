@@ -1,7 +1,7 @@
 using Zovrin.LocalCloud.Samples;
 using Zovrin.Viewer.Tests.Unpack;
 
-namespace Zovrin.Viewer.Tests.Samples;
+namespace Zovrin.Viewer.Tests.LocalCloud;
 
 public sealed class DrawnHouseTests : HostFixture
 {

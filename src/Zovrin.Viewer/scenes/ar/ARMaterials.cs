@@ -1,11 +1,11 @@
 namespace Zovrin.Screens;
 
 /// <summary>The looks of what AR draws on real surfaces. All of it comes after the camera's picture and before the model.</summary>
-static class ArMaterials
+static class ARMaterials
 {
     const int OnSurface = RenderQueue.Backdrop + 500;
 
-    static readonly string Source = Shader.Source("ar.glsl", typeof(ArMaterials).Assembly);
+    static readonly string Source = Shader.Source("ar.glsl", typeof(ARMaterials).Assembly);
     static readonly Shader PlaneShader = Veil("PLANE"), PointShader = Veil("POINTS"), CircleShader = Veil("CIRCLE");
     static readonly Shader OutlineShader = new("AR outline", Shader.Source("unlit.glsl")) { IsTwoSided = true };
     static readonly Shader ShadowShader = new("AR shadow", Source, "SHADOW") { IsTransparent = true, IsLit = true };

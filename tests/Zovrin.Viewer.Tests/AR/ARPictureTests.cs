@@ -2,9 +2,9 @@ using Zovrin.LocalCloud.Samples;
 using Zovrin.Play;
 using Zovrin.Screens;
 
-namespace Zovrin.Viewer.Tests.Ar;
+namespace Zovrin.Viewer.Tests.AR;
 
-public sealed class ArPictureTests : ArRig
+public sealed class ARPictureTests : ARRig
 {
     [Fact]
     public void APhotoShowsTheRoomTheModelItsShadowAndTheCutLine()

@@ -5,7 +5,7 @@ using Zovrin.LocalCloud.Models;
 using Zovrin.LocalCloud.Samples;
 using Zovrin.Platform;
 
-namespace Zovrin.Viewer.Tests.CloudServer;
+namespace Zovrin.Viewer.Tests.LocalCloud;
 
 public sealed class RenderServerTests : IDisposable
 {

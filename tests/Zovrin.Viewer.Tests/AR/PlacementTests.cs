@@ -3,9 +3,9 @@ using Zovrin.LocalCloud.Samples;
 using Zovrin.Play;
 using static Zovrin.Play.ModelManagerState;
 
-namespace Zovrin.Viewer.Tests.Ar;
+namespace Zovrin.Viewer.Tests.AR;
 
-public sealed class PlacementTests : ArRig
+public sealed class PlacementTests : ARRig
 {
     float Scale => Model.LocalScale.X;
 
