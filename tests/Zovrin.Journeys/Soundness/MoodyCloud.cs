@@ -1,3 +1,6 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Microsoft.AspNetCore.Http;
 using Zovrin.LocalCloud.Server;
 
 namespace Zovrin.Journeys.Soundness;
@@ -17,6 +20,8 @@ sealed class MoodyCloud(Faults faults, Random random)
         """{"name": "PASSWORD_NO_MATCH"}""",
     ];
 
+    static readonly string[] Oddities = ["null", "\"\"", "\"x\"", "0", "-1", "1e30", "-1e30", "1e999", "true", "[]", "{}", "[null]"];
+
     readonly List<IDisposable> moods = [];
 
     /// <summary>Adds a fault to those in force, and says which.</summary>
@@ -35,7 +40,7 @@ sealed class MoodyCloud(Faults faults, Random random)
             ("cuts its answers", () => faults.Cut(target)),
             ("is down", () => faults.Down(target)),
             ($"answers {status} {body}", () => faults.Answer(target, status, body)),
-            ($"answers {status} {body}", () => faults.Answer(target, status, body)));
+            ("garbles its records", () => faults.Intercept(target, Garble)));
         moods.Add(start());
         return $"the cloud {name} for \"{target}\"";
     }
@@ -44,5 +49,24 @@ sealed class MoodyCloud(Faults faults, Random random)
     {
         moods.ForEach(mood => mood.Dispose());
         moods.Clear();
+    }
+
+    /// <summary>Gives the true answer, but if that is JSON, with nonsense for some of its values.</summary>
+    static async Task Garble(HttpContext context, RequestDelegate answer)
+    {
+        Stream wire = context.Response.Body;
+        using var whole = new MemoryStream();
+        (context.Response.Body, context.Request.Headers.AcceptEncoding) = (whole, "identity");
+        await answer(context);
+        context.Response.Body = wire;
+
+        byte[] body = whole.ToArray();
+        if (body is [(byte)'{' or (byte)'[', ..])
+        {
+            MatchEvaluator spoil = value => Random.Shared.OneIn(12) ? Random.Shared.Pick(Oddities) : value.Value;
+            body = Encoding.UTF8.GetBytes(Regex.Replace(Encoding.UTF8.GetString(body), @"(?<="":\s*)(""[^""]*""|[-\w.+]+)", spoil));
+        }
+        if (body.Length > 0)
+            await context.Bytes(body, "application/octet-stream", context.Response.StatusCode);
     }
 }

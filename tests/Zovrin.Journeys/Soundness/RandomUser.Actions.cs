@@ -1,4 +1,5 @@
 using Zovrin.App;
+using Zovrin.Deck;
 using Zovrin.Engine.UI;
 using Zovrin.LocalCloud.Mirroring;
 using Zovrin.LocalCloud.Models;
@@ -50,7 +51,16 @@ sealed partial class RandomUser
         boredom[path] = boredom.GetValueOrDefault(path) + control.Object.Name switch { "Menu" or "More" => 0.2f, "Back" => 3, _ => 1 };
         control.Object.FindAbove<ScrollList>()?.Reveal(control.Box);
         Click(path, control.Box.ScreenCenter, MouseButton.Left, times: random.OneIn(8) ? 2 : 1);
+
+        // What a click sets off is at its most fragile in its first moments.
+        if (random.OneIn(6))
+        {
+            app.Step(random.Pick(0, 0, 1, random.Next(40)));
+            Interrupt();
+        }
     }
+
+    void Interrupt() => random.Pick(Escape, Escape, UseAKey, Resize, Minimise, OpenALink, TurnTheWheel, Touch, ClickAControl)();
 
     void ClickAnywhere() => Click("anything", Anywhere, AnyButton, times: random.Next(1, 3));
 
@@ -77,7 +87,7 @@ sealed partial class RandomUser
         app.MoveMouse(Vector2.Lerp(from, to, 0.5f));
         app.MoveMouse(to);
         Note("and meanwhile");
-        random.Pick(Escape, UseAKey, Resize, Minimise, OpenALink, TurnTheWheel, Touch, Wait)();
+        Interrupt();
         Do("lets go", () => app.MouseUp(button));
     }
 
@@ -206,7 +216,8 @@ sealed partial class RandomUser
         Permission permission = random.Pick(Enum.GetValues<Permission>());
         (string what, Action change) = random.Pick<(string, Action)>(
             ("the cloud recovers", moods.Recover),
-            ("the cloud recovers", moods.Recover),
+            ("the cloud recovers, and all waiting ends", Recover),
+            ("the cloud recovers, and all waiting ends", Recover),
             ("the network comes or goes", () => app.Services.Device.FlightMode ^= true),
             ($"{permission} is refused", () => app.Services.Permissions.Refused.Add(permission)),
             ("all is permitted", app.Services.Permissions.Refused.Clear),
@@ -218,6 +229,15 @@ sealed partial class RandomUser
             ($"{model.Id} is locked", () => cloud.Models.SetPassword(model.Id, cloud.Password)),
             ("a push message comes", () => cloud.Cloud.Service<PushService>().Send(DeviceInfo.GetDeviceGUID(), ("url", model.Link))));
         Do(what, change);
+    }
+
+    void Recover()
+    {
+        moods.Recover();
+
+        // AR without a camera says so on top of its loading screen.
+        app.RunUntil(() => app.Conductor?.screens.loadingScreen.Active != true || app.Shows("AR needs the camera"));
+        app.RunUntil(() => DeckManager.instance?.deckIsRefreshing != true || app.Cloud.Account.InMaintenance);
     }
 
     CloudModel AnyModel() =>

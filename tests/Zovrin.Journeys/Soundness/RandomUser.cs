@@ -2,7 +2,10 @@ using System.Diagnostics;
 using Xunit.Sdk;
 using Zovrin.App;
 using Zovrin.Engine.UI;
+using Zovrin.Explore;
+using Zovrin.Play.Mirror;
 using Zovrin.Scan;
+using Zovrin.Unpack;
 
 namespace Zovrin.Journeys.Soundness;
 
@@ -144,8 +147,8 @@ sealed partial class RandomUser : IDisposable
         if (draws)
             app.Screenshot();
 
-        Assert.All(Scenes.FindAll<Camera>(), camera => Assert.True(
-            float.IsFinite(camera.Transform.Position.Length() + camera.Transform.Forward.Length()), $"{camera.Object} is nowhere."));
+        Assert.DoesNotContain(Scenes.FindAll<Component>().Where(part => part is Camera or MeshRenderer), part =>
+            !float.IsFinite(part.Transform.Position.Length() + part.Transform.Forward.Length()));
         if (quitFrom is not null)
         {
             Assert.Equal("Scan", quitFrom);
@@ -171,6 +174,11 @@ sealed partial class RandomUser : IDisposable
             Assert.False(app.Runtime.QuitRequested, $"The application quit from {screen}");
             Linger(() => IsHome, seconds: 0.5);
         }
+
+        // Any of these would spoil the next model.
+        Assert.Null(UnpackerManager.instance);
+        Assert.True(TouchInputManager.inputActive, "Touches are still switched off.");
+        Assert.False(MirrorManager.isMirroring || MirrorManager.launchViaDeckMirror, "Mirroring goes on.");
     }
 
     /// <summary>Lets the scene's time pass, and a little real time for the other threads.</summary>
