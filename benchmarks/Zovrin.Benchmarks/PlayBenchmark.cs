@@ -50,7 +50,7 @@ sealed class PlayBenchmark : Benchmark
         using var application = new Application(rig.Runtime, options, cloud);
         SettingsValues.isOrvoEnabled = false;
 
-        rig.RunUntil(() => Scenes.ActiveName == PlayConductorGo.SceneName);
+        rig.RunUntil(() => Scenes.ActiveName == SceneNames.PlayGo);
         PlayConductor conductor = Scenes.FindAll<PlayConductor>().Single();
         double longestFrame = rig.RunUntil(() => conductor.currentState switch
         {

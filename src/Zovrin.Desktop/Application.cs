@@ -25,7 +25,7 @@ public sealed class Application : IDisposable
             AddCloud(options, startedCloud);
             AddDevice(options);
             SceneCatalog.Register();
-            Scenes.Load(SceneCatalog.First);
+            Scenes.Load(SceneNames.Dispatcher);
         }
         catch
         {

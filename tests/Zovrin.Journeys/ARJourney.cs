@@ -39,7 +39,7 @@ public abstract class ARJourney(int width = 1280, int height = 800) : IDisposabl
     protected void Scan(CloudModel model)
     {
         app.Paste(model.Link.Replace("/p/", "/ar/"));
-        app.RunUntilPlaying(PlayConductorAR.SceneName);
+        app.RunUntilPlaying(SceneNames.PlayAr);
     }
 
     protected void Place(CloudModel model)

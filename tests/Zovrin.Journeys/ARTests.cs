@@ -152,8 +152,8 @@ public sealed class ARTests : ARJourney
     }
 
     [Theory]
-    [InlineData("View on screen", PlayConductorGo.SceneName)]
-    [InlineData("View in VR", PlayConductorVR.SceneName)]
+    [InlineData("View on screen", SceneNames.PlayGo)]
+    [InlineData("View in VR", SceneNames.PlayVR)]
     public void TheModelGoesToAnotherModeAndBackWithItsLookAndNothingFetched(string entry, string scene)
     {
         Place(app.Cloud.House);
@@ -171,7 +171,7 @@ public sealed class ARTests : ARJourney
         Assert.True(Camera.Main!.Transform.Position.Length() > 30, "The camera is outside the model, not where it was in the room.");
 
         app.Choose("Menu", "View in AR");
-        app.RunUntilPlaying(PlayConductorAR.SceneName);
+        app.RunUntilPlaying(SceneNames.PlayAr);
         LetItPopIn();
         Assert.True(Host == host && Host.isUsingClay && Manager.playManagerUI.clayTool.IsOn && app.Shows(clock) && !ShowsArrow);
         Assert.Equal(scale, Scale, 3);
@@ -188,7 +188,7 @@ public sealed class ARTests : ARJourney
         Scan(app.Cloud.Furniture);
         app.OpenDeck();
         app.Choose("More", "View in AR");
-        app.RunUntilPlaying(PlayConductorAR.SceneName);
+        app.RunUntilPlaying(SceneNames.PlayAr);
         LetItPopIn();
         app.Choose("Menu", "Share model", "Share link");
         Assert.Equal(app.Cloud.Furniture.Link, Assert.Single(app.Services.ShareSheet.Shared).Text);
@@ -205,7 +205,7 @@ public sealed class ARTests : ARJourney
         app.Open(app.Cloud.Furniture.Link);
         app.RunUntilPlaying();
         app.Choose("Menu", "View in AR");
-        app.RunUntilPlaying(PlayConductorAR.SceneName);
+        app.RunUntilPlaying(SceneNames.PlayAr);
         LetItPopIn();
         app.Choose("Menu", "All models");
         app.RunUntilDeckRests();
@@ -223,7 +223,7 @@ public sealed class ARTests : ARJourney
         Assert.False(Manager.realityManager.sessionRunning);
 
         app.Choose("View on screen");
-        app.RunUntilPlaying(PlayConductorGo.SceneName);
+        app.RunUntilPlaying(SceneNames.PlayGo);
         app.Choose("Menu");
         Assert.True(Host.Object.IsActiveInScene && app.CanClick("View in VR") && !app.CanClick("View in AR"));
     }

@@ -224,7 +224,7 @@ public sealed class GoTests : IDisposable
         app.Open(link);
         app.RunUntilPlaying();
 
-        Assert.True(Scenes.ActiveName == PlayConductorGo.SceneName && app.Shows("Model another"));
+        Assert.True(Scenes.ActiveName == SceneNames.PlayGo && app.Shows("Model another"));
     }
 
     [Fact]

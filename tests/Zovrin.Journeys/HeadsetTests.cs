@@ -56,7 +56,7 @@ public sealed class HeadsetTests : VRJourney
 
         app.Resize(450, 800);
         app.Open(app.Cloud.Furniture.Link);
-        app.RunUntilPlaying(PlayConductorGo.SceneName);
+        app.RunUntilPlaying(SceneNames.PlayGo);
         Assert.Equal(new Vector2(450, 800), Screen.Size);
     }
 

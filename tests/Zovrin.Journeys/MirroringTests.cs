@@ -163,11 +163,11 @@ public sealed class MirroringTests : IDisposable
         app.Click("Stop");
         app.Click("End session");
         AssertEnded();
-        Assert.Equal(PlayConductorGo.SceneName, Scenes.ActiveName);
+        Assert.Equal(SceneNames.PlayGo, Scenes.ActiveName);
 
         StartMirroring();
         ChooseVR("End session");
-        app.RunUntil(() => Scenes.ActiveName == PlayConductorVR.SceneName && app.IsPlaying && Database.Read(session) is null);
+        app.RunUntil(() => Scenes.ActiveName == SceneNames.PlayVR && app.IsPlaying && Database.Read(session) is null);
         Assert.False(MirrorManager.isMirroring || MirrorManager.isMirrorLaunched);
 
         void ChooseVR(string answer)

@@ -43,7 +43,7 @@ public abstract class VRJourney : IDisposable
     protected void Scan(CloudModel? model = null)
     {
         app.Paste((model ?? app.Cloud.House).Link.Replace("/p/", "/vr/"));
-        app.RunUntilPlaying(PlayConductorVR.SceneName);
+        app.RunUntilPlaying(SceneNames.PlayVR);
         app.RunFor(0.5);
     }
 

@@ -16,7 +16,7 @@ public sealed class VRTests : VRJourney
     public void ModelPoseTimeAndClayGoToVRAndBackAndNothingIsFetchedAgain()
     {
         app.Open(app.Cloud.House.Link);
-        app.RunUntilPlaying(PlayConductorGo.SceneName);
+        app.RunUntilPlaying(SceneNames.PlayGo);
         app.Drag(InTheView, InTheView + new Vector2(300, 0));
         app.Slide("Time of day", 0.375f);
         app.Click("Clay");
@@ -25,7 +25,7 @@ public sealed class VRTests : VRJourney
         app.Cloud.ForgetRequests();
 
         app.Choose("Menu", "View in VR");
-        app.RunUntilPlaying(PlayConductorVR.SceneName);
+        app.RunUntilPlaying(SceneNames.PlayVR);
         AssertCarried("09:00", clay: true);
 
         Tap();
@@ -35,7 +35,7 @@ public sealed class VRTests : VRJourney
         Assert.NotEqual(position, LineOfSight.Origin);
         (position, forward) = (LineOfSight.Origin, Sight);
         app.Choose("Menu", "View on screen");
-        app.RunUntilPlaying(PlayConductorGo.SceneName);
+        app.RunUntilPlaying(SceneNames.PlayGo);
         AssertCarried("18:00", clay: false);
         Assert.DoesNotContain(app.Cloud.Requests, request => request.Url.Contains("/api/model/") || request.Url.Contains("//files."));
 
@@ -57,13 +57,13 @@ public sealed class VRTests : VRJourney
         app.OpenDeck();
         app.Click("More", near: "Garden house");
         app.Choose("View in VR");
-        app.RunUntilPlaying(PlayConductorVR.SceneName);
+        app.RunUntilPlaying(SceneNames.PlayVR);
 
         app.Choose("Menu", "View on screen");
-        app.RunUntilPlaying(PlayConductorGo.SceneName);
+        app.RunUntilPlaying(SceneNames.PlayGo);
         app.Choose("Menu", "View in VR");
         app.Press(Key.Escape);
-        app.RunUntilPlaying(PlayConductorVR.SceneName);
+        app.RunUntilPlaying(SceneNames.PlayVR);
         PressBack();
         Assert.Equal("Deck", Scenes.ActiveName);
     }
@@ -97,7 +97,7 @@ public sealed class VRTests : VRJourney
         app.Services.Ar.Availability = ArAvailability.Installed;
         var host = Host;
         app.Choose("Close", "Tour", "Menu", "View in AR");
-        app.RunUntilPlaying(PlayConductorAR.SceneName);
+        app.RunUntilPlaying(SceneNames.PlayAr);
         Assert.Equal((host, Vector3.Zero), (Host, Host.cameraPosition));
     }
 

@@ -109,7 +109,7 @@ public sealed class Analyser : Component
     {
         string product = kind switch { "AR" => "zovrinar", "VR" => "zovrinvr", _ => "zovringo" };
         string url = DeviceInfo.GetDefaultEndpointDomain().Replace("backend", "statistic") +
-            $"/api/statistic/{product}/{dataType}?deviceId={DeviceInfo.GetDeviceGUID()}";
+            $"/api/statistic/{product}/{dataType}?{DeviceInfo.DeviceQuery}";
         string form = $"version={UrlText.EscapeFormValue(DeviceInfo.AppVersion)}&os=Android" +
             $"&osVersion={UrlText.EscapeFormValue(Runtime.Get<IDevice>().OsVersion)}" +
             $"&deviceCategory={(DeviceInfo.IsTablet() ? "tablet" : "phone")}";

@@ -61,8 +61,8 @@ public sealed class Deeplinker : Component
         else
         {
             Log.Info($"Deeplinker << Deeplinker, but no modelID << {UrlText.WithoutSecrets(toBeFetchedURL)} << Open deck scene");
-            if (Scenes.ActiveName != "Deck")
-                Scenes.Load("Deck");
+            if (Scenes.ActiveName != SceneNames.Deck)
+                Scenes.Load(SceneNames.Deck);
         }
         ClearPendingLink();
         return true;

@@ -40,6 +40,9 @@ public static class DeviceInfo
         : Config.ApplicationId == Config.ProductionId + ".preprod" ? EnvType.PREPROD
         : null;
 
+    /// <summary>The part of a query by which a backend call names this device.</summary>
+    public static string DeviceQuery => "deviceId=" + Uri.EscapeDataString(GetDeviceGUID());
+
     static BuildConfig Config => BuildConfig.Current;
 
     static IDevice Device => Runtime.Get<IDevice>();

@@ -103,6 +103,6 @@ public sealed class Dispatcher : Component
             yield break;
 
         Analyser.instance?.TrackStart();
-        Scenes.Load("Scan");
+        Scenes.Load(SceneNames.Scan);
     }
 }

@@ -18,7 +18,7 @@ public sealed class VersionManager : Component
         }
 
         string url = $"{DeviceInfo.GetDefaultEndpointDomain()}/api/version/last/mobile/zovringo/{DeviceInfo.AppVersion}" +
-            $"?platform=android&deviceId={DeviceInfo.GetDeviceGUID()}";
+            $"?platform=android&{DeviceInfo.DeviceQuery}";
         var request = new WebRequest(url, "GET", "");
         request.onSuccess.Add(CheckAppUpdateCallback);
         request.onError.Add(CheckAppUpdateCallback);

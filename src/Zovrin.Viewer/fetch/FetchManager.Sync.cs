@@ -18,7 +18,7 @@ public sealed partial class FetchManager
     public Routine GetUpdatedModels(string domain)
     {
         string ids = string.Join("&id=", StorageManager.GetInstalledModels().Select(model => Uri.EscapeDataString(model.id)));
-        var query = new FileFetcher($"{domain}/api/model/updated?id={ids}&deviceId={Uri.EscapeDataString(DeviceInfo.GetDeviceGUID())}");
+        var query = new FileFetcher($"{domain}/api/model/updated?id={ids}&{DeviceInfo.DeviceQuery}");
         updatedModels = null;
 
         query.onDownloadError.Add((_, _, text) => Fail(text));
@@ -59,10 +59,13 @@ public sealed partial class FetchManager
         StorageManager.SaveModelRecord(key, model);
     }
 
+    /// <summary>Runs <see cref="UpdateModelsListCoroutine"/> against the application's own backend.</summary>
+    public static Routine SendModelsList() => new FetchManager().UpdateModelsListCoroutine(DeviceInfo.GetDefaultEndpointDomain());
+
     /// <summary>Tells the paired headset, if there is one, which models are installed. Nothing is raised or retried.</summary>
     public Routine UpdateModelsListCoroutine(string defaultEndpointDomain)
     {
-        string folder = StorageManager.sharedCachePath, file = Path.GetFileName(StorageManager.oculusGoPairingCodePath);
+        string folder = StorageManager.sharedCachePath, file = StorageManager.PairingCodeFile;
         if (JsonUtils.Deserialize<OculusGoPairingCode>(StorageManager.ReadTextFile(folder, file)) is not { id: not null } pairing)
             yield break;
 
@@ -72,9 +75,7 @@ public sealed partial class FetchManager
         pairing.height = (int)MathF.Round(SettingsValues.controllerHeight * 100);
         string body = JsonUtils.Serialize(pairing);
 
-        var request = new WebRequest($"{defaultEndpointDomain}/api/model/sync/{Uri.EscapeDataString(pairing.id)}", "PUT", body);
-        request.SetRequestHeader("Content-Type", "application/json");
-        AddRequestToken(request);
+        WebRequest request = JsonRequest($"{defaultEndpointDomain}/api/model/sync/{Uri.EscapeDataString(pairing.id)}", "PUT", body);
         request.onSuccess.Add((_, status, _) =>
         {
             Log.Info($"Success: {status}");

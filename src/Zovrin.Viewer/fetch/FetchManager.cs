@@ -54,6 +54,15 @@ public sealed partial class FetchManager
             request.SetRequestHeader(requestTokenName, requestTokenValue);
     }
 
+    /// <summary>A request to the backend that says its body is JSON, and carries the token.</summary>
+    public static WebRequest JsonRequest(string url, string method, string body = "")
+    {
+        var request = new WebRequest(url, method, body);
+        request.SetRequestHeader("Content-Type", "application/json");
+        AddRequestToken(request);
+        return request;
+    }
+
     public static bool CheckModel(string modelId) => ModelFetcher.HasModel(StorageManager.GetModelKey(modelId), snapshotNeeded: true);
 
     public static bool CheckPack(string packId) => PackFetcher.HasPack(StorageManager.GetPackKey(packId));

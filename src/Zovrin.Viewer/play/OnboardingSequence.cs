@@ -103,13 +103,5 @@ public sealed class OnboardingSequence : Component
             OnboardingIndex++;
     }
 
-    Routine Fade(float from, float to)
-    {
-        for (float elapsed = 0; elapsed < fadeDuration; elapsed += Time.Delta)
-        {
-            canvasGroup.Alpha = float.Lerp(from, to, elapsed / fadeDuration);
-            yield return Wait.NextFrame;
-        }
-        canvasGroup.Alpha = to;
-    }
+    Routine Fade(float from, float to) => Tween.Over(fadeDuration, x => canvasGroup.Alpha = float.Lerp(from, to, x));
 }

@@ -10,6 +10,7 @@ using Zovrin.SharedFetcher.Tools;
 /// </summary>
 public sealed class SettingsManager : Component
 {
+    const string PairingFile = StorageManager.PairingCodeFile;
     const int Shortest = 100, Tallest = 250;
     const float RepeatDelay = 0.7f, RepeatPeriod = 0.07f;
 
@@ -27,8 +28,6 @@ public sealed class SettingsManager : Component
     bool isDown, isPositive;
 
     public Signal endSettingsScreen { get; } = new();
-
-    static string PairingFile => Path.GetFileName(StorageManager.oculusGoPairingCodePath);
 
     public static void UpdateMagicWindowValue(bool isOn) => SettingsValues.isMagicWindowEnabled = isOn;
 
@@ -73,7 +72,7 @@ public sealed class SettingsManager : Component
         bool isNumber = BigInteger.TryParse(value, CultureInfo.InvariantCulture, out BigInteger typed);
         SetHeight(string.IsNullOrWhiteSpace(value) ? Shortest : isNumber ? int.CreateSaturating(typed) : heightValue);
         Log.Info($"{heightValue}");
-        UploadModelsList();
+        Run(FetchManager.SendModelsList());
     }
 
     protected override void OnUpdate()
@@ -107,9 +106,7 @@ public sealed class SettingsManager : Component
     Routine GenerateOculusPairingCode()
     {
         Log.Info("Get Pairing Code");
-        var request = new WebRequest(DeviceInfo.GetDefaultEndpointDomain() + "/api/model/sync/code", "GET");
-        request.SetRequestHeader("Content-Type", "application/json");
-        FetchManager.AddRequestToken(request);
+        WebRequest request = FetchManager.JsonRequest(DeviceInfo.GetDefaultEndpointDomain() + "/api/model/sync/code", "GET");
         request.SetRequestHeader("x-device-name", Runtime.Get<IDevice>().ModelName);
         request.onError.Add((_, status, _) => Log.Info($"Get oculus go pairing code failed. HTTP error : {status}"));
         request.onSuccess.Add((_, _, body) =>
@@ -119,12 +116,10 @@ public sealed class SettingsManager : Component
 
             pairingCodeText.Text = InGroups(pairing.id);
             StorageManager.SaveTextFile(StorageManager.sharedCachePath, PairingFile, JsonUtils.Serialize(pairing));
-            UploadModelsList();
+            Run(FetchManager.SendModelsList());
         });
         yield return Wait.For(request.Send());
     }
-
-    void UploadModelsList() => Run(new FetchManager().UpdateModelsListCoroutine(DeviceInfo.GetDefaultEndpointDomain()));
 
     void ShowAutoGaze() => (autoGazeEnabledText.Text, autoGazeEnabledImage.Icon) =
         SettingsValues.isAutoGazeEnabled ? ("Enabled", autoGazeEnabledSprite) : ("Disabled", autoGazeDisabledSprite);

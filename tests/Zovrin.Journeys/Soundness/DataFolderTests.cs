@@ -46,7 +46,7 @@ public sealed class DataFolderTests : IDisposable
         using TestApp app = TestApp.Playing();
         using var full = new FileSizeLimit(0);
         app.Open(app.Cloud.Add().Link);
-        app.RunUntilPlaying(PlayConductorGo.SceneName);
+        app.RunUntilPlaying(SceneNames.PlayGo);
 
         app.Click("Photo");
         app.RunUntil(() => app.CanClick("Save"));

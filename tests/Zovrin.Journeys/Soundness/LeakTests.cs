@@ -49,19 +49,19 @@ public class LeakTests
         app.OpenDeck();
         app.Screenshot();
         app.Open(app.Cloud.Models.Find("reference")!.Link);
-        Look(PlayConductorGo.SceneName);
+        Look(SceneNames.PlayGo);
         app.Click("Photo");
         app.RunUntil(() => app.CanClick("Save"));
         app.Screenshot();
         app.Press(Key.Escape);
 
         app.Choose("Menu", "View in VR");
-        Look(PlayConductorVR.SceneName);
+        Look(SceneNames.PlayVR);
         app.Choose("Menu", "View in AR");
         app.RunUntil(() => app.Shows("1:1"));
-        Look(PlayConductorAR.SceneName);
+        Look(SceneNames.PlayAr);
         app.Choose("Menu", "View on screen");
-        Look(PlayConductorGo.SceneName);
+        Look(SceneNames.PlayGo);
 
         app.Choose("Menu", "Mirror to a screen");
         app.Type("Code", app.Cloud.Cloud.Service<WebPlayer>().Code);

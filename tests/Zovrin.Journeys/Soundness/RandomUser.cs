@@ -22,9 +22,9 @@ sealed partial class RandomUser : IDisposable
     {
         ["Scan"] = null,
         ["Deck"] = null,
-        [PlayConductorGo.SceneName] = "/p/",
-        [PlayConductorAR.SceneName] = "/ar/",
-        [PlayConductorVR.SceneName] = "/vr/",
+        [SceneNames.PlayGo] = "/p/",
+        [SceneNames.PlayAr] = "/ar/",
+        [SceneNames.PlayVR] = "/vr/",
     };
 
     readonly TempFolder data = new();
@@ -165,8 +165,8 @@ sealed partial class RandomUser : IDisposable
         {
             string screen = $"{Scenes.ActiveName}: {string.Join(" | ", app.VisibleTexts)}";
             Assert.True(steps < MostStepsHome, $"There is no way home from {screen}");
-            if (Scenes.ActiveName == Screens.SceneCatalog.First)
-                app.RunUntil(() => Scenes.ActiveName != Screens.SceneCatalog.First);
+            if (Scenes.ActiveName == SceneNames.Dispatcher)
+                app.RunUntil(() => Scenes.ActiveName != SceneNames.Dispatcher);
             else if (escaped.Add(screen) || steps % 2 == 0)
                 Do("looks for the way home with Esc", () => app.Press(Key.Escape));
             else

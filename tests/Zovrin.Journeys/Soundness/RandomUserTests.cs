@@ -22,7 +22,7 @@ public class RandomUserTests
         user.Roam(actionsPerOuting: (draws ? 15 : 45) * (Search is null ? 1 : 3));
 
         Assert.Superset(
-            new HashSet<string> { "Scan", "Deck", PlayConductorGo.SceneName, PlayConductorAR.SceneName, PlayConductorVR.SceneName },
+            new HashSet<string> { "Scan", "Deck", SceneNames.PlayGo, SceneNames.PlayAr, SceneNames.PlayVR },
             user.Visited);
     }
 }

@@ -61,7 +61,7 @@ public sealed class DispatcherTests : IDisposable
     [InlineData("zovrin://library", "https://library/ << Open deck scene")]
     public void A_link_is_routed_once_and_no_launch_is_reported(string link, string route)
     {
-        Scenes.Register(PlayConductorGo.SceneName, () => { });
+        Scenes.Register(SceneNames.PlayGo, () => { });
         Scenes.Register("Deck", () => { });
         device.Services.Links.Deliver(link);
         push.Check.SetResult(ServiceStatus.Available);

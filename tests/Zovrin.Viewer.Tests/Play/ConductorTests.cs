@@ -18,9 +18,9 @@ public sealed class ConductorTests : IDisposable
         link = app.Cloud.Add().Link;
         Scenes.Register("Scan", () => { });
         Scenes.Register("Deck", () => { });
-        Register(PlayConductorGo.SceneName, AppState.GO, screens => new PlayConductorGo { screens = screens, playManager = mode });
-        Register(PlayConductorVR.SceneName, AppState.VR, screens => new PlayConductorVR { screens = screens, playManager = mode });
-        Register(PlayConductorAR.SceneName, AppState.AR, screens => new PlayConductorAR { screens = screens, playManager = mode });
+        Register(SceneNames.PlayGo, AppState.GO, screens => new PlayConductorGo { screens = screens, playManager = mode });
+        Register(SceneNames.PlayVR, AppState.VR, screens => new PlayConductorVR { screens = screens, playManager = mode });
+        Register(SceneNames.PlayAr, AppState.AR, screens => new PlayConductorAR { screens = screens, playManager = mode });
         app.RunUntil(() => app.LogLines.Contains("Dispatch"));
         app.Step(3);
     }

@@ -1,4 +1,4 @@
-using static Zovrin.Play.Tween;
+using static Zovrin.App.Tween;
 
 namespace Zovrin.Play;
 

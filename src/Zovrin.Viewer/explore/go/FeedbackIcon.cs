@@ -17,11 +17,7 @@ public sealed class FeedbackIcon : Component
     Routine Swell()
     {
         var group = Object.Get<OpacityGroup>();
-        for (float t = 0; t < 1; t += Time.Delta / Seconds)
-        {
-            (group.Alpha, Transform.LocalScale) = (1 - t * t, new(1 + Growth * t));
-            yield return Wait.NextFrame;
-        }
+        yield return Wait.For(Tween.Over(Seconds, x => (group.Alpha, Transform.LocalScale) = (1 - x * x, new(1 + Growth * x))));
         Hide();
     }
 }

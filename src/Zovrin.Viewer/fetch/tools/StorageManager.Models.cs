@@ -26,6 +26,13 @@ public static partial class StorageManager
     public static Result SaveModelRecord(string modelKey, ModelDescriptor model) =>
         SaveTextFile(GetModelPath(modelKey), ModelFiles.metadata, JsonUtils.Serialize(model));
 
+    /// <summary>A preview's file, the high-definition one if that is asked for and there; null if there is none.</summary>
+    public static byte[]? ReadSnapshot(string modelKey, bool isHd)
+    {
+        string folder = GetModelPath(modelKey);
+        return (isHd ? ReadBinaryFile(folder, ModelFiles.snapshotHd) : null) ?? ReadBinaryFile(folder, ModelFiles.snapshot);
+    }
+
     /// <summary>When a model was first downloaded, in milliseconds since 1970; null if its folder does not tell.</summary>
     public static double? ReadModelDate(string modelId)
     {

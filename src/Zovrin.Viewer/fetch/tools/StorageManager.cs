@@ -19,6 +19,8 @@ public static partial class StorageManager
 
     public const string MODEL_PREFIX = "ZOV_MDL", PACK_PREFIX = "ZOV_PAC";
 
+    public const string PairingCodeFile = "OculusGoPairingCode.txt";
+
     const string DownloadSuffix = ".download";
 
     static string? root;
@@ -27,7 +29,7 @@ public static partial class StorageManager
 
     public static string sharedCachePath => root ??= SetUp();
 
-    public static string oculusGoPairingCodePath => Path.Combine(sharedCachePath, "OculusGoPairingCode.txt");
+    public static string oculusGoPairingCodePath => Path.Combine(sharedCachePath, PairingCodeFile);
 
     public static string GetModelKey(string modelId) => MODEL_PREFIX + modelId;
 

@@ -23,9 +23,7 @@ public sealed partial class AccountManager
     /// <summary>Takes the place of a request's failure event while the backend is in maintenance.</summary>
     public Signal onMaintenance { get; } = new();
 
-    static string DeviceQuery => "deviceId=" + Uri.EscapeDataString(DeviceInfo.GetDeviceGUID());
-
-    static string UrlOf(string path) => $"{DeviceInfo.GetDefaultEndpointDomain()}{path}?{DeviceQuery}";
+    static string UrlOf(string path) => $"{DeviceInfo.GetDefaultEndpointDomain()}{path}?{DeviceInfo.DeviceQuery}";
 
     /// <summary>A JSON object with each member on a line of its own.</summary>
     static string JsonLines(params (string Name, object Value)[] members) =>
@@ -126,11 +124,9 @@ public sealed partial class AccountManager
         public Routine Ask(
             string method, string url, string body = "", (string Header, string Value)? credential = null, string? password = null)
         {
-            var request = new WebRequest(url, method, body);
-            request.SetRequestHeader("Content-Type", "application/json");
+            WebRequest request = FetchManager.JsonRequest(url, method, body);
             if (credential is var (header, value))
                 request.SetRequestHeader(header, value);
-            FetchManager.AddRequestToken(request);
             if (password is not null)
                 request.SetRequestHeader("password", password);
 

@@ -47,7 +47,7 @@ public sealed partial class AccountManager : Component
 
         // Whatever the link says, neither its code nor the tokens may travel in the clear.
         string address = pairingURL.StartsWith("http:", StringComparison.Ordinal) ? pairingURL.Insert(4, "s") : pairingURL;
-        yield return Wait.For(answer.Ask("POST", $"{address}&{DeviceQuery}", body));
+        yield return Wait.For(answer.Ask("POST", $"{address}&{DeviceInfo.DeviceQuery}", body));
 
         if (!answer.Succeeded || JsonUtils.Deserialize<PairingTokens>(answer.Text) is not { AreComplete: true } tokens)
         {
@@ -103,7 +103,7 @@ public sealed partial class AccountManager : Component
     protected override void OnCreate()
     {
         // The request token is not set until the start-up is over.
-        if (Scenes.ActiveName == "Dispatcher")
+        if (Scenes.ActiveName == SceneNames.Dispatcher)
             return;
 
         pairingTokens = JsonUtils.Deserialize<PairingTokens>(StorageManager.ReadTextFile(StorageManager.sharedCachePath, TokenFileName));

@@ -32,14 +32,12 @@ public sealed class DeckConductor : Component
 
     public ScreenState screenState { get; private set; }
 
-    static SoundBankScript? Bank => SoundBankScript.instance;
-
     /// <summary>The dialogs and the menu open only for a card, so there is one whenever they report.</summary>
     ModelCard ActiveCard => deckManager.activeModel!;
 
-    public static void PlayBackSound() => AudioManager.PlaySoundEffect(Bank?.backSound);
+    public static void PlayBackSound() => AudioManager.PlaySoundEffect(SoundBankScript.instance?.backSound);
 
-    public static void PlayClicSound() => AudioManager.PlaySoundEffect(Bank?.clicSound);
+    public static void PlayClicSound() => AudioManager.PlaySoundEffect(SoundBankScript.instance?.clicSound);
 
     public void OnBackButton()
     {
@@ -47,7 +45,7 @@ public sealed class DeckConductor : Component
         if (screenState is ScreenState.Share or ScreenState.Rename or ScreenState.AddPassword)
             ToDeckScreen();
         else
-            Scenes.Load("Scan");
+            Scenes.Load(SceneNames.Scan);
     }
 
     protected override void OnStart()
@@ -130,7 +128,7 @@ public sealed class DeckConductor : Component
 
     void ToTextDialog(TextDialogUI dialog, ScreenState state)
     {
-        AudioManager.PlaySoundEffect(Bank?.selectSound);
+        AudioManager.PlaySoundEffect(SoundBankScript.instance?.selectSound);
         dialog.modelName.Text = ActiveCard.modelDescriptor.title;
         ShowOverPreview(dialog.Object, state);
     }
@@ -147,11 +145,9 @@ public sealed class DeckConductor : Component
         snapshotScreen.Show(DeckManager.LoadSnapshot(ActiveCard.modelDescriptor, isHd: true), Screen.Size);
     }
 
-    void HideAllScreen()
-    {
-        noModelErrorScreen.Active = noStorageAccessErrorScreen.Active = deckScreen.Active = snapshotScreen.Object.Active = false;
-        shareManager.Object.Active = renameManager.Object.Active = addPasswordManager.Object.Active = false;
-    }
+    void HideAllScreen() => Switching.ShowOnly(null,
+        noModelErrorScreen, noStorageAccessErrorScreen, deckScreen, snapshotScreen.Object, shareManager.Object, renameManager.Object,
+        addPasswordManager.Object);
 
     void Show(SceneObject screen, ScreenState state, string analyticsName)
     {
@@ -181,7 +177,7 @@ public sealed class DeckConductor : Component
     void RenameModel(string newName)
     {
         Log.Info("DeckConductor >> RenameModel");
-        AudioManager.PlaySoundEffect(Bank?.validateSound);
+        AudioManager.PlaySoundEffect(SoundBankScript.instance?.validateSound);
         deckManager.RenameModel(ActiveCard, newName);
         ToDeckScreen();
     }
@@ -189,21 +185,21 @@ public sealed class DeckConductor : Component
     void AddPassword(string password)
     {
         Log.Info("DeckConductor >> AddPassword");
-        AudioManager.PlaySoundEffect(Bank?.validateSound);
+        AudioManager.PlaySoundEffect(SoundBankScript.instance?.validateSound);
         deckManager.AddModelPassword(ActiveCard, password);
         ToDeckScreen();
     }
 
     void RemovePassword()
     {
-        AudioManager.PlaySoundEffect(Bank?.popupSound);
+        AudioManager.PlaySoundEffect(SoundBankScript.instance?.popupSound);
         Log.Info("DeckConductor >> RemovePassword");
         ModelCard card = ActiveCard;
         Runtime.Get<IDialogs>().Show("Remove password?",
             "If you remove the password, anyone with a direct link or QR code can view this model.",
             new("Continue", () =>
             {
-                AudioManager.PlaySoundEffect(Bank?.deleteSound);
+                AudioManager.PlaySoundEffect(SoundBankScript.instance?.deleteSound);
                 deckManager.RemoveModelPassword(card);
             }),
             new("Cancel"));

@@ -94,7 +94,7 @@ public sealed partial class DeckManager
         (models.Count == 0 ? onNoModels : onDeckFilled).Raise();
         deckManagerUI.HideLoadingScreen();
         if (!updatedModelsFailed)
-            SendModelsList();
+            Run(FetchManager.SendModelsList());
     }
 
     Routine UpdateModelsCoroutine()

@@ -33,13 +33,8 @@ public sealed partial class DeckManager : Component
 
     public Signal<ModelDescriptor> onPlayModel { get; } = new();
 
-    /// <summary>A preview's file, the high-definition one if that is asked for and there; null if there is none.</summary>
-    public static byte[]? LoadSnapshot(ModelDescriptor model, bool isHd)
-    {
-        string folder = StorageManager.GetModelPath(StorageManager.GetModelKey(model.id));
-        return (isHd ? StorageManager.ReadBinaryFile(folder, ModelFiles.snapshotHd) : null)
-            ?? StorageManager.ReadBinaryFile(folder, ModelFiles.snapshot);
-    }
+    public static byte[]? LoadSnapshot(ModelDescriptor model, bool isHd) =>
+        StorageManager.ReadSnapshot(StorageManager.GetModelKey(model.id), isHd);
 
     public static void OnGoToSettingsClick() => PermissionManager.OpenSettings();
 
@@ -106,9 +101,7 @@ public sealed partial class DeckManager : Component
             return;
 
         FetchManager.RemoveModel(modelId);
-        SendModelsList();
+        Run(FetchManager.SendModelsList());
         AudioManager.PlaySoundEffect(SoundBankScript.instance?.deleteSound);
     }
-
-    void SendModelsList() => Run(fetchManager.UpdateModelsListCoroutine(DeviceInfo.GetDefaultEndpointDomain()));
 }

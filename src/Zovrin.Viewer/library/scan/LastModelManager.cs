@@ -8,7 +8,7 @@ namespace Zovrin.Scan;
 public sealed class LastModelManager : Component
 {
     public required SceneObject button, sampleModelButton;
-    public required Image buttonImage;
+    public required SnapshotImage buttonImage;
     public required QRCodeReader qrCodeReader;
 
     ModelDescriptor? modelDescriptor;
@@ -20,9 +20,6 @@ public sealed class LastModelManager : Component
             ? model
             : null;
 
-    public static byte[] ReadSnapshot(ModelDescriptor model) =>
-        StorageManager.ReadBinaryFile(StorageManager.GetModelPath(model.key), ModelFiles.snapshot) ?? [];
-
     public void Init()
     {
         string key = Settings.Get("lastModelKey", "");
@@ -31,7 +28,7 @@ public sealed class LastModelManager : Component
         if (modelDescriptor is null)
             Log.Info("No model installed");
         else
-            Snapshots.Show(buttonImage, ReadSnapshot(modelDescriptor));
+            buttonImage.Show(StorageManager.ReadSnapshot(modelDescriptor.key, isHd: false));
     }
 
     public void Play()
@@ -45,6 +42,4 @@ public sealed class LastModelManager : Component
         if (focused)
             Init();
     }
-
-    protected override void OnDestroy() => buttonImage.Texture?.Dispose();
 }

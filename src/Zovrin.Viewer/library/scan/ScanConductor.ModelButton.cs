@@ -46,7 +46,7 @@ public sealed partial class ScanConductor
     // Only a clear answer that the model is gone takes it away: it is in the cache, and opens without the backend.
     Routine CheckLastModel(ModelDescriptor model)
     {
-        string query = $"id={Uri.EscapeDataString(model.id)}&deviceId={Uri.EscapeDataString(DeviceInfo.GetDeviceGUID())}";
+        string query = $"id={Uri.EscapeDataString(model.id)}&{DeviceInfo.DeviceQuery}";
         var request = new WebRequest($"{model.host}/api/model/updated?{query}", "GET") { verbose = true };
         FetchManager.AddRequestToken(request);
         request.SetTimeout(true, LastModelCheckTimeout);
@@ -64,7 +64,8 @@ public sealed partial class ScanConductor
     void ShowPreviousModel(ModelDescriptor model)
     {
         localModelDescriptor = model;
-        scanManager.scanManagerUI.DisplayReloadModelBtn(LastModelManager.ReadSnapshot(model), "Previous model", model.title);
+        byte[] snapshot = StorageManager.ReadSnapshot(model.key, isHd: false) ?? [];
+        scanManager.scanManagerUI.DisplayReloadModelBtn(snapshot, "Previous model", model.title);
     }
 
     void ShowSampleModel()

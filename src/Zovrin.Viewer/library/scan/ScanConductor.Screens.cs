@@ -89,7 +89,7 @@ public sealed partial class ScanConductor
     {
         yield return Wait.NextFrame;
         (currentState, Reader.shouldScan, rateUsPanel.Active) = (ScreenState.RateUs, false, true);
-        AudioManager.PlaySoundEffect(Bank?.popupSound);
+        AudioManager.PlaySoundEffect(SoundBankScript.instance?.popupSound);
         Analyser.instance?.TrackRateUsPopUp();
         ReportScreen("RateUs");
     }
@@ -110,7 +110,7 @@ public sealed partial class ScanConductor
     void ShowError(SceneObject screen, ScreenState state, bool sounds = true)
     {
         if (sounds)
-            AudioManager.PlaySoundEffect(Bank?.errorSound);
+            AudioManager.PlaySoundEffect(SoundBankScript.instance?.errorSound);
         scanManager.Pause();
         Show(screen, state, statusBar: false);
     }
@@ -118,21 +118,12 @@ public sealed partial class ScanConductor
     void Show(SceneObject screen, ScreenState state, bool statusBar)
     {
         HideAllScreen(but: screen);
-        screen.Active = true;
         Screen.Lock = Orientation.Portrait;
         StatusBarController.DisplayStatusBar(statusBar);
         currentState = state;
     }
 
-    // A screen that stays is not hidden in between, which would cut short a click on it.
-    void HideAllScreen(SceneObject? but = null)
-    {
-        ReadOnlySpan<SceneObject> screens =
-        [
-            scanScreen, rateUsPanel, settingsScreen, noNetworkScreen, noCameraScreen, somethingWrongScreen, wrongQrcodeScreen,
-            alreadyPairedScreen, storageScreen, storageAccessScreen, modelNotFoundScreen,
-        ];
-        foreach (SceneObject screen in screens)
-            screen.Active &= screen == but;
-    }
+    void HideAllScreen(SceneObject? but = null) => Switching.ShowOnly(but,
+        scanScreen, rateUsPanel, settingsScreen, noNetworkScreen, noCameraScreen, somethingWrongScreen, wrongQrcodeScreen,
+        alreadyPairedScreen, storageScreen, storageAccessScreen, modelNotFoundScreen);
 }

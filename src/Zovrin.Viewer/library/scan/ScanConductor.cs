@@ -18,17 +18,15 @@ public sealed partial class ScanConductor : Component
     /// <summary>False once the user has been told that the camera is refused, so that they are not told again and again.</summary>
     public static bool cameraAccess { get; private set; }
 
-    static SoundBankScript? Bank => SoundBankScript.instance;
-
     QRCodeReader Reader => scanManager.qrCodeReader;
 
-    public static void PlayClicSound() => AudioManager.PlaySoundEffect(Bank?.clicSound);
+    public static void PlayClicSound() => AudioManager.PlaySoundEffect(SoundBankScript.instance?.clicSound);
 
-    public static void PlayBackSound() => AudioManager.PlaySoundEffect(Bank?.backSound);
+    public static void PlayBackSound() => AudioManager.PlaySoundEffect(SoundBankScript.instance?.backSound);
 
     public static void OnOpenSettingBtn() => PermissionManager.OpenSettings();
 
-    public static void OnAllModelsButton() => Scenes.Load("Deck");
+    public static void OnAllModelsButton() => Scenes.Load(SceneNames.Deck);
 
     public void OnErrorReturnBtn() => ToScanScreen();
 
@@ -140,7 +138,7 @@ public sealed partial class ScanConductor : Component
 
     void HandleScan(string text)
     {
-        AudioManager.PlaySoundEffect(Bank?.scanSound);
+        AudioManager.PlaySoundEffect(SoundBankScript.instance?.scanSound);
         Runtime.Get<IVibrator>().Vibrate();
         if (DeviceInfo.HasConnection())
             scanManager.HandleScan(text);
@@ -157,7 +155,7 @@ public sealed partial class ScanConductor : Component
             Reader.camUtils.Reset();
         Reader.shouldScan = true;
 
-        AudioManager.PlaySoundEffect(Bank?.popupSound);
+        AudioManager.PlaySoundEffect(SoundBankScript.instance?.popupSound);
         Runtime.Get<IDialogs>().Show(
             "Pairing Successful!",
             $"Your device is now paired with {AccountManager.account.email}. Go to {BuildConfig.Current.WebAppUrl} to export a model.",

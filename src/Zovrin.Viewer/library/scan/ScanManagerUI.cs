@@ -9,7 +9,7 @@ public sealed class ScanManagerUI : Component
     const float DoubleTapTime = 0.5f;
 
     public required Button m_localModelBtn, m_AllModelBtn, m_SettingBtn;
-    public required Image m_localModelSnapshot;
+    public required SnapshotImage m_localModelSnapshot;
     public required Label m_versionLabel, m_localModelText, m_localModelDetail, badgeText;
     public required SceneObject badgeImage;
     public required CameraUtils prewiewRenderer;
@@ -30,7 +30,7 @@ public sealed class ScanManagerUI : Component
     {
         // Every change of focus brings the same picture again.
         if (shownSnapshot is null || !shownSnapshot.AsSpan().SequenceEqual(snapshot))
-            Snapshots.Show(m_localModelSnapshot, shownSnapshot = snapshot);
+            m_localModelSnapshot.Show(shownSnapshot = snapshot);
         m_localModelBtn.Object.Name = m_localModelText.Text = buttonLabel;
         m_localModelDetail.Text = detail;
         m_localModelBtn.Object.Active = true;
@@ -71,8 +71,6 @@ public sealed class ScanManagerUI : Component
         Deeplinker.onNotifReceived.Add(UpdateBadgeNumber);
         UpdateBadgeNumber();
     }
-
-    protected override void OnDestroy() => m_localModelSnapshot.Texture?.Dispose();
 
     void PreviewIsReady()
     {

@@ -29,7 +29,7 @@ public sealed class SettingsManager : Component
     {
         SettingsValues.isOrvoEnabled = isOn;
         Analyser.instance?.TrackFulgenationToggle(isOn);
-        accountManager.Run(new FetchManager().UpdateModelsListCoroutine(DeviceInfo.GetDefaultEndpointDomain()));
+        accountManager.Run(FetchManager.SendModelsList());
     }
 
     protected override void OnStart()

@@ -8,7 +8,7 @@ public sealed class LoadingManagerUI : Component
     const float FadeSeconds = 1;
 
     /// <summary>Shows the preview.</summary>
-    public required Image ed_BGImage;
+    public required SnapshotImage ed_BGImage;
     public required Label ed_progress;
     public required Image progressBar;
 
@@ -21,13 +21,11 @@ public sealed class LoadingManagerUI : Component
     /// <summary>Shown while a mirroring session is starting too.</summary>
     public required SceneObject loadingSpinner;
 
-    Task<Picture?>? decoding;
-
     public static void OnBackButton() => PlayConductor.ReturnToPreviousScene();
 
     public void ResetLoading(string title, bool isModeSwitch)
     {
-        (veil.Active, ed_BGImage.Object.Active, decoding) = (isModeSwitch, false, null);
+        (veil.Active, ed_BGImage.Object.Active) = (isModeSwitch, false);
         (ed_progress.Text, progressBar.FillAmount) = ("", 0);
         SetTitle(title);
     }
@@ -52,21 +50,11 @@ public sealed class LoadingManagerUI : Component
         Log.Info($"loadingScreen : {text}");
     }
 
-    /// <summary>Fades an image file in. It is decoded on another thread, so that it never holds the model up.</summary>
-    public void SetLoadingSnapshot(byte[] snapshotData) => decoding = Task.Run(() => Picture.Decode(snapshotData));
-
-    protected override void OnUpdate()
+    public void SetLoadingSnapshot(byte[] snapshotData)
     {
-        if (decoding is not { IsCompleted: true } decoded)
-            return;
-
-        decoding = null;
-        if (decoded.Result is not { } picture)
-            return;
-
-        ed_BGImage.Texture = Own(new Texture(picture) { Filter = TextureFilter.Trilinear });
-        (ed_BGImage.Object.Active, ed_BGImage.Opacity) = (true, 0);
-        ed_BGImage.CrossFade(1, FadeSeconds);
-        Log.Info("Set loading snapshot OK");
+        (ed_BGImage.Object.Active, ed_BGImage.fadeDuration) = (true, FadeSeconds);
+        ed_BGImage.Show(snapshotData);
     }
+
+    protected override void OnCreate() => ed_BGImage.onShown.Add(this, () => Log.Info("Set loading snapshot OK"));
 }

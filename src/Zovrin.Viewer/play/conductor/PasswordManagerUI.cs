@@ -68,6 +68,6 @@ public sealed class PasswordManagerUI : Component
     void Show(SceneObject panel)
     {
         m_antechamberScreen?.Active = false;
-        (m_askScreen.Active, m_successScreen.Active) = (panel == m_askScreen, panel == m_successScreen);
+        Switching.ShowOnly(panel, m_askScreen, m_successScreen);
     }
 }

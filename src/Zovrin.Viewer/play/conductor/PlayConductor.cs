@@ -37,7 +37,7 @@ public abstract partial class PlayConductor(PlayEntry entry, string kind, string
     /// <summary>Discards the model and goes back to where the play scenes were entered from.</summary>
     public static void ReturnToPreviousScene()
     {
-        string target = UnpackerManager.lastScene == "Deck" ? "Deck" : "Scan";
+        string target = UnpackerManager.lastScene == SceneNames.Deck ? SceneNames.Deck : SceneNames.Scan;
         Log.Info($"returning to {target}");
         UnpackerManager.Discard();
         Scenes.Load(target);
@@ -133,9 +133,7 @@ public abstract partial class PlayConductor(PlayEntry entry, string kind, string
             HandlePasswordSuccess();
 
         screens.loadingManagerUI.SetTitle(Model.title);
-        string folder = StorageManager.GetModelPath(Model.key);
-        string file = StorageManager.HasFile(folder, ModelFiles.snapshotHd) ? ModelFiles.snapshotHd : ModelFiles.snapshot;
-        if (StorageManager.ReadBinaryFile(folder, file) is { } preview)
+        if (StorageManager.ReadSnapshot(Model.key, isHd: true) is { } preview)
             screens.loadingManagerUI.SetLoadingSnapshot(preview);
     }
 

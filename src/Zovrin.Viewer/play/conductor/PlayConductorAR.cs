@@ -7,9 +7,7 @@ namespace Zovrin.App;
 /// <summary>The conductor of the augmented-reality scene, whose play screen waits for the AR session.</summary>
 public sealed class PlayConductorAR() : PlayConductor(Entry, kind: "AR", screenClass: "PlayerAR")
 {
-    public const string SceneName = "PlayAr";
-
-    static readonly PlayEntry Entry = new(SceneName);
+    static readonly PlayEntry Entry = new(SceneNames.PlayAr);
 
     public required IPlayManagerAR playManager;
 

@@ -7,12 +7,10 @@ namespace Zovrin.App;
 /// <summary>The conductor of the scene in which a model is explored on the screen.</summary>
 public sealed class PlayConductorGo() : PlayConductor(Entry, kind: "", screenClass: "PlayerGo")
 {
-    public const string SceneName = "PlayGo";
-
     /// <summary>The code of a mirroring session to join, or "". The explorer joins it and clears it.</summary>
     public static string mirrorSession = "";
 
-    static readonly PlayEntry Entry = new(SceneName);
+    static readonly PlayEntry Entry = new(SceneNames.PlayGo);
 
     public required IPlayManager playManager;
 

@@ -6,9 +6,7 @@ namespace Zovrin.App;
 /// <summary>The conductor of the virtual-reality scene.</summary>
 public sealed class PlayConductorVR() : PlayConductor(Entry, kind: "VR", screenClass: "PlayerVR")
 {
-    public const string SceneName = "PlayVR";
-
-    static readonly PlayEntry Entry = new(SceneName);
+    static readonly PlayEntry Entry = new(SceneNames.PlayVR);
 
     public required IPlayManager playManager;
 

@@ -47,7 +47,7 @@ public sealed class PlayEntry
 
     void Load()
     {
-        if (Scenes.ActiveName is "Deck" or "Scan")
+        if (Scenes.ActiveName is SceneNames.Deck or SceneNames.Scan)
             UnpackerManager.lastScene = Scenes.ActiveName;
         if (UnpackerManager.instance is { } host)
             Carry(host);

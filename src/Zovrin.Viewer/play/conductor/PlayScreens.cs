@@ -17,13 +17,9 @@ public sealed class PlayScreens
     /// <summary>Shows one screen and hides the others.</summary>
     public void Show(SceneObject shown)
     {
-        ReadOnlySpan<SceneObject> all =
-        [
+        Switching.ShowOnly(shown,
             loadingScreen, passwordScreen, playScreen, wrongQRCodeErrorScreen, modelNotFoundErrorScreen, noNetworkErrorScreen,
-            notEnoughStorageErrorScreen, somethingWrongErrorScreen,
-        ];
-        foreach (SceneObject screen in all)
-            screen.Active = screen == shown;
+            notEnoughStorageErrorScreen, somethingWrongErrorScreen);
         onboardingScreen?.Active = shown == playScreen;
     }
 }

@@ -76,11 +76,8 @@ public sealed partial class PlayManagerGoUI
         Show(mirrorButton);
     }
 
-    public void ShowMirrorStatus(SceneObject status)
-    {
-        Hide(syncingPanel, syncedPanel, mirroringPanel, mirrorSessionEndedPanel);
-        Show(status);
-    }
+    public void ShowMirrorStatus(SceneObject status) =>
+        Switching.ShowOnly(status, syncingPanel, syncedPanel, mirroringPanel, mirrorSessionEndedPanel);
 
     public override void viewLogo()
     {

@@ -28,16 +28,6 @@ public abstract class AutoHidingMenu : Component
             return;
 
         menuIsUp = display;
-        animation = Run(Animate());
-    }
-
-    Routine Animate()
-    {
-        for (float elapsedTime = 0; elapsedTime < animationTime; elapsedTime += Time.Delta)
-        {
-            Present(menuIsUp ? elapsedTime / animationTime : 1 - elapsedTime / animationTime);
-            yield return Wait.NextFrame;
-        }
-        Present(menuIsUp ? 1 : 0);
+        animation = Run(Tween.Over(animationTime, x => Present(display ? x : 1 - x)));
     }
 }

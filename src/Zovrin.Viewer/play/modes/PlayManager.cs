@@ -81,7 +81,7 @@ public abstract partial class PlayManager<TScreen> : Component, IPlayManager whe
     {
         playManagerUI.SetModelName(modelName);
         playManagerUI.SetModelUrl(ModelUrl);
-        Run(new FetchManager().UpdateModelsListCoroutine(DeviceInfo.GetDefaultEndpointDomain()));
+        Run(FetchManager.SendModelsList());
         PlayConductor.PlayMapLoadedSound();
         if (unpackerManager.timeOfDay != -1)
             playManagerUI.timeOfDayValueSlider.Value = unpackerManager.timeOfDay;

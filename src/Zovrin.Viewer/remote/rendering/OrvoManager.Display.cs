@@ -64,15 +64,7 @@ public sealed partial class OrvoManager
             SetOpacity(1);
     }
 
-    Routine FadeTo()
-    {
-        for (float t = 0; t < 1; t += Time.Delta / FadeTime)
-        {
-            SetOpacity(t);
-            yield return Wait.NextFrame;
-        }
-        SetOpacity(1);
-    }
+    Routine FadeTo() => Tween.Over(FadeTime, SetOpacity);
 
     Routine FadeToSphere()
     {

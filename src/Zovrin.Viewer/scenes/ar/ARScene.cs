@@ -7,15 +7,13 @@ namespace Zovrin.Screens;
 /// <summary>The scene in which a model stands in the user's room.</summary>
 static class ARScene
 {
-    const int Order = 100;
-
     // Under the top bar the AR service may have a note of its own.
     const float NoteRoom = 28;
 
     public static void Build()
     {
         PlayManagerARUI ui = new SceneObject("Play screen").Add(new PlayManagerARUI());
-        SceneObject canvas = Layouts.Canvas("AR", new Canvas { Order = Order },
+        SceneObject canvas = Layouts.Canvas("AR", new Canvas { Order = PlayScene.ControlsOrder },
             TopBar(ui),
             Buttons.Back(Audible(ui.OnWalkBackButton)).Hidden().As(out ui.backWalkBtn),
             Buttons.Round(Icons.Help, "Help", ui.OnHelpWalkBtn).At(Anchor.TopRight, Space.L).Hidden().As(out ui.helpWalkBtn),
@@ -33,7 +31,7 @@ static class ARScene
 
         var world = ARWorld.AddToScene(ui.timeOfDayValueSlider);
         // Above the guides, which lie on its track.
-        ui.arrowIndicator = world.Arrow.With<Canvas>(arrow => arrow.Order = Order + 1);
+        ui.arrowIndicator = world.Arrow.With<Canvas>(arrow => arrow.Order = PlayScene.ControlsOrder + 1);
         ui.onBack.Add(world.Clipping.ResetCamera);
         RemoteRendering.AddForPhotos(world.Camera, world.Sun, out Image firstCapture);
         PhotoPanels.AddLogo(ui, world.Camera);

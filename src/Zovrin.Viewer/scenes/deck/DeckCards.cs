@@ -14,7 +14,7 @@ static class DeckCards
     {
         SceneObject picture = Widgets.New("Preview",
                 Pictures.Icon(Icons.Model, Theme.Outline, 44).At(Anchor.Center),
-                Snapshot(PictureCorners).As(out SnapshotImage snapshot),
+                Pictures.Snapshot(PictureCorners).As(out SnapshotImage snapshot),
                 NotAvailable().Hidden().As(out SceneObject notAvailable),
                 Layouts.Row(
                     Tag(Icons.Done, "Downloaded").Hidden().As(out SceneObject offline),
@@ -69,13 +69,6 @@ static class DeckCards
             deleteFromThisDeviceButton = deleteHere,
             deleteFromAllDevicesButton = deleteEverywhere,
         });
-
-    /// <summary>Fills its parent with a <see cref="SnapshotImage"/>, and is clear until that has a picture.</summary>
-    public static SceneObject Snapshot(Corners radius = default)
-    {
-        var image = new Image { Fit = Fit.Cover, Radius = radius, Opacity = 0, BlocksRays = false };
-        return Widgets.New("Snapshot").Having(image).Having(new SnapshotImage { image = image });
-    }
 
     static SceneObject NotAvailable() =>
         Layouts.Column(Pictures.Icon(Icons.Warning, Color.White), Texts.Note("No longer available").Colored(Color.White).Centered())

@@ -23,7 +23,7 @@ static class DeckScene
             Library(logic, out DeckManagerUI deck).As(out SceneObject deckScreen),
             NoModels(back).Hidden().As(out SceneObject noModels),
             NoStorage(back).Hidden().As(out SceneObject noStorage),
-            DeckCards.Snapshot().Hidden().As(out SnapshotImage snapshot),
+            Pictures.Snapshot().Hidden().As(out SnapshotImage snapshot),
             DeckDialogs.Share().As(out ShareManagerUI share),
             DeckDialogs.Rename().As(out RenameManagerUI rename),
             DeckDialogs.AddPassword().As(out AddPasswordManagerUI addPassword));

@@ -11,7 +11,7 @@ static class GoScene
     {
         PlayManagerGoUI ui = new SceneObject("Play screen").Add(new PlayManagerGoUI());
         var tour = new TourWidgets();
-        SceneObject canvas = Layouts.Canvas("Go", new Canvas { Order = 100 },
+        SceneObject canvas = Layouts.Canvas("Go", new Canvas { Order = PlayScene.ControlsOrder },
             tour.Feedback,
             PlayControls.TopBar(ui, Buttons.Round(Icons.Help, "Help", ui.OnHelpButton).As(out ui.helpButton)),
             PlayControls.Notices(ui, MirrorPanels.Status(ui), GoHelp.FirstUse(ui).As(out SceneObject onboarding)),

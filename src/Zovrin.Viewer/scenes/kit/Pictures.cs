@@ -25,8 +25,11 @@ public static class Pictures
     public static SceneObject Logo(Color? color = null) =>
         Layouts.Row(Mark(32), Texts.Title("Zovrin").Colored(color ?? Theme.Heading)).Gap(Space.S).Named("Logo");
 
-    /// <summary>A rounded image that waits for its texture. Its height follows from its width.</summary>
-    public static SceneObject Frame(float aspect, Fit fit = Fit.Cover) => Widgets.New("Picture")
-        .With<Box>(box => box.Aspect = aspect)
-        .Having(new Image { Fit = fit, Radius = Theme.ControlRadius, BlocksRays = false });
+    /// <summary>A <see cref="SnapshotImage"/>, which is clear until it has a picture.</summary>
+    /// <param name="aspect">Has its height follow from its width. Without one it fills its parent.</param>
+    public static SceneObject Snapshot(Corners radius = default, float? aspect = null)
+    {
+        var image = new Image { Fit = Fit.Cover, Radius = radius, Opacity = 0, BlocksRays = false };
+        return Widgets.New("Snapshot").With<Box>(box => box.Aspect = aspect).Having(image).Having(new SnapshotImage { image = image });
+    }
 }

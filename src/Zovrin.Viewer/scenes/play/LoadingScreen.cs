@@ -12,7 +12,7 @@ static class LoadingScreen
         SceneObject content = Layouts.Column(
             Widgets.New("Preview",
                     Pictures.Icon(Icons.Model, Theme.Accent.WithAlpha(0.25f), 72).At(Anchor.Center),
-                    Pictures.Frame(16f / 10).As(out Image preview).With<Image>(image => image.Radius = Theme.CardRadius))
+                    Pictures.Snapshot(Theme.CardRadius, aspect: 16f / 10).As(out SnapshotImage preview))
                 .With<Box>(box => box.Aspect = 16f / 10).On(Theme.Well, Theme.CardRadius),
             Layouts.Row(
                 Texts.Title("Opening the model").OneLine().Growing().As(out Label title),
@@ -55,14 +55,6 @@ static class LoadingScreen
 
         protected override void OnStart() => Run(Play(Object.Add<OpacityGroup>()));
 
-        static Routine Play(OpacityGroup group)
-        {
-            for (float elapsed = 0; elapsed < Duration; elapsed += Time.Delta)
-            {
-                group.Alpha = MathF.Min(elapsed, Duration - elapsed) / Ramp;
-                yield return Wait.NextFrame;
-            }
-            group.Alpha = 0;
-        }
+        static Routine Play(OpacityGroup group) => Tween.Over(Duration, x => group.Alpha = MathF.Min(x, 1 - x) * Duration / Ramp);
     }
 }

@@ -7,6 +7,9 @@ namespace Zovrin.Screens;
 /// <summary>What every play scene has around its mode.</summary>
 public static class PlayScene
 {
+    /// <summary>The order of a mode's controls.</summary>
+    public const int ControlsOrder = 100;
+
     /// <summary>The order of the loading, password and error screens. A mode's own canvases keep below it.</summary>
     public const int ScreensOrder = 500;
 

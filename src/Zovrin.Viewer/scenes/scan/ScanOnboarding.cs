@@ -12,9 +12,8 @@ static class ScanOnboarding
     {
         SceneObject pages = Layouts.Layer("Onboarding").Hidden();
         ScanOnboardingManager manager = logic.Add(new ScanOnboardingManager { scanOnboarding = pages, qrCodeReader = reader });
-        Texture sample = manager.Own(new Texture(Picture.Decode(sampleSnapshot)!) { Filter = TextureFilter.Trilinear });
         return pages.Holding(
-            Page(0, Pictures.Frame(1.5f).With<Image>(image => (image.Texture, image.Radius) = (sample, Theme.CardRadius)),
+            Page(0, Pictures.Snapshot(Theme.CardRadius, aspect: 1.5f).With<SnapshotImage>(sample => sample.Show(sampleSnapshot)),
                 "Welcome to Zovrin", "Step inside your designs: on the screen, on your table in AR, or all around you in VR."),
             Page(1, Illustration(Icons.Picture, Icons.QrCode, Icons.Link),
                 "Open a model", "Show its QR code to the camera, drop a picture of the code on this window, or paste its link."),

@@ -87,8 +87,10 @@ static class ScanScene
     {
         SceneObject offer = Layouts.Column(
             Buttons.Quiet("Sample model", Click(ScanConductor.OpenSampleModel), Icons.Model).As(out SceneObject sample),
-            Layouts.Row(Pictures.Frame(1.5f).Sized(66).As(out Image picture), Texts.Strong("Previous model")).Padded(Space.S)
-                .On(Color.Clear, Theme.CardRadius).Pressable("Previous model").As(out Button previous).Hidden());
+            Layouts.Row(
+                    Pictures.Snapshot(Theme.ControlRadius, aspect: 1.5f).Sized(66).As(out SnapshotImage picture),
+                    Texts.Strong("Previous model"))
+                .Padded(Space.S).On(Color.Clear, Theme.CardRadius).Pressable("Previous model").As(out Button previous).Hidden());
 
         LastModelManager last = logic.Add(new LastModelManager
         {

@@ -37,7 +37,7 @@ static class ScannerScreen
                 .Sized(height: 52),
             viewfinder.Growing(),
             Panels.Card(
-                Layouts.Stack(ModelButton(out Image snapshot, out Label title, out Label detail).As(out Button model).Hidden())
+                Layouts.Stack(ModelButton(out SnapshotImage snapshot, out Label title, out Label detail).As(out Button model).Hidden())
                     .Sized(height: 92),
                 Layouts.Divider().Margin(new(Space.S, 0)),
                 LibraryButton(out SceneObject badge).As(out Button library)).Gap(Space.XS).Padded(Space.S),
@@ -104,8 +104,8 @@ static class ScannerScreen
     static SceneObject Busy(string text) =>
         Layouts.Row(Words(text), Texts.Body("").Colored(Color.White).Sized(width: 20).Having(new EllipsisTextAnimation())).Gap(0);
 
-    static SceneObject ModelButton(out Image snapshot, out Label title, out Label detail) => Layouts.Row(
-            Pictures.Frame(1.5f).Sized(114).As(out snapshot),
+    static SceneObject ModelButton(out SnapshotImage snapshot, out Label title, out Label detail) => Layouts.Row(
+            Pictures.Snapshot(Theme.ControlRadius, aspect: 1.5f).Sized(114).As(out snapshot),
             Layouts.Column(Texts.Heading("").OneLine().As(out title), Texts.Note("").OneLine().As(out detail)).Gap(0).Growing(),
             Widgets.New("Open", Pictures.Icon(Icons.Forward, Color.White, 20).At(Anchor.Center)).Sized(38, 38)
                 .On(Theme.Accent, Corners.Round))

@@ -26,19 +26,15 @@ public static class SharePanel
         }
     });
 
-    static SceneObject? Preview(string? path)
-    {
-        if (Read(path) is not { } picture)
-            return null;
-        return Pictures.Frame(aspect: 1.6f)
-            .With<Image>(image => image.Texture = image.Own(new Texture(picture) { Filter = TextureFilter.Trilinear }));
-    }
+    static SceneObject? Preview(string? path) => Read(path) is { } file
+        ? Pictures.Snapshot(Theme.ControlRadius, aspect: 1.6f).With<SnapshotImage>(snapshot => snapshot.Show(file))
+        : null;
 
-    static Picture? Read(string? path)
+    static byte[]? Read(string? path)
     {
         try
         {
-            return path is null ? null : Picture.Decode(File.ReadAllBytes(path));
+            return path is null ? null : File.ReadAllBytes(path);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -13,7 +13,7 @@ static class VRScene
     {
         PlayManagerVRUI ui = new SceneObject("Play screen").Add(new PlayManagerVRUI());
         var tour = new VRTourLabels();
-        SceneObject canvas = Layouts.Canvas("VR", new Canvas { Order = 100 },
+        SceneObject canvas = Layouts.Canvas("VR", new Canvas { Order = PlayScene.ControlsOrder },
             Layouts.Layer("Magic window",
                 PlayControls.TopBar(ui, Buttons.Round(Icons.Help, "Help", ui.OnHelpButton).As(out ui.helpButton)),
                 PlayControls.Notices(ui,
