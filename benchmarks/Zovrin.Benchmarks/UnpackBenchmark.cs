@@ -38,7 +38,7 @@ sealed class UnpackBenchmark : Benchmark
     public override double[] Measure(string[] arguments)
     {
         using var rig = new Rig();
-        UnpackerManager host = ModelHost.AddToScene(UnpackerManager.AppState.GO, ModelHost.AddSun());
+        UnpackerManager host = ModelHost.AddToScene(UnpackerManager.AppState.GO, new SceneObject("Sun").Add<Sunlight>());
         host.onUnpackFailure.Add(_ => Environment.Exit(1));
         Camera camera = new SceneObject("Camera").Add<Camera>();
         camera.Transform.Position = new(-50, 50, -90);

@@ -80,7 +80,7 @@ public sealed class WidgetTests : IDisposable
     [Fact]
     public void BusyIndicatorsTurnClockwise()
     {
-        SceneObject spinner = Indicators.Spinner(), image = Pictures.Icon(Icons.Refresh);
+        SceneObject spinner = Indicators.Spinner(), image = Pictures.Icon(Icons.Busy);
         image.Add(new LoadingFilling { loadingImage = image.Get<Image>(), imageRotationSpeed = 120 });
         engine.Step(15);
         Assert.Equal(300, spinner.Transform.EulerAngles.Z, 0.1f);
@@ -115,7 +115,7 @@ public sealed class WidgetTests : IDisposable
     public void ATextAndALogoSetThemselves()
     {
         var label = Texts.Body("").Having(new LoadingText()).Get<Label>();
-        var logo = Pictures.Icon(Icons.Info).Having(new StoreLogoManager { PlayStoreLogo = Icons.Star }).Get<Image>();
+        var logo = Pictures.Icon(Icons.Help).Having(new StoreLogoManager { PlayStoreLogo = Icons.Star }).Get<Image>();
         engine.Step();
         Assert.Equal(("Loading ", Icons.Star), (label.Text, logo.Icon));
     }

@@ -153,7 +153,7 @@ public sealed class ConductorTests : IDisposable
     {
         mode = new();
         new SceneObject("Camera").Add<Camera>();
-        PlayScene.AddToScene(state, ModelHost.AddSun(), new SceneObject("Play screen"), onboarding: null, conductor);
+        PlayScene.AddToScene(state, new SceneObject("Sun").Add<Sunlight>(), new SceneObject("Play screen"), onboarding: null, conductor);
     });
 
     sealed class Mode : IPlayManagerAR

@@ -8,7 +8,7 @@ public abstract class HostFixture : IDisposable
 {
     protected readonly TestEngine engine = new();
     protected readonly TempFolder pack = new();
-    protected readonly UnpackerManager host = ModelHost.AddToScene(UnpackerManager.AppState.GO, ModelHost.AddSun());
+    protected readonly UnpackerManager host = ModelHost.AddToScene(UnpackerManager.AppState.GO, AddSun());
 
     /// <summary>"complete", "metadata" or the reason of a failure, for each of the host's events.</summary>
     protected readonly List<string> events = [];
@@ -42,5 +42,13 @@ public abstract class HostFixture : IDisposable
         host.Engage(packPath ?? pack.Path, "model");
         engine.RunUntil(() => events.Exists(name => name != "metadata"));
         return events[^1];
+    }
+
+    /// <summary>A sun that shines from the upper left.</summary>
+    protected static Sunlight AddSun()
+    {
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new(50, 30, 0);
+        return sun.Add<Sunlight>();
     }
 }

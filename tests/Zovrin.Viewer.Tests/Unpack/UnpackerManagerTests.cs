@@ -94,7 +94,7 @@ public class UnpackerManagerTests : HostFixture
         Scenes.Register("PlayAr", () =>
         {
             (anchor, cover) = (new SceneObject("Anchor"), new SceneObject("Cover"));
-            ModelHost.AddToScene(AppState.AR, ModelHost.AddSun(), anchor, cover);
+            ModelHost.AddToScene(AppState.AR, AddSun(), anchor, cover);
         });
         Unpack();
         events.Clear();
@@ -120,7 +120,7 @@ public class UnpackerManagerTests : HostFixture
     [Fact]
     public void AHostKeptInMidUnpackReportsNoModelUntilItIsEngagedAgain()
     {
-        Scenes.Register("PlayVR", () => ModelHost.AddToScene(AppState.VR, ModelHost.AddSun()));
+        Scenes.Register("PlayVR", () => ModelHost.AddToScene(AppState.VR, AddSun()));
         host.Engage(pack.Path, "model");
         host.Object.KeepAcrossScenes = true;
 

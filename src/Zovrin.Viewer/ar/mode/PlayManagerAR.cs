@@ -59,8 +59,7 @@ public sealed partial class PlayManagerAR : PlayManager<PlayManagerARUI>, IPlayM
 
         Routine Quit()
         {
-            if (!unpackerManager.freshUnpack)
-                yield return Wait.For(FadeOut());
+            yield return Wait.For(FadeOutCarriedModel());
             realityManager.PauseArEngine();
             onQuit.Raise();
         }

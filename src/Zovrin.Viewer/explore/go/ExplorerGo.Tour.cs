@@ -9,12 +9,9 @@ public sealed partial class ExplorerGo
         AUTOMATIC,
     }
 
-    public required Label viewPointName, viewPointCounter;
     public required FeedbackIcon tourPlayAnimator, tourPauseAnimator;
 
     public readonly Signal<TOUR_PLAY_STATUS> onTourPlayStatus = new();
-
-    Tour tour = null!;
 
     /// <summary>The seconds since the current view point was reached: first the wait, then the flight.</summary>
     float tourTimer;
@@ -24,9 +21,6 @@ public sealed partial class ExplorerGo
         get;
         private set => onTourPlayStatus.Raise(field = value);
     }
-
-    /// <summary>The view point that is held, or was left last.</summary>
-    public int currentViewPointIndex { get; private set; }
 
     public IReadOnlyList<TourViewPoint> viewPoints => tour.viewPoints;
 
@@ -47,12 +41,8 @@ public sealed partial class ExplorerGo
         tourTimer = tour.waitDelay;
     }
 
-    public void NextViewPoint() => GoToViewPoint(tour.Step(currentViewPointIndex, 1));
-
-    public void PreviousViewPoint() => GoToViewPoint(tour.Step(currentViewPointIndex, -1));
-
     /// <summary>Cuts to a view point, and stays there until play resumes.</summary>
-    public void GoToViewPoint(int index)
+    public override void GoToViewPoint(int index)
     {
         ArriveAt(index);
         Log.Info($"Go to view point : {index} tour value : {tour.tourDuration * index / viewPoints.Count}");
@@ -128,10 +118,9 @@ public sealed partial class ExplorerGo
 
     void ArriveAt(int index)
     {
-        TourViewPoint point = viewPoints[index];
-        (currentViewPointIndex, tourTimer) = (index, 0);
+        TourViewPoint point = SelectViewPoint(index);
+        tourTimer = 0;
         PlaceCamera(point.position, point.rotation);
-        (viewPointName.Text, viewPointCounter.Text) = (point.name, $"{index + 1}/{viewPoints.Count}");
     }
 
     void HandleTapTour(Vector3 point)

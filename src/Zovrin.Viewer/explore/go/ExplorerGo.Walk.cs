@@ -14,8 +14,6 @@ public sealed partial class ExplorerGo
     const float capsuleHeight = 1.7f, capsuleCenter = 0.9f, jumpForce = 5, walkingSpeed = 2, runningSpeed = 6;
     const float speedSmoothingTime = 0.1f, HeadSlack = 0.02f, Standstill = 0.01f;
 
-    public required Walker walker;
-
     /// <summary>The walker fell off the model, and the camera is orbiting again.</summary>
     public readonly Signal outOfBound = new();
 
@@ -26,26 +24,13 @@ public sealed partial class ExplorerGo
 
     public WalkMode walkMode { get; private set; }
 
-    public bool TestDrop(Vector2 screenPosition) => FindLanding(screenPosition, out _);
-
-    /// <summary>Starts walking from what is seen at a screen point, if there is room to stand there.</summary>
-    public void Drop(Vector2 screenPosition)
+    protected override void WalkFrom(Vector3 landing)
     {
-        if (!FindLanding(screenPosition, out Vector3 landing))
-            return;
-
         walker.Transform.Position = landing;
         StandStill();
         Analyser.instance?.TrackPegmanDrop();
         ToWalk();
     }
-
-    /// <summary>Finds where the walker, sent along the line of sight through a screen point, would meet the model.</summary>
-    public bool TeleportPositionFromScreen(Vector2 screenPosition, out Vector3 destination) =>
-        walker.Reach(camera.ScreenPointToRay(screenPosition), Layers.Zov, out destination);
-
-    /// <summary>Takes a position down to the ground, if there is room to stand there.</summary>
-    public bool TryTeleport(ref Vector3 position) => walker.TryTeleport(ref position);
 
     // Already now, because the first drop is tested before any walk has begun.
     void HandleUnpackerCompleteWalk(Bounds bounds) => walker.Fit(unpackerManager.modelScale, capsuleHeight, capsuleCenter);
@@ -107,9 +92,6 @@ public sealed partial class ExplorerGo
     void HandleSingleFingerDoubleTapWalk(Vector3 point) => walkMode = walkMode == WalkMode.RUN ? WalkMode.STOP : WalkMode.RUN;
 
     void HandleTwoFingersTapWalk(Vector3 point) => jumping |= walker.characterController.IsGrounded;
-
-    bool FindLanding(Vector2 screenPosition, out Vector3 landing) =>
-        TeleportPositionFromScreen(screenPosition, out landing) && TryTeleport(ref landing);
 
     void StandStill() => (walkMode, currentWalkingSpeed, walkingSpeedVelocity, walker.currentForce) = (WalkMode.STOP, 0, 0, 0);
 

@@ -4,7 +4,7 @@ using Zovrin.Unpack;
 namespace Zovrin.Explore;
 
 /// <summary>Moves the camera of the "PlayGo" scene: around the model, along a tour, or on foot.</summary>
-public sealed partial class ExplorerGo : StateBehaviour
+public sealed partial class ExplorerGo : ModelExplorer
 {
     public enum MODE
     {
@@ -15,17 +15,14 @@ public sealed partial class ExplorerGo : StateBehaviour
 
     const string ScreenClass = "PlayerGo";
 
-    public required TouchInputManager touchInputManager;
     public required Camera camera;
     public required SunManager sunManager;
 
-    /// <summary>The play screen's controls that the explorer follows or shows.</summary>
-    public required Slider timeOfDayValueSlider;
-
     public required SceneObject backButton;
 
-    UnpackerManager unpackerManager = null!;
     ModelData? modelData;
+
+    protected override Camera ScreenCamera => camera;
 
     public void ToSpin() => ChangeState(MODE.SPIN);
 
@@ -37,7 +34,7 @@ public sealed partial class ExplorerGo : StateBehaviour
 
     protected override void OnStart()
     {
-        unpackerManager = UnpackerManager.instance!;
+        base.OnStart();
         Initialize<MODE>();
         unpackerManager.onUnpackComplete.Add(HandleUnpackerCompleteSpin);
         unpackerManager.onUnpackComplete.Add(HandleUnpackerCompleteTour);

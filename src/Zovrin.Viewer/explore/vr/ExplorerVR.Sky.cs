@@ -6,7 +6,6 @@ namespace Zovrin.Explore;
 public sealed partial class ExplorerVR
 {
     public required CubeRenderer cubemapRenderer;
-    public required Slider timeOfDayValueSlider;
 
     /// <summary>Over the whole view, and clear unless a fade is under way.</summary>
     public required Image fadeImage;

@@ -5,29 +5,18 @@ public sealed partial class ExplorerVR
 {
     const float LabelsStay = 3, LabelsFade = 2, ViewPointFade = 0.75f;
 
-    /// <summary>On the magic window's screen.</summary>
-    public required Label viewPointName, viewPointCounter;
-
-    /// <summary>In the headset view.</summary>
+    /// <summary>The tour's labels in the headset view.</summary>
     public required Label vrViewPointName, vrViewPointCounter;
 
     /// <summary>What fades the labels of either display.</summary>
     public required OpacityGroup[] canvasGroups;
 
-    Tour tour = null!;
     float canvasGroupFadeTimer;
 
-    public int currentViewPointIndex { get; private set; }
-
-    public void NextViewPoint() => GoToViewPoint(tour.Step(currentViewPointIndex, 1));
-
-    public void PreviousViewPoint() => GoToViewPoint(tour.Step(currentViewPointIndex, -1));
-
-    public void GoToViewPoint(int index)
+    public override void GoToViewPoint(int index)
     {
-        currentViewPointIndex = index;
-        viewPointName.Text = vrViewPointName.Text = tour.viewPoints[index].name;
-        viewPointCounter.Text = vrViewPointCounter.Text = $"{index + 1}/{tour.viewPoints.Count}";
+        SelectViewPoint(index);
+        (vrViewPointName.Text, vrViewPointCounter.Text) = (viewPointName.Text, viewPointCounter.Text);
         SetViewPointFocus();
         Fade(0, ViewPointFade);
     }

@@ -6,8 +6,6 @@ public sealed partial class ExplorerVR
     // Lengths are in the model's own units.
     const float capsuleCenter = 0.85f, UnnoticedFall = 0.02f, SettlingSeconds = 0.5f;
 
-    public required Walker walker;
-
     /// <summary>The walker's height as it was last moved, until it has come to stand. One who stands is left alone.</summary>
     float? fallingFrom;
 
@@ -21,21 +19,8 @@ public sealed partial class ExplorerVR
         return true;
     }
 
-    /// <summary>Moves a point to where the walker would stand, if it has room there.</summary>
-    public bool TryTeleport(ref Vector3 position) => walker.TryTeleport(ref position);
-
-    /// <summary>Where a ball as wide as the walker stops on the model, when it is thrown at a screen point.</summary>
-    public bool TeleportPositionFromScreen(Vector2 screenPosition, out Vector3 destination) =>
-        walker.Reach(currentCamera.ScreenPointToRay(screenPosition), Layers.Zov, out destination);
-
-    public bool TestDrop(Vector2 screenPosition) => FindLanding(screenPosition, out _);
-
-    /// <summary>Starts walking from what is seen at a screen point, if there is room to stand there.</summary>
-    public void Drop(Vector2 screenPosition)
+    protected override void WalkFrom(Vector3 landing)
     {
-        if (!FindLanding(screenPosition, out Vector3 landing))
-            return;
-
         PlaceWalker(landing);
         ToWalk();
         GenerateCubeMap();
@@ -91,9 +76,6 @@ public sealed partial class ExplorerVR
     void FitWalker() => walker.Fit(unpackerManager.modelScale, SettingsValues.controllerHeight, capsuleCenter);
 
     void PlaceWalker(Vector3 position) => (walker.Transform.Position, walker.currentForce, fallingFrom) = (position, 0, position.Y);
-
-    bool FindLanding(Vector2 screenPosition, out Vector3 landing) =>
-        TeleportPositionFromScreen(screenPosition, out landing) && TryTeleport(ref landing);
 
     void Walk(Vector3 step)
     {

@@ -6,7 +6,7 @@ namespace Zovrin.Explore;
 /// Moves the viewer of the "PlayVR" scene: freely, along a tour, or on foot. Every move is a jump of the pivot, after which the
 /// model is drawn once, all round. Turning the head only looks at that picture.
 /// </summary>
-public sealed partial class ExplorerVR : StateBehaviour
+public sealed partial class ExplorerVR : ModelExplorer
 {
     public enum MODE
     {
@@ -24,12 +24,10 @@ public sealed partial class ExplorerVR : StateBehaviour
     public required Transform realCameraPivot;
 
     public required Transform reticle;
-    public required TouchInputManager touchInputManager;
     public required InputManager padInputManager;
     public required GazeInputManager cameraGaze;
     public required IExplorerVRScreen playManagerUi;
 
-    UnpackerManager unpackerManager = null!;
     Vector3 resetViewTarget;
 
     static ExplorerVR() => Runtime.OnLaunch(() => currentCamera = null!);
@@ -42,6 +40,8 @@ public sealed partial class ExplorerVR : StateBehaviour
 
     /// <summary>The turn of the view about the vertical, without its pitch.</summary>
     public static Quaternion Heading => Quaternion.Euler(0, currentCamera.Transform.EulerAngles.Y, 0);
+
+    protected override Camera ScreenCamera => currentCamera;
 
     public void ToFree() => ChangeState(MODE.FREE);
 
@@ -73,7 +73,7 @@ public sealed partial class ExplorerVR : StateBehaviour
 
     protected override void OnStart()
     {
-        unpackerManager = UnpackerManager.instance!;
+        base.OnStart();
         Initialize<MODE>();
         unpackerManager.onUnpackComplete.Add(HandleUnpackerComplete);
         timeOfDayValueSlider.Changed.Add(this, _ => timeChanged = true);

@@ -3,12 +3,11 @@ using Zovrin.Explore;
 namespace Zovrin.Play;
 
 /// <summary>The Go mode: it takes the explorer from orbit to tour and walk, as the screen's controls ask.</summary>
-public sealed partial class PlayManagerGo : ExplorerManager<PlayManagerGoUI>
+public sealed partial class PlayManagerGo : ExplorerManager<PlayManagerGoUI, ExplorerGo>
 {
     // The default view turns with the model's hour, from this far to one side at 0:00 to as far to the other at 24:00.
     const float YawSwing = 70;
 
-    public required ExplorerGo explorer;
     public required ShakeInputManager shakeInputManager;
 
     public override void EnterPlay()
@@ -115,6 +114,4 @@ public sealed partial class PlayManagerGo : ExplorerManager<PlayManagerGoUI>
         explorer.Drop(playManagerUI.DropPoint);
         playManagerUI.ToWalkFirstPerson();
     }
-
-    protected override bool TestDrop(Vector2 screenPosition) => explorer.TestDrop(screenPosition);
 }

@@ -1,14 +1,19 @@
+using Zovrin.Explore;
+
 namespace Zovrin.Play;
 
 /// <summary>The manager of a mode with an explorer, Go or VR, which its screen sends on a tour, on a walk and back.</summary>
-public abstract class ExplorerManager<TScreen> : PlayManager<TScreen> where TScreen : ExplorerScreen
+public abstract class ExplorerManager<TScreen, TExplorer> : PlayManager<TScreen>
+    where TScreen : ExplorerScreen where TExplorer : ModelExplorer
 {
+    public required TExplorer explorer;
+
     bool isPlaying;
 
     /// <summary>Keys, shakes and gamepad buttons also come while the model loads, and over a photo.</summary>
     protected bool IsExploring => isPlaying && !photoInProgress;
 
-    protected bool CanDrop => playManagerUI.IsWalkerOverView && TestDrop(playManagerUI.DropPoint);
+    protected bool CanDrop => playManagerUI.IsWalkerOverView && explorer.TestDrop(playManagerUI.DropPoint);
 
     public override void EnterPlay()
     {
@@ -48,8 +53,6 @@ public abstract class ExplorerManager<TScreen> : PlayManager<TScreen> where TScr
     protected abstract void GoToWalkMode();
 
     protected abstract void HandleDrop();
-
-    protected abstract bool TestDrop(Vector2 screenPosition);
 
     void HandleDrag() => playManagerUI.draggableCharacterUI.dropShadow.Alpha = CanDrop ? 1 : 0;
 }

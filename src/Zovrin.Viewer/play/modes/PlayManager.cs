@@ -108,7 +108,10 @@ public abstract partial class PlayManager<TScreen> : Component, IPlayManager whe
             (eye.Position, eye.Rotation) = (Vector3.Zero, Quaternion.Identity);
     }
 
-    protected Routine FadeOut() => playManagerUI.LongFade(0, FadeDuration, display: true);
+    /// <summary>A model that came from another mode fades out as the user leaves; a fresh one goes at once.</summary>
+    protected Routine FadeOutCarriedModel() => unpackerManager.freshUnpack ? [] : FadeOut();
+
+    Routine FadeOut() => playManagerUI.LongFade(0, FadeDuration, display: true);
 
     /// <summary>Fades out, and then has another mode's conductor load its scene, into which the model is carried.</summary>
     protected virtual void SwitchMode(string mode, Action loadPlayScene)

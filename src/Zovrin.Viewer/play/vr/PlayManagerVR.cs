@@ -4,7 +4,7 @@ using Zovrin.Explore;
 namespace Zovrin.Play;
 
 /// <summary>The VR mode: it takes the explorer from floating to tour and walk, in the magic window or in the headset view.</summary>
-public sealed partial class PlayManagerVR : ExplorerManager<PlayManagerVRUI>
+public sealed partial class PlayManagerVR : ExplorerManager<PlayManagerVRUI, ExplorerVR>
 {
     // A jump that would disorient stays covered for a moment, and then fades in.
     const float CoverSeconds = 0.5f, UncoverSeconds = 0.5f;
@@ -12,7 +12,6 @@ public sealed partial class PlayManagerVR : ExplorerManager<PlayManagerVRUI>
     // Degrees. Much further down, and the headset's floor menu would be in the way.
     const float SteepestStart = 30;
 
-    public required ExplorerVR explorer;
     public required VRManager vrManager;
     public required EscapeButtonManager escapeButtonManager;
 
@@ -100,8 +99,7 @@ public sealed partial class PlayManagerVR : ExplorerManager<PlayManagerVRUI>
 
         Routine Quit()
         {
-            if (!unpackerManager.freshUnpack)
-                yield return Wait.For(FadeOut());
+            yield return Wait.For(FadeOutCarriedModel());
             onQuit.Raise();
             playManagerUI.ResetUI();
         }
@@ -183,8 +181,6 @@ public sealed partial class PlayManagerVR : ExplorerManager<PlayManagerVRUI>
         playManagerUI.ToggleVrWalk();
         playManagerUI.LeaveWalkScreen(lands);
     }
-
-    protected override bool TestDrop(Vector2 screenPosition) => explorer.TestDrop(screenPosition);
 
     void CoverJump() => Run(explorer.LongFade(0, CoverSeconds, UncoverSeconds));
 

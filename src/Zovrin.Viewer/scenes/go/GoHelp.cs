@@ -12,8 +12,6 @@ static class GoHelp
         Pan = new(Icons.MouseRight, "Move sideways", "Drag with the right button.", "Touch: drag with two fingers."),
         Focus = new(Icons.Search, "Look closer", "Double-click a spot on the model.", "Touch: double-tap it."),
         Reset = new(Icons.Reset, "Start over", "Press Home, or choose Reset.", "Touch: shake the device."),
-        Drop = new(Icons.Walker, "Step inside", "Drag the walker from the bar onto a floor or the ground.",
-            "A ring shows where there is room to stand."),
         Pause = new(Icons.Pause, "Pause and play", "Click anywhere in the view.", "Touch: tap the view."),
         Step = new(Icons.Next, "Choose a view", "The arrows in the bar go from view to view. Click the name to list them."),
         Look = new(Icons.Eye, "Look around", "Drag with the left button.", "Touch: drag with one finger."),
@@ -26,11 +24,11 @@ static class GoHelp
     public static SceneObject FirstUse(PlayManagerGoUI ui) => PlayControls.Tips(
         ui.spinOnboarding = Onboarding.Sequence("spinOnboarding", Orbit, Zoom, Pan, Focus),
         ui.tourOnboarding = Onboarding.Sequence("tourOnboarding", Pause),
-        ui.walkDropOnboarding = Onboarding.Sequence("walkDropOnboarding", Drop),
+        ui.walkDropOnboarding = Onboarding.Sequence("walkDropOnboarding", WalkerControls.DropTip),
         ui.walkOnboarding = Onboarding.Sequence("walkOnboarding", Look, Walk, Jump));
 
     public static SceneObject Sheet(PlayManagerGoUI ui) => HelpSheets.Sheet(ui.OnHelpBackButton,
-        HelpSheets.Topic("Around the model", Orbit, Zoom, Pan, Focus, Drop, Reset).As(out ui.playHelpScreen),
+        HelpSheets.Topic("Around the model", Orbit, Zoom, Pan, Focus, WalkerControls.DropTip, Reset).As(out ui.playHelpScreen),
         HelpSheets.Topic("On a tour", Pause, Step, Daylight, Leave).As(out ui.tourHelpScreen),
         HelpSheets.Topic("On foot", Look, Walk, Jump, Move, Leave).As(out ui.walkHelpScreen)).As(out ui.helpPanel);
 }

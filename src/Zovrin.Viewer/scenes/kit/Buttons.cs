@@ -10,10 +10,8 @@ public static class Buttons
 
     /// <summary>The one thing that a screen invites the user to do.</summary>
     public static SceneObject Primary(string label, Action? action = null, Icon? icon = null) =>
-        Filled(label, action, icon, Theme.Accent);
-
-    public static SceneObject Danger(string label, Action? action = null, Icon? icon = null) =>
-        Filled(label, action, icon, Theme.Danger);
+        Face(label, icon, Color.White).On(Theme.Accent, Theme.ControlRadius).Pressable(label, action)
+            .With<Button>(button => (button.HoverColor, button.PressColor) = (Color.White.WithAlpha(0.14f), Color.Black.WithAlpha(0.16f)));
 
     public static SceneObject Secondary(string label, Action? action = null, Icon? icon = null) =>
         Face(label, icon, Theme.Accent).On(Theme.AccentWash, Theme.ControlRadius).Pressable(label, action);
@@ -85,11 +83,6 @@ public static class Buttons
         (control.HoverColor, control.PressColor) = (Theme.Accent.WithAlpha(0.08f), Theme.Accent.WithAlpha(0.18f));
         return control;
     }
-
-    static SceneObject Filled(string label, Action? action, Icon? icon, Color color) =>
-        Face(label, icon, Color.White).On(color, Theme.ControlRadius).Pressable(label, action)
-            .With<Button>(button =>
-                (button.HoverColor, button.PressColor) = (Color.White.WithAlpha(0.14f), Color.Black.WithAlpha(0.16f)));
 
     static SceneObject Face(string label, Icon? icon, Color ink) =>
         Layouts.Row(icon is null ? null : Pictures.Icon(icon, ink, 20), Texts.Strong(label).Colored(ink).OneLine())

@@ -10,10 +10,7 @@ public static class Icons
     public static readonly Icon Forward = Line("M4.5 12h15M13.5 6l6 6-6 6");
     public static readonly Icon Up = Line("M12 19.5v-15M6 10.5l6-6 6 6");
     public static readonly Icon Down = Line("M12 4.5v15M6 13.5l6 6 6-6");
-    public static readonly Icon ChevronLeft = Line("M14.5 5.5L8 12l6.5 6.5");
     public static readonly Icon ChevronRight = Line("M9.5 5.5L16 12l-6.5 6.5");
-    public static readonly Icon ChevronUp = Line("M5.5 15L12 8.5l6.5 6.5");
-    public static readonly Icon ChevronDown = Line("M5.5 9l6.5 6.5L18.5 9");
     public static readonly Icon Close = Line("M6.25 6.25l11.5 11.5M17.75 6.25l-11.5 11.5");
     public static readonly Icon Menu = Line("M4.25 6.5h15.5M4.25 12h15.5M4.25 17.5h15.5");
     public static readonly Icon More = Line(Circle(12, 5.5f, 0.75f), Circle(12, 12, 0.75f), Circle(12, 18.5f, 0.75f));
@@ -24,7 +21,6 @@ public static class Icons
     // Actions
     public static readonly Icon Plus = Line("M12 5.5v13M5.5 12h13");
     public static readonly Icon Minus = Line("M5.5 12h13");
-    public static readonly Icon Check = Line("M5 12.75l4.5 4.5L19 7.25");
     public static readonly Icon Edit = Line("M4 20l.9-4.4L15.6 4.9a2.47 2.47 0 0 1 3.5 3.5L8.4 19.1zM14 6.5l3.5 3.5M14 20h6");
     public static readonly Icon Delete = Line(
         "M4.5 7h15M9 7l.7-3h4.6l.7 3M6.25 7l.8 11.6a2 2 0 0 0 2 1.9h5.9a2 2 0 0 0 2-1.9l.8-11.6M10.25 11v5.5M13.75 11v5.5");
@@ -36,8 +32,6 @@ public static class Icons
         Frame(4, 8, 12, 12.5f, 2.25f), "M8.5 4.75A2.25 2.25 0 0 1 10.25 4h7.5A2.25 2.25 0 0 1 20 6.25v8a2.25 2.25 0 0 1-.75 1.7");
     public static readonly Icon Link = Line(
         "M11 7.2l1.9-1.9a4.1 4.1 0 0 1 5.8 5.8L16.8 13M13 16.8l-1.9 1.9a4.1 4.1 0 0 1-5.8-5.8L7.2 11M9.25 14.75l5.5-5.5");
-    public static readonly Icon Refresh = Line(
-        "M4.5 11a7.6 7.6 0 0 1 14.2-2.6M19.25 4v4.75H14.5M19.5 13a7.6 7.6 0 0 1-14.2 2.6M4.75 20v-4.75H9.5");
     public static readonly Icon Reset = Line("M5.1 8.5A7.75 7.75 0 1 1 4.4 13.5M4.5 4v4.75h4.75", Circle(12, 12, 0.75f));
     public static readonly Icon SortByDate = Line("M5 5v14M2.5 16.5L5 19l2.5-2.5", Circle(15.5f, 12, 6), "M15.5 9v3.25l2 1.25");
     public static readonly Icon SortByName = Line("M7 5v14M4 16l3 3 3-3M14 10.5l3-7 3 7M15 8.5h4M14.5 14h5l-5 6.5h5");
@@ -103,7 +97,6 @@ public static class Icons
     public static readonly Icon Phone = Line(Frame(6.75f, 2.75f, 10.5f, 18.5f, 2.5f), "M10.75 18h2.5");
     public static readonly Icon TurnPhone = Line(
         Frame(3, 11.5f, 16, 9, 2.25f), "M15.75 15v2M6 8a7.25 7.25 0 0 1 12.75-1M19.5 3.25v4.25h-4.25");
-    public static readonly Icon Shake = Line(Frame(8, 4, 8, 16, 2), "M4.75 8.5v7M19.25 8.5v7M1.75 10.5v3M22.25 10.5v3");
     public static readonly Icon Mirror = Line(
         "M10.5 16.5H5a2 2 0 0 1-2-2V6.5a2 2 0 0 1 2-2h13a2 2 0 0 1 2 2V7M7 20h3.5", Frame(14, 10.25f, 7, 10.5f, 1.75f));
     public static readonly Icon Gamepad = Line(
@@ -118,7 +111,6 @@ public static class Icons
     public static readonly Icon MouseWheel = Line(Mouse, Frame(11.25f, 6.75f, 1.5f, 4.5f, 0.75f));
     public static readonly Icon Tap = Line(Hand, "M6.4 7.5a4.75 4.75 0 1 1 8.7 0");
     public static readonly Icon Drag = Line(Hand, "M6 5.5H2M3.75 3.5l-2 2 2 2M15.5 5.5h4M17.75 3.5l2 2-2 2");
-    public static readonly Icon Pinch = Line("M14 10l6-6M15 4h5v5M10 14l-6 6M9 20H4v-5");
     public static readonly Icon Twist = Line(
         Circle(9.5f, 14.5f, 1.5f), Circle(14.5f, 9.5f, 1.5f),
         "M3.5 12A8.5 8.5 0 0 1 12 3.5M10 1.5l2.25 2L10 5.75M20.5 12a8.5 8.5 0 0 1-8.5 8.5M14 22.5l-2.25-2L14 18.25");
@@ -153,7 +145,6 @@ public static class Icons
 
     // How things stand
     public static readonly Icon Help = Line(Ring, "M9.4 9.6a2.65 2.65 0 1 1 4 2.2c-.9.55-1.4 1-1.4 1.8", Dot(12, 16.75f));
-    public static readonly Icon Info = Line(Ring, "M12 11.25v5.25", Dot(12, 7.75f));
     public static readonly Icon Done = Line(Ring, "M8 12.4l2.75 2.75L16 9.5");
     public static readonly Icon Warning = Line(
         "M10.4 4.7a1.85 1.85 0 0 1 3.2 0l7.2 12.5a1.85 1.85 0 0 1-1.6 2.8H4.8a1.85 1.85 0 0 1-1.6-2.8zM12 9.25v4",

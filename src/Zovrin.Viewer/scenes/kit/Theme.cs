@@ -6,7 +6,6 @@ public static class Theme
     public static readonly Color Accent = Color.Bytes(144, 19, 254);
     public static readonly Color AccentWash = Color.Bytes(244, 233, 255);
     public static readonly Color Danger = Color.Bytes(214, 48, 72);
-    public static readonly Color Success = Color.Bytes(22, 150, 104);
 
     public static readonly Color Heading = Color.Bytes(44, 52, 62);
     public static readonly Color Text = Color.Bytes(88, 99, 109);

@@ -27,12 +27,4 @@ public static class ModelHost
             shaderColorTransparent = ModelShaders.TransparentColor,
             shaderEdges = ModelShaders.Edges,
         });
-
-    /// <summary>A sun that shines from the upper left until it is given a time of day.</summary>
-    public static Sunlight AddSun()
-    {
-        var sun = new SceneObject("Sun");
-        sun.Transform.EulerAngles = new(50, 30, 0);
-        return sun.Add<Sunlight>();
-    }
 }

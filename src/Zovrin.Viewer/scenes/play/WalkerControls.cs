@@ -5,6 +5,9 @@ namespace Zovrin.Screens;
 /// <summary>The controls from which the walker is dragged onto the model.</summary>
 public static class WalkerControls
 {
+    public static readonly Onboarding.Tip DropTip = new(Icons.Walker, "Step inside",
+        "Drag the walker from the bar onto a floor or the ground.", "A ring shows where there is room to stand.");
+
     /// <summary>A click opens the walk; a drag also picks the walker up.</summary>
     public static SceneObject Tool(ExplorerScreen ui) => PlayControls.Switch(Icons.Walker, "Walk", ui.OnWalkButton).OnDrag(() =>
     {

@@ -16,8 +16,6 @@ static class VRHelp
         Step = new(Icons.MouseLeft, "Take a step", "Click to go forward, right-click to go back.", "Touch: tap with one finger, or two."),
         Swipe = new(Icons.Drag, "Turn, rise and sink", "Drag sideways, up or down, and let go.", "Touch: swipe."),
         Turn = new(Icons.Drag, "Turn", "Drag sideways, and let go.", "Touch: swipe."),
-        Drop = new(Icons.Walker, "Step inside", "Drag the walker from the bar onto a floor or the ground.",
-            "A ring shows where there is room to stand."),
         Headset = new(Icons.Headset, "Use a headset", "Choose Headset view in the menu. Esc leads back."),
         NextView = new(Icons.Next, "Go to the next view", "Click anywhere in the view.", "Touch: tap the view."),
         EndTour = new(Icons.Back, "End the tour", "Choose End tour in the bar, or use the back button."),
@@ -57,13 +55,13 @@ static class VRHelp
     public static SceneObject FirstUse(PlayManagerVRUI ui) => PlayControls.Tips(
         ui.spinOnboarding = Onboarding.Sequence("vrFreeOnboarding", Look, Teleport, Step, Headset),
         ui.tourOnboarding = Onboarding.Sequence("vrTourOnboarding", NextView),
-        ui.walkDropOnboarding = Onboarding.Sequence("vrWalkDropOnboarding", Drop),
+        ui.walkDropOnboarding = Onboarding.Sequence("vrWalkDropOnboarding", WalkerControls.DropTip),
         ui.walkOnboarding = Onboarding.Sequence("vrWalkOnboarding", OnFoot));
 
     public static SceneObject Sheets(PlayManagerVRUI ui)
     {
         return Layouts.Layer("Help sheets",
-            Sheet("Floating freely", Look, Teleport, Step, Swipe, Drop, Headset).As(out ui.helpPanelFree),
+            Sheet("Floating freely", Look, Teleport, Step, Swipe, WalkerControls.DropTip, Headset).As(out ui.helpPanelFree),
             Sheet("On a tour", Look, NextView, Headset, EndTour).As(out ui.helpPanelTour),
             Sheet("On foot", Look, Step, Teleport, Turn, Float).As(out ui.helpPanelWalk));
 
