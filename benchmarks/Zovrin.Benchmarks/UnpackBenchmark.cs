@@ -17,10 +17,9 @@ sealed class UnpackBenchmark : Benchmark
         ("triangles", "N0", ""),
         ("vertices", "N0", ""),
         ("vertices of the largest group", "N0", ""),
-        ("Engage until the colliders answer (ms)", "N0", ""),
-        ("  longest frame meanwhile (ms)", "N1", "50"),
-        ("Engage until drawn (ms)", "N0", "1,000"),
-        ("  first picture, with shaders, shadows (ms)", "N0", ""),
+        ("Engage until drawn and solid (ms)", "N0", "1,000"),
+        ("  longest frame while loading (ms)", "N0", "50"),
+        ("  the frame of the first picture (ms)", "N0", "50"),
         ("peak memory (MB)", "N0", "500"),
         ("ray cast (µs)", "N2", "5"),
     ];
@@ -43,14 +42,16 @@ sealed class UnpackBenchmark : Benchmark
         Camera camera = new SceneObject("Camera").Add<Camera>();
         camera.Transform.Position = new(-50, 50, -90);
         camera.Transform.Rotation = Quaternion.Looking(-camera.Transform.Position);
-        rig.Frame();
 
         // As in a play scene, where the loading screen hides the model until it is complete.
-        camera.Enabled = false;
+        SceneObject loadingScreen = Scenes.Assemble(() => Layouts.Canvas("Loading", Layouts.Row().On(Color.White)));
+        rig.Frame();
         var watch = Stopwatch.StartNew();
         host.Engage(arguments[0], "benchmark");
-        double longestFrame = rig.RunUntil(() => host.Loaded), solid = watch.Elapsed.TotalMilliseconds;
-        camera.Enabled = true;
+        double longestFrame = rig.RunUntil(() => host.Loaded);
+        if (FrameRenderer.Current!.ViewsDrawn > 0)
+            throw new InvalidOperationException("The loading screen does not hide the model.");
+        loadingScreen.Active = false;
         double firstPicture = rig.Frame(), drawn = watch.Elapsed.TotalMilliseconds;
 
         Mesh[] meshes =
@@ -58,7 +59,7 @@ sealed class UnpackBenchmark : Benchmark
         return
         [
             meshes.Sum(mesh => mesh.TriangleCount), meshes.Sum(mesh => mesh.VertexCount), meshes.Max(mesh => mesh.VertexCount),
-            solid, longestFrame, drawn, firstPicture, PeakMemory, TimeRayCast(camera.Transform.Position, host.modelBounds),
+            drawn, longestFrame, firstPicture, PeakMemory, TimeRayCast(camera.Transform.Position, host.modelBounds),
         ];
     }
 

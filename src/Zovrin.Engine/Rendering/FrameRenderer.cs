@@ -7,7 +7,7 @@ namespace Zovrin.Engine;
 /// <summary>Draws the window with the OpenGL context that is current. Without one of these, nothing is drawn at all.</summary>
 public sealed class FrameRenderer : IDisposable
 {
-    static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(8);
+    static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(8), RehearsalBudget = TimeSpan.FromMilliseconds(16);
 
     // In OpenGL's order of faces, for a cube that is sampled with y mirrored.
     static readonly Quaternion[] CubeFaces =
@@ -38,6 +38,31 @@ public sealed class FrameRenderer : IDisposable
     public int ShadowMapsDrawn => pass.Shadows.TimesDrawn;
 
     internal static FrameRenderer? Current { get; private set; }
+
+    /// <summary>
+    /// Does over several frames what the first picture of new meshes would have to do in one: the remaining uploads, compiling
+    /// their shaders, and the shadow map.
+    /// </summary>
+    public static Routine Rehearse()
+    {
+        var untried = new Queue<MeshRenderer>(MeshRenderer.Running);
+        var frame = Stopwatch.StartNew();
+        while (Current is { } current)
+        {
+            // The map comes first, since a driver compiles a shader for the kind of textures that it reads.
+            if (current.pass.Shadows.Refresh(current.pass, oneSlice: true))
+            {
+                if (!untried.TryDequeue(out MeshRenderer? renderer))
+                    yield break;
+                current.views.TryOut(renderer);
+            }
+            if (frame.Elapsed > RehearsalBudget)
+            {
+                yield return Wait.NextFrame;
+                frame.Restart();
+            }
+        }
+    }
 
     /// <summary>For <see cref="Runtime.DrawPhase"/>. True if it drew, and the window's buffers should be swapped.</summary>
     public bool DrawIfNeeded()

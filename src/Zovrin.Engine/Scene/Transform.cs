@@ -86,6 +86,9 @@ public sealed class Transform
     /// <summary>All zeros for a transform that is scaled to nothing.</summary>
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out Matrix4x4 inverse) ? inverse : default;
 
+    Matrix4x4 LocalToParent =>
+        (Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation)) with { Translation = LocalPosition };
+
     public Vector3 ToWorld(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorld);
 
     public Vector3 ToLocal(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocal);
@@ -100,6 +103,12 @@ public sealed class Transform
         for (int i = 0; i < Object.Children.Count; i++)
             Object.Children[i].Transform.MarkMoved();
     }
+
+    internal bool IsBelow(Transform other) => Parent is { } parent && (parent == other || parent.IsBelow(other));
+
+    /// <summary>Into the space of a transform above it, or of the world. Moving that one changes not a bit of the result.</summary>
+    internal Matrix4x4 LocalTo(Transform? ancestor) =>
+        ancestor is null ? LocalToWorld : this == ancestor ? Matrix4x4.Identity : LocalToParent * Parent!.LocalTo(ancestor);
 
     // Normalising what is already of unit length would change its last bits, and so count as a move.
     static Quaternion Unit(Quaternion rotation) => rotation.LengthSquared() switch
@@ -123,9 +132,7 @@ public sealed class Transform
             return;
 
         stale = false;
-        world = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation);
-        world.Translation = LocalPosition;
-        worldRotation = LocalRotation;
+        (world, worldRotation) = (LocalToParent, LocalRotation);
         if (Parent is { } parent)
         {
             world *= parent.LocalToWorld;

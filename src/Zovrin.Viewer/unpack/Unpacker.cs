@@ -67,7 +67,7 @@ public sealed class Unpacker : Component, IDisposable
         return unpacker;
     }
 
-    /// <summary>Keeps <c>UnpackExit</c> back until work that the caller began for a group is done.</summary>
+    /// <summary>Keeps <c>UnpackExit</c> back until work of the caller's is done. It is asked once the model is built.</summary>
     public void HoldExitUntil(Func<bool> done) => holds.Enqueue(done);
 
     /// <summary>Ends the unpack without another callback, if it is still running, and destroys all that it built.</summary>

@@ -105,6 +105,10 @@ public sealed partial class UnpackerManager : Component
         foreach (SceneObject child in Object.Children)
             child.Destroy();
         unpacker = Unpacker.Unpack(packPath, this);
+
+        // First asked when all is built. It keeps the loading screen moving through what would be one long first frame.
+        RoutineHandle? rehearsal = null;
+        unpacker.HoldExitUntil(() => !(rehearsal ??= unpacker.Run(FrameRenderer.Rehearse())).IsRunning);
     }
 
     public void SetClayMode(bool useClay, bool isTracked)

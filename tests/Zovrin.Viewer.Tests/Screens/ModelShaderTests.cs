@@ -55,6 +55,39 @@ public class ModelShaderTests : DrawingTest
         Assert.Equal(3, After(() => caster.Transform.Position += Vector3.One));
     }
 
+    [Fact]
+    public void AStandThatCarriesTheSunAndTheCastersTakesTheirShadowAlongWithoutANewMap()
+    {
+        Sunlight sun = SunOverGround();
+        Square(new(ModelShaders.Diffuse), new(0, 20, 0), 10, Flat);
+        SceneObject stand = new("Stand", new SceneObject("Lift"));
+        foreach (Component part in (Component[])[sun, .. Scenes.FindAll<MeshRenderer>()])
+            part.Object.SetParent(stand);
+        (byte Shaded, byte Lit) Ground() =>
+            (SeenAt(stand.Transform.ToWorld(new(20, 0, 0))).R, SeenAt(stand.Transform.ToWorld(new(-20, 0, 0))).R);
+        (byte shaded, byte lit) = Ground();
+
+        (stand.Transform.Position, stand.Transform.EulerAngles, stand.Transform.Scale) = (new(9, 3, -7), new(0, 130, 0), new(0.6f));
+        Assert.True(shaded < lit - 20);
+        Assert.Equal(((shaded, lit), 1), (Ground(), Graphics.Renderer.ShadowMapsDrawn));
+    }
+
+    [Fact]
+    public void ARehearsalDrawsTheWholeShadowMapAheadOfTheFirstPicture()
+    {
+        SunOverGround();
+        Mesh roof = Square(new(ModelShaders.Diffuse), new(0, 20, 0), 10, Flat).Mesh!;
+        // Its only visible triangles come after several slices of empty ones.
+        roof.Indices = (int[])[.. new int[300_000], .. roof.Indices.Span];
+
+        RoutineHandle rehearsal = Camera.Run(FrameRenderer.Rehearse());
+        while (rehearsal.IsRunning)
+            Engine.Step();
+        Assert.Equal((1, 0), (Graphics.Renderer.ShadowMapsDrawn, Graphics.Renderer.ViewsDrawn));
+        Assert.True(SeenAt(new(20, 0, 0)).R < SeenAt(new(-20, 0, 0)).R - 20);
+        Assert.Equal(1, Graphics.Renderer.ShadowMapsDrawn);
+    }
+
     [Theory]
     [InlineData(TextureFormat.Etc1)]
     [InlineData(TextureFormat.Dxt5)]

@@ -38,6 +38,77 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
     /// <summary>Everything that the camera's picture depends on.</summary>
     public static Stamp StampOf(Camera camera, in Matrix4x4 view, in Matrix4x4 projection)
     {
+        Stamp stamp = StampBeforeOcclusion(camera, view, projection);
+        if (OcclusionOf(camera) is { } effect)
+            stamp.Add(new Vector4(effect.Intensity, effect.Radius, 0, 0));
+        return stamp;
+    }
+
+    public void Draw(Camera camera, Matrix4x4 view, Matrix4x4 projection, RenderTexture target)
+    {
+        TimesDrawn++;
+        Stamp stamp = StampBeforeOcclusion(camera, view, projection);
+        float nearest = Gather(camera, view, projection);
+        bool hasPainters = HasPainters(camera, PaintStage.World);
+        if (camera.CustomProjection is null && !hasPainters)
+            projection = StartingAt(nearest * 0.9f, camera, projection);
+        if (seen.Exists(static mesh => mesh.Material.Shader.IsLit))
+            pass.Shadows.Refresh(pass);
+
+        Workbench? bench = camera.DrawsSolids && (seen.Count > 0 || hasPainters) ? BenchFor(new(target.Width, target.Height)) : null;
+        if (bench?.Holds != stamp)
+        {
+            DrawInto(bench?.Framebuffer ?? GpuTexture.Of(target).Framebuffer, new(0, 0, target.Width, target.Height));
+            Clear(camera.ClearMode == ClearMode.None ? Color.Clear : camera.Background);
+            pass.Begin(PassKind.World, view, projection);
+            DrawMeshes(camera);
+            Paint(camera, PaintStage.World);
+        }
+        if (bench is null)
+            return;
+
+        bench.Holds = stamp;
+        Copy(bench.Framebuffer, GpuTexture.Of(target).Framebuffer, bench.Area);
+        if (OcclusionOf(camera) is { } effect && seen.Count > 0)
+            Occlude(effect, bench, projection, target);
+    }
+
+    /// <summary>Draws a triangle or a line where nobody sees it: a driver finishes compiling a shader only when it is used.</summary>
+    public void TryOut(MeshRenderer renderer)
+    {
+        if (renderer is not { Mesh: { } mesh, Material: { } material })
+            return;
+
+        // The buffers that the first picture will need take long to make, too.
+        Workbench bench = BenchFor(Camera.Main is { DrawsSolids: true } main ? main.PixelRect.Size : Vector2.One);
+        bench.Holds = default;
+        DrawInto(bench.Framebuffer, new(0, 0, 1, 1));
+        pass.Begin(PassKind.World, Matrix4x4.Identity, Matrix4x4.Identity);
+        pass.Draw(mesh, material, Matrix4x4.Identity, indexCount: 3);
+    }
+
+    /// <summary>Lets a stage's painters draw in the present pass; overlays from the topmost one that covers all.</summary>
+    public void Paint(Camera? camera, PaintStage stage)
+    {
+        List<Painter> painters = [.. Painter.Running
+            .Where(painter => painter.Stage == stage && (camera is null || painter.IsSeenBy(camera)))
+            .OrderBy(painter => painter.PaintOrder)
+            .ThenByDescending(painter => stage == PaintStage.World
+                ? Vector3.DistanceSquared(painter.Transform.Position, camera!.Transform.Position)
+                : 0)];
+        int first = stage == PaintStage.Overlay ? painters.FindLastIndex(painter => painter.CoversScreen) : 0;
+        foreach (Painter painter in painters.Skip(first))
+            Log.Guard(() => painter.Paint(pass));
+    }
+
+    public void Dispose()
+    {
+        benches.ForEach(bench => bench.Dispose());
+        glass.Dispose();
+    }
+
+    static Stamp StampBeforeOcclusion(Camera camera, in Matrix4x4 view, in Matrix4x4 projection)
+    {
         Stamp stamp = default;
         stamp.Add(view);
         stamp.Add(projection);
@@ -45,8 +116,6 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
         stamp.Add(camera.Background.Vector);
         SkyOf(camera)?.AddTo(ref stamp);
         Shader.Globals.AddTo(ref stamp);
-        if (OcclusionOf(camera) is { } effect)
-            stamp.Add(new Vector4(effect.Intensity, effect.Radius, 0, 0));
         if (Sunlight.Current is { } sun)
         {
             stamp.Add(new Matrix4x4 { X = sun.Color.Vector, Y = sun.SkyColor.Vector, Z = sun.GroundColor.Vector });
@@ -69,50 +138,6 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
                 painter.AddTo(ref stamp);
         }
         return stamp;
-    }
-
-    public void Draw(Camera camera, Matrix4x4 view, Matrix4x4 projection, RenderTexture target)
-    {
-        TimesDrawn++;
-        float nearest = Gather(camera, view, projection);
-        bool hasPainters = HasPainters(camera, PaintStage.World);
-        if (camera.CustomProjection is null && !hasPainters)
-            projection = StartingAt(nearest * 0.9f, camera, projection);
-        if (seen.Exists(static mesh => mesh.Material.Shader.IsLit))
-            pass.Shadows.Refresh(pass);
-
-        Workbench? bench = camera.DrawsSolids && (seen.Count > 0 || hasPainters) ? BenchFor(target) : null;
-        DrawInto(bench?.Framebuffer ?? GpuTexture.Of(target).Framebuffer, new(0, 0, target.Width, target.Height));
-        Clear(camera.ClearMode == ClearMode.None ? Color.Clear : camera.Background);
-        pass.Begin(PassKind.World, view, projection);
-        DrawMeshes(camera);
-        Paint(camera, PaintStage.World);
-        if (bench is null)
-            return;
-
-        Copy(bench.Framebuffer, GpuTexture.Of(target).Framebuffer, bench.Area);
-        if (OcclusionOf(camera) is { } effect && seen.Count > 0)
-            Occlude(effect, bench, projection, target);
-    }
-
-    /// <summary>Lets a stage's painters draw in the present pass; overlays from the topmost one that covers all.</summary>
-    public void Paint(Camera? camera, PaintStage stage)
-    {
-        List<Painter> painters = [.. Painter.Running
-            .Where(painter => painter.Stage == stage && (camera is null || painter.IsSeenBy(camera)))
-            .OrderBy(painter => painter.PaintOrder)
-            .ThenByDescending(painter => stage == PaintStage.World
-                ? Vector3.DistanceSquared(painter.Transform.Position, camera!.Transform.Position)
-                : 0)];
-        int first = stage == PaintStage.Overlay ? painters.FindLastIndex(painter => painter.CoversScreen) : 0;
-        foreach (Painter painter in painters.Skip(first))
-            Log.Guard(() => painter.Paint(pass));
-    }
-
-    public void Dispose()
-    {
-        benches.ForEach(bench => bench.Dispose());
-        glass.Dispose();
     }
 
     static bool Shows(Camera camera, MeshRenderer renderer) =>
@@ -185,10 +210,9 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
         pass.Cover(darkening);
     }
 
-    Workbench BenchFor(Texture target)
+    Workbench BenchFor(Vector2 size)
     {
-        Workbench bench = benches.Find(bench => bench.Area.Size == new Vector2(target.Width, target.Height))
-            ?? new(target.Width, target.Height);
+        Workbench bench = benches.Find(bench => bench.Area.Size == size) ?? new((int)size.X, (int)size.Y);
         benches.Remove(bench);
         benches.Add(bench);
         if (benches.Count > MostBenches)

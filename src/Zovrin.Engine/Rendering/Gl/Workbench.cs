@@ -22,6 +22,9 @@ internal sealed class Workbench : IDisposable
 
     public uint Framebuffer { get; } = Gl.GenFramebuffer();
 
+    /// <summary>What was last drawn here. While only the ambient occlusion changes, the meshes need not be drawn again.</summary>
+    public Stamp Holds { get; set; }
+
     /// <summary>Ambient occlusion, at half the size.</summary>
     public RenderTexture Shade => shade ??= new(((int)Area.Width + 1) / 2, ((int)Area.Height + 1) / 2);
 

@@ -40,14 +40,19 @@ out vec4 fragment;
 
 uniform sampler2DShadow ShadowMap;
 
-// From 0 in full shadow to 1 in the sun.
+// From 0 in full shadow to 1 in the sun, with a narrow edge between them.
+float sharpSunShare(vec3 point)
+{
+    return 1.0 - ShadowSizes.z * (1.0 - textureLod(ShadowMap, vec3(point.xy, min(point.z, 0.9999)), 0.0));
+}
+
+// The same with a soft edge, at four times the cost.
 float sunShare(vec3 point)
 {
-    point.z = min(point.z, 0.9999);
     float reach = ShadowSizes.y * 0.85;
-    float lit = 0.0;
+    float sum = 0.0;
     for (int i = 0; i < 4; i++)
-        lit += textureLod(ShadowMap, point + vec3(i < 2 ? -reach : reach, i % 2 == 0 ? -reach : reach, 0.0), 0.0);
-    return 1.0 - ShadowSizes.z * (1.0 - lit * 0.25);
+        sum += sharpSunShare(point + vec3(i < 2 ? -reach : reach, i % 2 == 0 ? -reach : reach, 0.0));
+    return sum * 0.25;
 }
 #endif

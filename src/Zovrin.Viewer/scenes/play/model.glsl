@@ -111,8 +111,13 @@ void main()
 
 #ifndef SHADOW_CASTER
     vec3 seen = shaded.rgb;
+#ifdef _ALPHATEST_ON
+    // Leaves lie many deep, and are too ragged to show a shadow's edge.
+    seen += sunlit * sharpSunShare(inShadowMap);
+#else
     if (sunlit != vec3(0.0))
         seen += sunlit * sunShare(inShadowMap);
+#endif
 #ifdef TEXTURED
     seen *= texture(_MainTex, texel).rgb;
 #endif
