@@ -73,9 +73,9 @@ public sealed class Cloud : IDisposable
     {
         CloudLink[] links = [.. services.Value.SelectMany(service => service.Links)];
         int width = links.Select(link => link.Title.Length).DefaultIfEmpty().Max();
-        IEnumerable<string> lines = links.Select(link => $"  {link.Title.PadRight(width)}  {link.Url}  {link.Note}".TrimEnd());
-        string heading = "The local cloud serves these links. Paste one into the window, or pass it to ./run:";
-        return string.Join(Environment.NewLine, lines.Prepend(heading));
+        IEnumerable<string> lines = links.GroupBy(link => link.Use).SelectMany(group =>
+            group.Select(link => $"  {link.Title.PadRight(width)}  {link.Url}  {link.Note}".TrimEnd()).Prepend(group.Key).Prepend(""));
+        return string.Join(Environment.NewLine, ["The local cloud is running.", .. lines, ""]);
     }
 
     public void Dispose()

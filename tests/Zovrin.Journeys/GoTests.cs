@@ -61,12 +61,29 @@ public sealed class GoTests : IDisposable
     }
 
     [Fact]
+    public void TheSampleTourKeepsClearOfWallsAndFurniture()
+    {
+        const int SecondsPerLoop = 7 * 5;
+
+        app.Click("Tour");
+        Soon(() => app.Shows("1/7"));
+        app.RunFor(1);
+        for (int i = 0; i < 20 * SecondsPerLoop; i++)
+        {
+            Vector3 from = Eye.Position;
+            app.RunFor(0.05);
+            Assert.False(Physics.Overlaps(new Capsule(from, Eye.Position, 0.2f * Host.modelScale), LayerMask.All),
+                $"The camera touches the house at {(from - Host.zovOffset) / Host.modelScale}.");
+        }
+    }
+
+    [Fact]
     public void ATourPlaysPausesAndStepsAndBackLeadsToTheOrbitAndThenOut()
     {
         Settle();
         Vector3 home = Eye.Position;
         app.Click("Tour");
-        Soon(() => app.Shows("Garden") && app.Shows("1/6"));
+        Soon(() => app.Shows("Garden") && app.Shows("1/7"));
         Assert.False(app.CanClick("Photo"));
         Soon(() => app.Shows("Entrance"));
 

@@ -40,6 +40,20 @@ public sealed class ScannerTests : IDisposable
     }
 
     [Fact]
+    public void APasteCountsWhenCtrlIsLetGoWithinTheSameFrame()
+    {
+        using var app = TestApp.AtHome();
+        Input.Clipboard = Player + "/p/ab12cd";
+        Scenes.Register("PlayGo", () => { });
+        foreach (bool down in (bool[])[true, false])
+        {
+            InputFeed.Key(Key.Control, down);
+            InputFeed.Key(Key.V, down);
+        }
+        app.RunUntil(() => Scenes.ActiveName == "PlayGo");
+    }
+
+    [Fact]
     public void ADroppedPictureOpensItsModelAndIsGoneOnTheWayBack()
     {
         using var app = TestApp.AtHome();

@@ -134,10 +134,10 @@ public sealed class VRTests : VRJourney
         AssertStandsAt(GardenHouse.Path);
 
         app.Choose("Tour");
-        Assert.True(app.Shows("1/6") && !app.CanClick("Photo"));
+        Assert.True(app.Shows("1/7") && !app.CanClick("Photo"));
         Tap();
         app.Choose("Next view", "Next view", "Previous view");
-        Assert.True(app.Shows("3/6"));
+        Assert.True(app.Shows("3/7"));
 
         app.Choose("Back", "Reset");
         Assert.Equal(MODE.FREE, Explorer.GetMode());
@@ -199,7 +199,7 @@ public sealed class VRTests : VRJourney
         Assert.True(app.Shows("On a tour") && !app.Shows("Floating freely"));
         app.Choose("Close");
         Tap();
-        Assert.True(app.Shows("2/6"));
+        Assert.True(app.Shows("2/7"));
     }
 
     [Fact]

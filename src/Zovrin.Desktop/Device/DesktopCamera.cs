@@ -76,7 +76,8 @@ public sealed class DesktopCamera : ICamera
         if (!playing)
             return;
 
-        if (Input.WasPressed(Key.V) && Input.Modifiers == Modifiers.Control)
+        // The stroke is asked, since Ctrl may be up again by the end of a slow frame.
+        if (Input.WasPressed(Key.V) && Input.Strokes.Contains(new(Key.V, Modifiers.Control)))
             Paste();
 
         if (opening is { IsCompleted: true } opened)

@@ -37,7 +37,7 @@ public sealed class WebPlayer : ICloudService
 
     string QueueEntry => $"mirror/queue/{Code}";
 
-    string Directions => $"paste it on the home screen, or mirror any model with the code {Code}";
+    string Directions => $"To mirror, type the code {Code} in a model's menu, or paste this link on the home screen:";
 
     public void Map(CloudRoutes routes) { }
 
@@ -113,7 +113,7 @@ public sealed class WebPlayer : ICloudService
         watches.Clear();
         (hasJoined, pose, printedPose) = (false, null, null);
         QueueCode();
-        Say($"the session has ended. The next one: {Link}  {Directions}");
+        Say($"the session has ended. {Directions} {Link}");
     }
 
     void Say(string line) => cloud.Announce($"Web player: {line}");

@@ -5,7 +5,7 @@ namespace Zovrin.LocalCloud.Samples;
 /// <summary>The models that the local cloud offers. They are made by code, so the repository holds no model files.</summary>
 public static class SampleModels
 {
-    public static SampleModel House { get; } = new("gardenhouse", "Garden house", Revision: 3, GardenHouse.Build);
+    public static SampleModel House { get; } = new("gardenhouse", "Garden house", Revision: 4, GardenHouse.Build);
 
     /// <summary>Small enough to stand in a room at its real size. It has no saved views.</summary>
     public static SampleModel Furniture { get; } = new("loungechair", "Lounge chair", Revision: 2, LoungeChair.Build);

@@ -25,7 +25,7 @@ public sealed partial class AccountService(Cloud cloud) : ICloudService
     /// <summary>The ids of the paired devices.</summary>
     public string[] Devices => account.Read(state => state.Devices.Keys.ToArray());
 
-    public IEnumerable<CloudLink> Links => [new("Pair the demo account", PairingLink, "(paste it on the home screen)")];
+    public IEnumerable<CloudLink> Links => [new("Demo account", PairingLink, "To pair, paste this link on the home screen:")];
 
     string PairingCode => account.Read(state => state.PairingCode);
 

@@ -7,8 +7,10 @@ namespace Zovrin.LocalCloud.Services;
 /// <summary>The backend's model records, for anyone who has a link.</summary>
 public sealed class ModelService(Cloud cloud) : ICloudService
 {
+    const string Directions = "To open a model, paste its link on the home screen, or pass it to ./run:";
+
     public IEnumerable<CloudLink> Links =>
-        cloud.Models.All.Select(model => new CloudLink(model.Title, model.Link, PasswordNote(model)));
+        cloud.Models.All.Select(model => new CloudLink(model.Title, model.Link, Directions, PasswordNote(model)));
 
     /// <summary>A model's record. That of a locked one shows the model but does not lead to its pack.</summary>
     public static ModelDescriptor Record(CloudModel model, bool locked = false) => new()

@@ -32,8 +32,8 @@ public sealed class VRGamepadTests : VRFixture
         pad.Flick(SDL_GAMEPAD_AXIS_LEFTX, 1);
         pad.Press(SDL_GAMEPAD_BUTTON_DPAD_LEFT);
         pad.Flick(SDL_GAMEPAD_AXIS_LEFTY, -1);
-        Assert.Equal("3/6", explorer.vrViewPointCounter.Text);
-        Near.Equal(new(0.55f, 1.7f, 0.6f), EyePlace);
+        Assert.Equal("3/7", explorer.vrViewPointCounter.Text);
+        Near.Equal(new(5.85f, 1.65f, 1.3f), EyePlace);
 
         void AssertMoves(Vector3 rightStickUp)
         {

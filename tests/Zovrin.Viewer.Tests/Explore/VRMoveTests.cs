@@ -80,9 +80,9 @@ public sealed class VRMoveTests : VRFixture
         explorer.ToTour();
         Assert.Equal(1, explorer.fadeImage.Opacity);
         Click();
-        Assert.Equal(("Entrance", "2/6"), (explorer.viewPointName.Text, explorer.vrViewPointCounter.Text));
-        Near.Equal(new(7.6f, 1.8f, -10.5f), EyePlace);
-        Near.Equal(new Vector3(2 - 7.6f, 0, 1 + 10.5f).Normalized, Heading * Vector3.Forward);
+        Assert.Equal(("Entrance", "2/7"), (explorer.viewPointName.Text, explorer.vrViewPointCounter.Text));
+        Near.Equal(new(8.6f, 1.8f, -10.5f), EyePlace);
+        Near.Equal(new Vector3(2 - 8.6f, 0, 1 + 10.5f).Normalized, Heading * Vector3.Forward);
 
         long moves = Pivot.Version;
         Click(MouseButton.Right);
@@ -95,9 +95,9 @@ public sealed class VRMoveTests : VRFixture
         Assert.All(explorer.canvasGroups, labels => Assert.Equal(0, labels.Alpha));
 
         engine.Hold(PadButton.LeftBumper, 0.7);
-        Assert.Equal(("6/6", 1), (explorer.viewPointCounter.Text, explorer.canvasGroups[0].Alpha));
+        Assert.Equal(("7/7", 1), (explorer.viewPointCounter.Text, explorer.canvasGroups[0].Alpha));
         Click();
-        Assert.Equal("1/6", explorer.viewPointCounter.Text);
+        Assert.Equal("1/7", explorer.viewPointCounter.Text);
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public sealed class KitTests : IDisposable
     }
 
     [Fact]
-    public void ATooltipStaysOnTheScreenAndGoesWithItsButton()
+    public void ATooltipStaysOnTheScreenGoesWithItsButtonAndWaitsForTheMouseToMove()
     {
         Layouts.Canvas("Page", Buttons.Round(Icons.Help, "A rather long name").At(Anchor.BottomRight).As(out SceneObject button));
         engine.MoveMouse(button.Box.ScreenCenter);
@@ -84,6 +84,13 @@ public sealed class KitTests : IDisposable
         button.Active = false;
         engine.Step();
         Assert.Single(Scenes.Roots);
+
+        button.Active = true;
+        engine.RunFor(1);
+        Assert.Empty(engine.VisibleTexts);
+        engine.MoveMouse(button.Box.ScreenCenter + Vector2.One);
+        engine.RunFor(1);
+        Assert.Single(Sight.Labels);
     }
 
     [Fact]

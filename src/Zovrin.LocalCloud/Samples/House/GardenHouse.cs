@@ -50,13 +50,17 @@ public sealed partial class GardenHouse
         house.Loft();
         house.RoofTerrace();
         house.Garden();
+
+        // The tour goes in by the front door, out by the sliding door, and in and out by the gable's. It flies straight only between
+        // views that look nearly the same way, so those downstairs all look north-west.
         pack.Views.AddRange(
             new("Garden", new(-7.5f, 2.2f, -9.6f), new(-0.8f, 2.7f, 1.5f)),
-            new("Entrance", new(7.6f, 1.8f, -10.5f), new(2, 3.3f, 1)),
-            new("Kitchen", new(0.55f, 1.7f, 0.6f), new(3.7f, 1.2f, 5.2f)),
-            new("Living room", new(-1.3f, 1.6f, 3.4f), new(-6, 1.1f, 4.6f)),
-            new("Bedroom", new(5.5f, 4.7f, 0.6f), new(1.9f, 4.35f, 2.8f)),
-            new("Terraces", new(-9.5f, 8.5f, -10), new(-0.8f, 2.3f, 1.5f)));
+            new("Entrance", new(8.6f, 1.8f, -10.5f), new(2, 3.1f, 1)),
+            new("Kitchen", new(5.85f, 1.65f, 1.3f), new(2.2f, 1.3f, 4.9f)),
+            new("Living room", new(-2.2f, 1.6f, 3.4f), new(-6, 1.2f, 5.7f)),
+            new("Deck", new(-3, 1.7f, -3.6f), new(-6.7f, 1.3f, 1.5f)),
+            new("Terraces", new(-9.5f, 8.5f, -10), new(-0.8f, 2.3f, 1.5f)),
+            new("Bedroom", new(4.6f, 4.75f, 0.5f), new(2.2f, 4.25f, 3.2f)));
         return pack;
     }
 }

@@ -22,7 +22,7 @@ static class MirrorPanels
                 Texts.Error("No web player is waiting under this code.").Hidden().As(out ui.invalidCodeText),
                 Texts.Error("Mirroring cannot be reached. Check your network and try again.")
                     .Hidden().As(out ui.mirrorUnreachableText),
-                Buttons.Bar(Buttons.Secondary("Cancel", ui.OnMirrorCodeCancel), Buttons.Primary("Connect", ui.OnMirrorSync))
+                Buttons.Bar(Buttons.Primary("Connect", ui.OnMirrorSync), Buttons.Secondary("Cancel", ui.OnMirrorCodeCancel))
                     .Margin(new(0, Space.M, 0, 0)))
             .Hidden().As(out ui.mirrorCodePanel);
     }
@@ -37,7 +37,7 @@ static class MirrorPanels
     public static SceneObject Confirmation(PlayManagerGoUI ui) => Panels.Question(
             "Stop mirroring?", "The web player will no longer follow your view. To mirror again, you will need a new code.",
             ui.OnMirrorCancel,
-            Buttons.Secondary("Keep going", ui.OnMirrorCancel), Buttons.Primary("End session", ui.OnMirrorStop))
+            Buttons.Primary("End session", ui.OnMirrorStop), Buttons.Secondary("Keep going", ui.OnMirrorCancel))
         .Hidden().As(out ui.mirrorSessionEndConfirmationPanel);
 
     static SceneObject Notice(SceneObject sign, string text) => Panels.Pill(sign, Texts.Strong(text).OneLine()).Hidden();

@@ -5,6 +5,8 @@ namespace Zovrin.Screens;
 /// <summary>First-use help: small cards under the title, which leave the model free to be tried on.</summary>
 public static class Onboarding
 {
+    public const float CardWidth = 420;
+
     const float SecondsPerTip = 8;
 
     /// <param name="Mouse">How it is done with the mouse and the keys.</param>
@@ -48,5 +50,5 @@ public static class Onboarding
                     Texts.Body(tip.Mouse),
                     tip.Touch is null ? null : Texts.Note(tip.Touch)).Gap(2).Growing()).Gap(Space.L),
             footer)
-        .With<Image>(card => card.Shadow = Theme.Floating).NoWiderThan(420).Hidden();
+        .With<Image>(card => card.Shadow = Theme.Floating).NoWiderThan(CardWidth).Hidden();
 }

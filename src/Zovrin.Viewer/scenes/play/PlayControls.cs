@@ -36,9 +36,9 @@ public static class PlayControls
         RemoteRendering.StatusTab(out ui.orvoLanguette).Aligned(Align.End).Margin(new(0, 0, -Space.L, 0))
             .As(out ui.languetteContainer);
 
-    /// <summary>First-use sequences as one of the notices, so that nothing else lies over their cards.</summary>
+    /// <summary>First-use sequences as one of the notices, so that nothing lies over their cards. They keep to the side.</summary>
     public static SceneObject Tips(params IEnumerable<OnboardingSequence> sequences) =>
-        Layouts.Column(sequences.Select(sequence => sequence.Object)).Aligned(Align.Stretch).Named("Tips");
+        Layouts.Column(sequences.Select(sequence => sequence.Object)).NoWiderThan(Onboarding.CardWidth).Aligned(Align.Start).Named("Tips");
 
     /// <summary>It opens over its button, with the cross where that was. The click that closes it does not reach the model.</summary>
     public static SceneObject Menu(PlayScreen ui, params IEnumerable<SceneObject?> entries)
