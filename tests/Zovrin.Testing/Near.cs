@@ -1,5 +1,6 @@
 namespace Zovrin.Testing;
 
+/// <summary>Assertions with a tolerance.</summary>
 public static class Near
 {
     public static void Equal(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>

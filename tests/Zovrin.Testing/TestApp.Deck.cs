@@ -2,6 +2,7 @@ using Zovrin.Deck;
 
 namespace Zovrin.Testing;
 
+// The library.
 public partial class TestApp
 {
     /// <summary>The titles of the library's cards, in the order in which they stand.</summary>

@@ -3,6 +3,7 @@ using Zovrin.Scan;
 
 namespace Zovrin.Testing;
 
+// The home scene.
 public partial class TestApp
 {
     /// <summary>The conductor of the home scene, if that is where the application is.</summary>

@@ -5,6 +5,7 @@ using Zovrin.Scan;
 
 namespace Zovrin.Testing;
 
+// The play scenes.
 public partial class TestApp
 {
     /// <summary>The conductor of the play scene, if that is where the application is.</summary>

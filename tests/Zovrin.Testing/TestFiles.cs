@@ -1,5 +1,6 @@
 namespace Zovrin.Testing;
 
+/// <summary>Files that a test lays out or looks at.</summary>
 public static class TestFiles
 {
     /// <summary>Writes a file, making its folder if need be.</summary>

@@ -55,7 +55,7 @@ public sealed class WebPlayer : ICloudService
 
     void QueueCode()
     {
-        Code = RandomNumberGenerator.GetString("0123456789", 6);
+        Code = Secrets.NewCode(6);
         tree.Write(QueueEntry, new JsonObject { ["creation"] = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() });
         watches.Add(tree.Watch(QueueEntry, entry =>
         {

@@ -119,5 +119,3 @@ public sealed class Faults
         }
     }
 }
-
-public sealed record CloudRequest(string Method, string Url, IReadOnlyDictionary<string, string> Headers, string Body);

@@ -3,11 +3,15 @@ using System.Text;
 
 namespace Zovrin.LocalCloud.Server;
 
+/// <summary>Making, hashing and comparing keys, codes and passwords.</summary>
 static class Secrets
 {
     const int Rounds = 20_000;
 
     public static string NewKey() => RandomNumberGenerator.GetHexString(32, lowercase: true);
+
+    /// <summary>Digits for a person to type.</summary>
+    public static string NewCode(int length) => RandomNumberGenerator.GetString("0123456789", length);
 
     /// <summary>Compares in a time that tells nothing of the secret.</summary>
     public static bool Match(string offered, string secret) =>

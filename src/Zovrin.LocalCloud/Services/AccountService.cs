@@ -129,7 +129,7 @@ public sealed partial class AccountService(Cloud cloud) : ICloudService
 
     sealed class Account
     {
-        public string PairingCode = RandomNumberGenerator.GetString("0123456789", CodeLength);
+        public string PairingCode = Secrets.NewCode(CodeLength);
         public Dictionary<string, Device> Devices = [];
         public HashSet<string> ModelIds = [];
     }

@@ -15,7 +15,7 @@ public sealed class HeadsetService(Cloud cloud) : ICloudService
 
     public OculusGoPairingCode Issue()
     {
-        var pairing = new OculusGoPairingCode { id = RandomNumberGenerator.GetString("0123456789", CodeLength) };
+        var pairing = new OculusGoPairingCode { id = Secrets.NewCode(CodeLength) };
         pairings.Change(all => all[pairing.id] = pairing);
         return pairing;
     }

@@ -13,10 +13,6 @@ public sealed class VersionService : ICloudService
     {
         if (!Version.TryParse(context.Value("version"), out Version? version))
             return context.Error(400, "BAD_REQUEST", "That is not a version number.");
-        if (version < OldestSupported)
-            return context.Json(new { version = OldestSupported.ToString() });
-
-        context.Response.StatusCode = 204;
-        return Task.CompletedTask;
+        return version < OldestSupported ? context.Json(new { version = OldestSupported.ToString() }) : context.NoContent();
     }
 }

@@ -2,15 +2,6 @@ using System.Reflection;
 
 namespace Zovrin.App;
 
-public enum StateTransition
-{
-    /// <summary>Abandons a running transition and starts over.</summary>
-    Overwrite,
-
-    /// <summary>Fits the request in behind a running transition.</summary>
-    Safe,
-}
-
 /// <summary>
 /// Runs the modes of a <see cref="StateBehaviour"/>. A change runs the old mode's Exit and Finally, then the new one's Enter; it
 /// is over when the call returns, unless Exit or Enter is a routine.

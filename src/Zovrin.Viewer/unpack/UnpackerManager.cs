@@ -29,15 +29,15 @@ public sealed partial class UnpackerManager : Component
     public required AppState state;
 
     /// <summary>The model is in the scene and its colliders answer. Raised again after a change of play scene.</summary>
-    public readonly Signal<Bounds> onUnpackComplete = new();
+    public Signal<Bounds> onUnpackComplete { get; } = new();
 
     /// <summary>No model can be built from the pack, for the reason given. Nothing of it is left in the scene.</summary>
-    public readonly Signal<string> onUnpackFailure = new();
+    public Signal<string> onUnpackFailure { get; } = new();
 
-    public readonly Signal<float> onUnpackProgress = new();
+    public Signal<float> onUnpackProgress { get; } = new();
 
     /// <summary>Carries the model's id.</summary>
-    public readonly Signal<string> onUnpackerEngage = new();
+    public Signal<string> onUnpackerEngage { get; } = new();
 
     /// <summary>The camera's pose in the play scene that was left; zero where none was stamped.</summary>
     public Vector3 cameraPosition, cameraForward;

@@ -7,7 +7,7 @@ public sealed class SnapshotImage : Component
     public float fadeDuration = 0.2f;
 
     /// <summary>The picture has begun to fade in.</summary>
-    public readonly Signal onShown = new();
+    public Signal onShown { get; } = new();
 
     Task<Picture?>? decoding;
     bool isShrunk;

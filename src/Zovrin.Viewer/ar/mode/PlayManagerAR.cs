@@ -99,7 +99,7 @@ public sealed partial class PlayManagerAR : PlayManager<PlayManagerARUI>, IPlayM
             StartSession();
     }
 
-    static void ReportScreen(string name) => Analyser.instance?.ChangeScreen(name, "PlayerAR");
+    static void ReportScreen(string name) => Analyser.instance?.ChangeScreen(name, PlayConductorAR.ScreenClass);
 
     void StartSession()
     {

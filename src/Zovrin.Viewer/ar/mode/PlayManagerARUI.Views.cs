@@ -68,7 +68,7 @@ public sealed partial class PlayManagerARUI
         ShowOneOneView();
         Show(coachmakWalkPanel);
         onOneOnePanel.Raise();
-        Analyser.instance?.ChangeScreen("OneOne", "PlayerAR");
+        Analyser.instance?.ChangeScreen("OneOne", PlayConductorAR.ScreenClass);
     }
 
     public void ToFloorAdvicePanel() => Enter(View.FloorAdvice, oneOnePanel, floorAdvicePanel);

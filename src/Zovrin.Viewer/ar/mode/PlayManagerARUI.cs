@@ -21,8 +21,12 @@ public sealed partial class PlayManagerARUI : PlayScreen
     /// <summary>Scene units for each of the model's metres.</summary>
     public float scaleRatio = 1;
 
-    public readonly Signal onSwitchXZ = new(), onSwitchY = new(), onPlaneVisual = new();
-    public readonly Signal onScaleUp = new(), onOneOnePanel = new(), onWalkBack = new();
+    public Signal onSwitchXZ { get; } = new();
+    public Signal onSwitchY { get; } = new();
+    public Signal onPlaneVisual { get; } = new();
+    public Signal onScaleUp { get; } = new();
+    public Signal onOneOnePanel { get; } = new();
+    public Signal onWalkBack { get; } = new();
 
     float scaleLabelVisibilityTimer;
 

@@ -2,15 +2,6 @@ using Zovrin.Explore;
 
 namespace Zovrin.Play;
 
-public enum ModelManagerState
-{
-    HIDDEN,
-    TO_BE_PLACED,
-    FIXED_ON_REALITY,
-    WAITING_FOR_SCALE,
-    IN_EDITION,
-}
-
 /// <summary>Stands the model on the real surface: a small one at its real size, a big one as a mock-up.</summary>
 public sealed partial class ModelManager : Component
 {
@@ -43,10 +34,12 @@ public sealed partial class ModelManager : Component
     /// <summary>The floor on which a big model will stand at its real size, if not the surface that it stands on now.</summary>
     public PlaneVisualizer? currentGroundPlane;
 
-    public readonly Signal onStateChanged = new(), onBigModelDetected = new(), onResizeOneOne = new();
+    public Signal onStateChanged { get; } = new();
+    public Signal onBigModelDetected { get; } = new();
+    public Signal onResizeOneOne { get; } = new();
 
     /// <summary>Carries the model's new uniform scale.</summary>
-    public readonly Signal<float> onScaleChange = new();
+    public Signal<float> onScaleChange { get; } = new();
 
     float mockUpScaleFactor = 1, minScale = DEFAULT_MIN_SCALE, resetScale = 1;
     Vector3 resetPosition, resetGuidePosition;

@@ -2,15 +2,6 @@ using static Zovrin.Play.ARWorldHitTestResultType;
 
 namespace Zovrin.Play;
 
-public enum ARWorldHitTestResultType : long
-{
-    ARHitTestResultTypeFeaturePoint = 1,
-    ARHitTestResultTypeHorizontalPlane = 2,
-    ARHitTestResultTypeVerticalPlane = 4,
-    ARHitTestResultTypeExistingPlane = 8,
-    ARHitTestResultTypeExistingPlaneUsingExtent = 16,
-}
-
 // What lies behind a point of the screen, in the real world or in the scene.
 public sealed partial class RealityManager
 {

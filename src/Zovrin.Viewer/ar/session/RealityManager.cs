@@ -1,13 +1,5 @@
 namespace Zovrin.Play;
 
-public enum RealityManagerState
-{
-    BOOTING,
-    LOOKING_FOR_REALITY,
-    PLANE_SELECTION,
-    REALITY_LOCKED,
-}
-
 /// <summary>Runs the AR session, and finds the real surface on which the model will stand.</summary>
 public sealed partial class RealityManager : Component
 {
@@ -25,13 +17,16 @@ public sealed partial class RealityManager : Component
     /// <summary>Makes the visual of a newly detected plane.</summary>
     public required Func<RealityManager, PlaneVisualizer> SquarePlaneTemplate;
 
-    public readonly Signal onArInitialized = new(), onArUpdate = new(), onStateChanged = new(), onGuidePositionUpdate = new();
+    public Signal onArInitialized { get; } = new();
+    public Signal onArUpdate { get; } = new();
+    public Signal onStateChanged { get; } = new();
+    public Signal onGuidePositionUpdate { get; } = new();
 
     /// <summary>The size at which a big model fills most of the view, raised as a surface locks.</summary>
-    public readonly Signal<float> onSetModelVisibleScale = new();
+    public Signal<float> onSetModelVisibleScale { get; } = new();
 
     /// <summary>True when the plane visuals are now drawn.</summary>
-    public readonly Signal<bool> onTogglePlane = new();
+    public Signal<bool> onTogglePlane { get; } = new();
 
     /// <summary>The live plane visuals, oldest first.</summary>
     public readonly List<PlaneVisualizer> planes = [];

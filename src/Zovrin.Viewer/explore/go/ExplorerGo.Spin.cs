@@ -81,7 +81,7 @@ public sealed partial class ExplorerGo
         touchInputManager.onSingleFingerSwipe.Add(HandleSingleFingerSwipeSpin);
         touchInputManager.onTwoFingersSwipe.Add(HandleTwoFingersSwipeSpin);
         CutSky(followsTime: false);
-        Analyser.instance?.ChangeScreen("Spin", ScreenClass);
+        Analyser.instance?.ChangeScreen("Spin", PlayConductorGo.ScreenClass);
         JoinScannedSession();
         ActivateOrvo(OrvoManager.RenderMode.AUTOMATIC);
     }

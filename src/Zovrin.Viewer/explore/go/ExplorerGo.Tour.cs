@@ -11,7 +11,7 @@ public sealed partial class ExplorerGo
 
     public required FeedbackIcon tourPlayAnimator, tourPauseAnimator;
 
-    public readonly Signal<TOUR_PLAY_STATUS> onTourPlayStatus = new();
+    public Signal<TOUR_PLAY_STATUS> onTourPlayStatus { get; } = new();
 
     /// <summary>The seconds since the current view point was reached: first the wait, then the flight.</summary>
     float tourTimer;
@@ -69,7 +69,7 @@ public sealed partial class ExplorerGo
         else
             OfferGeneratedTour();
         backButton.Active = true;
-        Analyser.instance?.ChangeScreen("Tour", ScreenClass);
+        Analyser.instance?.ChangeScreen("Tour", PlayConductorGo.ScreenClass);
     }
 
     void TOUR_Update()

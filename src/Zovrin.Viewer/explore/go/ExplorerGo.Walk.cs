@@ -15,7 +15,7 @@ public sealed partial class ExplorerGo
     const float speedSmoothingTime = 0.1f, HeadSlack = 0.02f, Standstill = 0.01f;
 
     /// <summary>The walker fell off the model, and the camera is orbiting again.</summary>
-    public readonly Signal outOfBound = new();
+    public Signal outOfBound { get; } = new();
 
     float currentWalkingSpeed, walkingSpeedVelocity, walkSoundTimer;
     bool jumping;
@@ -47,7 +47,7 @@ public sealed partial class ExplorerGo
         touchInputManager.onSingleFingerTap.Add(HandleSingleFingerTapWalk);
         touchInputManager.onSingleFingerDoubleTap.Add(HandleSingleFingerDoubleTapWalk);
         touchInputManager.onTwoFingersTap.Add(HandleTwoFingersTapWalk);
-        Analyser.instance?.ChangeScreen("Walk", ScreenClass);
+        Analyser.instance?.ChangeScreen("Walk", PlayConductorGo.ScreenClass);
     }
 
     void WALK_Update()

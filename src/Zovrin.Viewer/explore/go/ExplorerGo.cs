@@ -13,8 +13,6 @@ public sealed partial class ExplorerGo : ModelExplorer
         WALK,
     }
 
-    const string ScreenClass = "PlayerGo";
-
     public required Camera camera;
     public required SunManager sunManager;
 

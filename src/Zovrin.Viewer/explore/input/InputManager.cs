@@ -13,15 +13,23 @@ public sealed class InputManager : Component
     public required Image reticleBorder;
 
     /// <summary>Raised when the action button is released.</summary>
-    public readonly Signal ShortPressEvent = new(), LongPressEvent = new();
+    public Signal ShortPressEvent { get; } = new();
+    public Signal LongPressEvent { get; } = new();
 
-    public readonly Signal ActTwoPressEvent = new(), StartPressedEvent = new(), R1PressedEvent = new(), L1PressedEvent = new();
+    public Signal ActTwoPressEvent { get; } = new();
+    public Signal StartPressedEvent { get; } = new();
+    public Signal R1PressedEvent { get; } = new();
+    public Signal L1PressedEvent { get; } = new();
 
     /// <summary>A step: +1 to the right or upwards, -1 the other way.</summary>
-    public readonly Signal<int> RightStickXEvent = new(), RightStickYEvent = new(), LeftStickXEvent = new(), LeftStickYEvent = new();
+    public Signal<int> RightStickXEvent { get; } = new();
+    public Signal<int> RightStickYEvent { get; } = new();
+    public Signal<int> LeftStickXEvent { get; } = new();
+    public Signal<int> LeftStickYEvent { get; } = new();
 
     /// <inheritdoc cref="RightStickXEvent"/>
-    public readonly Signal<int> PadXEvent = new(), PadYEvent = new();
+    public Signal<int> PadXEvent { get; } = new();
+    public Signal<int> PadYEvent { get; } = new();
 
     float beforeLongActionTimer, longActionTimer, stickTimer;
     bool isLongActioning;

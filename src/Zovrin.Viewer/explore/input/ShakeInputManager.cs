@@ -5,7 +5,7 @@ public sealed class ShakeInputManager : Component
 {
     const float _shakeDetectionThreshold = 2, _lowPassFilterFactorShake = 1f / 60;
 
-    public readonly Signal onShake = new();
+    public Signal onShake { get; } = new();
 
     Vector3 _lowPassValue;
 

@@ -1,5 +1,6 @@
 namespace Zovrin.Explore;
 
+// Telling single, double and two-finger taps apart.
 public sealed partial class TouchInputManager
 {
     const float TwoFingerWindow = 0.05f, DoubleTapWindow = 0.15f, TapSwipeWindow = 1, TwoFingerSpread = 200;

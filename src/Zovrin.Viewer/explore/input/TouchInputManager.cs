@@ -18,33 +18,37 @@ public sealed partial class TouchInputManager : Component
     public Image? reticleBorder;
 
     /// <summary>Every one-finger tap, at once.</summary>
-    public readonly Signal<Vector3> onSingleFingerTouch = new();
+    public Signal<Vector3> onSingleFingerTouch { get; } = new();
 
     /// <summary>A tap, once it is certain which kind it is.</summary>
-    public readonly Signal<Vector3> onSingleFingerTap = new(), onSingleFingerDoubleTap = new(), onTwoFingersTap = new();
+    public Signal<Vector3> onSingleFingerTap { get; } = new();
+    public Signal<Vector3> onSingleFingerDoubleTap { get; } = new();
+    public Signal<Vector3> onTwoFingersTap { get; } = new();
 
     /// <summary>A pan's movement since its last report, its start point and its present point.</summary>
-    public readonly Signal<Vector3, Vector3, Vector3> onSingleFingerSwipe = new(), onTwoFingersSwipe = new();
+    public Signal<Vector3, Vector3, Vector3> onSingleFingerSwipe { get; } = new();
+    public Signal<Vector3, Vector3, Vector3> onTwoFingersSwipe { get; } = new();
 
     /// <summary>The same for a pan that follows right after a tap.</summary>
-    public readonly Signal<Vector3, Vector3, Vector3> onSingleFingerTapSwipe = new(), onTwoFingersTapSwipe = new();
+    public Signal<Vector3, Vector3, Vector3> onSingleFingerTapSwipe { get; } = new();
+    public Signal<Vector3, Vector3, Vector3> onTwoFingersTapSwipe { get; } = new();
 
     /// <summary>The end of a swipe with any number of fingers, and its whole movement.</summary>
-    public readonly Signal<Vector3> onSingleFingerSwipeComplete = new();
+    public Signal<Vector3> onSingleFingerSwipeComplete { get; } = new();
 
-    public readonly Signal onTwoFingersSwipeComplete = new();
+    public Signal onTwoFingersSwipeComplete { get; } = new();
 
     /// <summary>Where the fingers are now, and the change of scale.</summary>
-    public readonly Signal<Vector2, float> onTwoFingersPinch = new();
+    public Signal<Vector2, float> onTwoFingersPinch { get; } = new();
 
     /// <summary>Where the fingers went down, and the change of scale.</summary>
-    public readonly Signal<Vector2, float> onPinch = new();
+    public Signal<Vector2, float> onPinch { get; } = new();
 
     /// <summary>Degrees clockwise.</summary>
-    public readonly Signal<float> onTwoFingersRotation = new();
+    public Signal<float> onTwoFingersRotation { get; } = new();
 
     /// <summary>Raised when a long touch is released.</summary>
-    public readonly Signal longTouch = new();
+    public Signal longTouch { get; } = new();
 
     readonly ZovrinPanRecognizer swipeRecognizer = new() { MaximumTouches = 2 };
     readonly PinchRecognizer pinchRecognizer = new(minimumCentimetres: 0.2f);

@@ -6,7 +6,7 @@ public sealed class DraggableCharacterUI : Component
     /// <summary>Its place on the screen is where the walker lands; it is shown while there is room to stand there.</summary>
     public required OpacityGroup dropShadow;
 
-    public readonly Signal onWalkDrop = new();
+    public Signal onWalkDrop { get; } = new();
 
     bool alreadyPlayedSound;
 

@@ -12,8 +12,12 @@ public sealed class CameraRaycastManager : Component
     public required InputManager padEvents;
     public required Transform reticle;
 
-    public readonly Signal onVrFree = new(), onVrTour = new(), onVrWalk = new();
-    public readonly Signal onVrReset = new(), onVrHelp = new(), onVrClay = new();
+    public Signal onVrFree { get; } = new();
+    public Signal onVrTour { get; } = new();
+    public Signal onVrWalk { get; } = new();
+    public Signal onVrReset { get; } = new();
+    public Signal onVrHelp { get; } = new();
+    public Signal onVrClay { get; } = new();
 
     InGameButton? button;
 

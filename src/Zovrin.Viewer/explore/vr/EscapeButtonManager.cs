@@ -5,7 +5,8 @@ namespace Zovrin.Explore;
 /// <summary>The back key of the VR scene, which leaves the headset view, or from the magic window the model.</summary>
 public sealed class EscapeButtonManager : Component
 {
-    public readonly Signal onEscapeVr = new(), onEscapePlay = new();
+    public Signal onEscapeVr { get; } = new();
+    public Signal onEscapePlay { get; } = new();
 
     public void EscapeButton()
     {

@@ -16,7 +16,7 @@ public sealed partial class ExplorerVR
     void FREE_Enter()
     {
         Run(GenerateFirstCubemap());
-        Analyser.instance?.ChangeScreen("Free", ScreenClass);
+        Analyser.instance?.ChangeScreen("Free", PlayConductorVR.ScreenClass);
     }
 
     void FREE_Update() => FollowTimeOfDay();

@@ -33,7 +33,7 @@ public sealed partial class ExplorerVR
     {
         AudioManager.PlaySoundEffect(SoundBankScript.instance?.popupSound);
         GoToViewPoint(0);
-        Analyser.instance?.ChangeScreen("Tour", ScreenClass);
+        Analyser.instance?.ChangeScreen("Tour", PlayConductorVR.ScreenClass);
     }
 
     void TOUR_Update()

@@ -41,7 +41,7 @@ public sealed partial class ExplorerVR
         realCameraPivot.LocalPosition = Vector3.Zero;
         playManagerUi.SwitchWalkIcon(true);
         GenerateCubeMap();
-        Analyser.instance?.ChangeScreen("Walk", ScreenClass);
+        Analyser.instance?.ChangeScreen("Walk", PlayConductorVR.ScreenClass);
     }
 
     void WALK_Update()

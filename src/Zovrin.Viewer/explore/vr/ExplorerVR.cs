@@ -15,8 +15,6 @@ public sealed partial class ExplorerVR : ModelExplorer
         WALK,
     }
 
-    const string ScreenClass = "PlayerVR";
-
     /// <summary>The pivot's parent, except on foot.</summary>
     public required SceneObject cameraParent;
 

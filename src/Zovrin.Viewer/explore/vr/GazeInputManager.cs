@@ -8,7 +8,7 @@ public sealed class GazeInputManager : Component
     /// <summary>The ring that fills during the last second.</summary>
     public required Image reticleBorder;
 
-    public readonly Signal onGaze = new();
+    public Signal onGaze { get; } = new();
 
     float beforeAutoGazeTimer;
     Vector3 previousForward;

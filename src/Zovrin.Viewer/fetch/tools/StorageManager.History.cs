@@ -3,6 +3,7 @@ using Zovrin.SharedFetcher.Fetch;
 
 namespace Zovrin.SharedFetcher.Tools;
 
+// The order in which packs were used, by which the cache keeps within its size limit.
 public static partial class StorageManager
 {
     public const ulong PACK_STORAGE_SIZE_LIMIT = 1_000_000_000;

@@ -2,6 +2,7 @@ using Zovrin.Platform;
 
 namespace Zovrin.SharedFetcher.Tools;
 
+// The cache of earlier versions.
 public static partial class StorageManager
 {
     /// <summary>

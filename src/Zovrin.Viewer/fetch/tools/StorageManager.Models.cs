@@ -4,6 +4,7 @@ using Zovrin.SharedFetcher.Descriptors;
 
 namespace Zovrin.SharedFetcher.Tools;
 
+// What a model's folder holds: its record, its previews and its date.
 public static partial class StorageManager
 {
     /// <summary>The records of the cached models, newest folder first. A folder without a record is deleted.</summary>

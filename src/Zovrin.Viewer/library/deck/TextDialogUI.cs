@@ -1,9 +1,5 @@
 namespace Zovrin.Deck;
 
-public sealed class RenameManagerUI : TextDialogUI;
-
-public sealed class AddPasswordManagerUI : TextDialogUI;
-
 /// <summary>A dialog that asks for one short text for a model: a new title, or a password.</summary>
 public abstract class TextDialogUI : Component
 {

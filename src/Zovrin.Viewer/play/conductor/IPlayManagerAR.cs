@@ -1,6 +1,6 @@
 namespace Zovrin.Play;
 
-/// <summary>What the AR conductor needs beyond that.</summary>
+/// <summary>What the AR conductor needs of its mode, besides what every conductor does.</summary>
 public interface IPlayManagerAR : IPlayManager
 {
     /// <summary>Raised each time the AR session has started.</summary>

@@ -2,6 +2,7 @@ using static Zovrin.SharedFetcher.Fetch.FetchManager;
 
 namespace Zovrin.App;
 
+// The loading, password and error screens, and the way from each to the next.
 public abstract partial class PlayConductor
 {
     public enum ScreenState

@@ -18,7 +18,7 @@ public abstract partial class PlayConductor(PlayEntry entry, string kind, string
     public required PlayScreens screens;
 
     /// <summary>Carries how far the fetch and the unpack have come together, from 0 to 1.</summary>
-    public readonly Signal<float> onLoadingProgress = new();
+    public Signal<float> onLoadingProgress { get; } = new();
 
     readonly FetchManager fetchManager = new();
     bool haveApplicationPaused;

@@ -5,8 +5,11 @@ using Zovrin.SharedFetcher.Descriptors;
 namespace Zovrin.App;
 
 /// <summary>The conductor of the augmented-reality scene, whose play screen waits for the AR session.</summary>
-public sealed class PlayConductorAR() : PlayConductor(Entry, kind: "AR", screenClass: "PlayerAR")
+public sealed class PlayConductorAR() : PlayConductor(Entry, kind: "AR", ScreenClass)
 {
+    /// <summary>The mode, as screen reports name it.</summary>
+    public const string ScreenClass = "PlayerAR";
+
     static readonly PlayEntry Entry = new(SceneNames.PlayAr);
 
     public required IPlayManagerAR playManager;

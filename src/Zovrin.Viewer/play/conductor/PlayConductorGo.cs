@@ -5,8 +5,11 @@ using Zovrin.SharedFetcher.Descriptors;
 namespace Zovrin.App;
 
 /// <summary>The conductor of the scene in which a model is explored on the screen.</summary>
-public sealed class PlayConductorGo() : PlayConductor(Entry, kind: "", screenClass: "PlayerGo")
+public sealed class PlayConductorGo() : PlayConductor(Entry, kind: "", ScreenClass)
 {
+    /// <summary>The mode, as screen reports name it.</summary>
+    public const string ScreenClass = "PlayerGo";
+
     /// <summary>The code of a mirroring session to join, or "". The explorer joins it and clears it.</summary>
     public static string mirrorSession = "";
 

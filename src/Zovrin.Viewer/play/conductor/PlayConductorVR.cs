@@ -4,8 +4,11 @@ using Zovrin.SharedFetcher.Descriptors;
 namespace Zovrin.App;
 
 /// <summary>The conductor of the virtual-reality scene.</summary>
-public sealed class PlayConductorVR() : PlayConductor(Entry, kind: "VR", screenClass: "PlayerVR")
+public sealed class PlayConductorVR() : PlayConductor(Entry, kind: "VR", ScreenClass)
 {
+    /// <summary>The mode, as screen reports name it.</summary>
+    public const string ScreenClass = "PlayerVR";
+
     static readonly PlayEntry Entry = new(SceneNames.PlayVR);
 
     public required IPlayManager playManager;

@@ -13,10 +13,11 @@ public sealed partial class PlayManagerGoUI
     public SceneObject syncingPanel = null!, syncedPanel = null!, mirroringPanel = null!, mirrorSessionEndedPanel = null!;
     public SceneObject mirrorSessionEndConfirmationPanel = null!;
 
-    public readonly Signal onMirror = new(), onMirrorStopButton = new();
+    public Signal onMirror { get; } = new();
+    public Signal onMirrorStopButton { get; } = new();
 
     /// <summary>Carries the typed code.</summary>
-    public readonly Signal<string> onMirrorSyncButton = new();
+    public Signal<string> onMirrorSyncButton { get; } = new();
 
     Action? afterMirrorStop;
 

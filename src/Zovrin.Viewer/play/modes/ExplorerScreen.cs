@@ -15,7 +15,11 @@ public abstract class ExplorerScreen : PlayScreen
     /// <summary>Says how the walker is used. It hides itself again.</summary>
     public SceneObject walkerHint = null!;
 
-    public readonly Signal onQuit = new(), onTour = new(), onWalk = new(), onDragCharacter = new(), onDropCharacter = new();
+    public Signal onQuit { get; } = new();
+    public Signal onTour { get; } = new();
+    public Signal onWalk { get; } = new();
+    public Signal onDragCharacter { get; } = new();
+    public Signal onDropCharacter { get; } = new();
 
     /// <summary>The screen point on which the dragged walker would land.</summary>
     public Vector2 DropPoint => draggableCharacterUI.dropShadow.Box.ScreenPosition;

@@ -2,6 +2,7 @@ using Zovrin.Explore;
 
 namespace Zovrin.Play;
 
+// Taking, saving and sharing a photo.
 public abstract partial class PlayManager<TScreen>
 {
     /// <summary>From the press of the photo button until the photo's panel closes.</summary>

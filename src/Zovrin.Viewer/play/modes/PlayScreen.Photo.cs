@@ -1,5 +1,6 @@
 namespace Zovrin.Play;
 
+// The screen as it clears for a photo, and the panel that then shows it.
 public abstract partial class PlayScreen
 {
     public SceneObject photoPanel = null!, photoVisualContainer = null!, photoDeniedPanel = null!;
@@ -10,7 +11,10 @@ public abstract partial class PlayScreen
     public SnapshotVisualManager photoVisual = null!;
     public PhotoManagerUI photoOverlay = null!;
 
-    public readonly Signal onTakePhoto = new(), onPhotoSaved = new(), onDiscardPhoto = new(), onSharePhoto = new();
+    public Signal onTakePhoto { get; } = new();
+    public Signal onPhotoSaved { get; } = new();
+    public Signal onDiscardPhoto { get; } = new();
+    public Signal onSharePhoto { get; } = new();
 
     /// <summary>Whether the photo on the panel has been written to a file.</summary>
     public bool currentPhotoSaved;

@@ -27,13 +27,18 @@ public abstract partial class PlayScreen : Component
     public Image todIcon = null!;
     public Icon sunIcon = null!, moonIcon = null!;
 
-    public readonly Signal onBack = new(), onReset = new(), onClay = new(), onShareModel = new();
+    public Signal onBack { get; } = new();
+    public Signal onReset { get; } = new();
+    public Signal onClay { get; } = new();
+    public Signal onShareModel { get; } = new();
 
     /// <summary>Another mode was chosen in the menu.</summary>
-    public readonly Signal onGo = new(), onAR = new(), onVR = new();
+    public Signal onGo { get; } = new();
+    public Signal onAR { get; } = new();
+    public Signal onVR { get; } = new();
 
     /// <summary>Carries a fraction of 24 hours.</summary>
-    public readonly Signal<float> onTimeChange = new();
+    public Signal<float> onTimeChange { get; } = new();
 
     public virtual void OnBackButton() => onBack.Raise();
 

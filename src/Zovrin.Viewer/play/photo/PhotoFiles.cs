@@ -1,5 +1,6 @@
 namespace Zovrin.Play;
 
+/// <summary>Where photos are kept.</summary>
 public static class PhotoFiles
 {
     /// <summary>Writes a photo into the application's folder among the user's pictures, and returns the file's path.</summary>

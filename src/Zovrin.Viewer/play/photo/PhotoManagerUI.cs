@@ -10,8 +10,11 @@ public sealed class PhotoManagerUI : Component
     public required Image flashOverlay;
     public required ToastManagerUI toastManagerUI, toastErrorManagerUI;
 
-    public readonly Signal onTakePhoto = new(), onDiscardPhoto = new(), onSavePhoto = new();
-    public readonly Signal onFlashFaded = new(), onToastErrorRemoving = new();
+    public Signal onTakePhoto { get; } = new();
+    public Signal onDiscardPhoto { get; } = new();
+    public Signal onSavePhoto { get; } = new();
+    public Signal onFlashFaded { get; } = new();
+    public Signal onToastErrorRemoving { get; } = new();
 
     RoutineHandle? toast;
 

@@ -29,7 +29,9 @@ public sealed partial class PlayManagerVRUI : ExplorerScreen, IExplorerVRScreen
 
     public ToolHighlight walkTool = null!;
 
-    public readonly Signal onHelp = new(), onFree = new(), onVRWalk = new();
+    public Signal onHelp { get; } = new();
+    public Signal onFree { get; } = new();
+    public Signal onVRWalk { get; } = new();
 
     SceneObject? openHelp;
 

@@ -15,9 +15,13 @@ public sealed class MirrorManager : Component
     /// <summary>The library opened the model in order to mirror it, so play begins by asking for a code.</summary>
     public static bool launchViaDeckMirror;
 
-    public readonly Signal onMirrorSignInError = new(), onMirrorCodeSuccess = new(), onMirrorCodeError = new();
-    public readonly Signal onMirrorSessionConnectionSuccess = new(), onMirrorSessionConnectionError = new();
-    public readonly Signal onMirrorSessionModelLoaded = new(), onMirrorSessionEnded = new();
+    public Signal onMirrorSignInError { get; } = new();
+    public Signal onMirrorCodeSuccess { get; } = new();
+    public Signal onMirrorCodeError { get; } = new();
+    public Signal onMirrorSessionConnectionSuccess { get; } = new();
+    public Signal onMirrorSessionConnectionError { get; } = new();
+    public Signal onMirrorSessionModelLoaded { get; } = new();
+    public Signal onMirrorSessionEnded { get; } = new();
 
     readonly List<IDisposable> listeners = [];
     string sessionId = "";

@@ -51,13 +51,19 @@ public sealed partial class OrvoManager : Component
     /// <summary>The AR camera's projection, from which a request for a given pose takes its field of view.</summary>
     public Matrix4x4 projectionMatrix = Camera.Perspective(60, 1, 0.1f, 1000);
 
-    public readonly Signal onOrvoInitialized = new(), onOrvoRequest = new(), onOrvoRequestAck = new(), onOrvoRenderStart = new();
+    public Signal onOrvoInitialized { get; } = new();
+    public Signal onOrvoRequest { get; } = new();
+    public Signal onOrvoRequestAck { get; } = new();
+    public Signal onOrvoRenderStart { get; } = new();
 
     /// <summary>The image that was asked for has come. It is shown in this same frame.</summary>
-    public readonly Signal onOrvoRendered = new();
+    public Signal onOrvoRendered { get; } = new();
 
-    public readonly Signal onOrvoError = new(), onRenderError = new(), onNoNetwork = new();
-    public readonly Signal onOrvoStoped = new(), onOrvoCanceled = new();
+    public Signal onOrvoError { get; } = new();
+    public Signal onRenderError { get; } = new();
+    public Signal onNoNetwork { get; } = new();
+    public Signal onOrvoStoped { get; } = new();
+    public Signal onOrvoCanceled { get; } = new();
 
     OrvoType orvoType;
     MoveWatcher? watcher;

@@ -9,7 +9,10 @@ abstract class FeederEngine : Component
 {
     const string FileScheme = "file://", ArchiveScheme = "jar:";
 
-    protected readonly Signal<byte[]> onZovLoad = new(), onTexLoad = new(), onMetadataJsonLoad = new(), onEdgesLoad = new();
+    protected Signal<byte[]> onZovLoad { get; } = new();
+    protected Signal<byte[]> onTexLoad { get; } = new();
+    protected Signal<byte[]> onMetadataJsonLoad { get; } = new();
+    protected Signal<byte[]> onEdgesLoad { get; } = new();
 
     /// <summary>How many requests are still out.</summary>
     protected int Requests { get; private set; }

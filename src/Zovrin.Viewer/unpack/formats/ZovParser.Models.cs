@@ -2,6 +2,7 @@ using static Zovrin.Unpack.ZovModel;
 
 namespace Zovrin.Unpack;
 
+// One model: its vertex streams and its triangles.
 public sealed partial class ZovParser
 {
     readonly List<ushort> triangles = [];

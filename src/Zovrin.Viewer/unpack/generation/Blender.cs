@@ -2,18 +2,6 @@ using static Zovrin.Unpack.Generation.BlendMode;
 
 namespace Zovrin.Unpack.Generation;
 
-public enum BlendMode
-{
-    Opaque,
-    Cutout,
-    OpaqueDistorted,
-    CutoutDistorted,
-    OpaqueColor,
-    TransparentColor,
-    Transparent,
-    TransparentDistorted,
-}
-
 /// <summary>Makes a model's materials: the shader and the render state that each kind of record calls for.</summary>
 public static class Blender
 {

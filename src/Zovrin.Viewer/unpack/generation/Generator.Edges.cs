@@ -1,5 +1,6 @@
 namespace Zovrin.Unpack.Generation;
 
+// The edge lines.
 sealed partial class Generator
 {
     /// <summary>Whatever goes wrong here costs only the edge lines.</summary>

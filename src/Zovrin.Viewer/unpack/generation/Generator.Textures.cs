@@ -1,5 +1,6 @@
 namespace Zovrin.Unpack.Generation;
 
+// The textures, and the materials that they are bound to.
 sealed partial class Generator
 {
     const int AnisotropicLevel = 9;

@@ -10,10 +10,11 @@ sealed partial class Generator : Component
 {
     static readonly TimeSpan FrameShare = TimeSpan.FromMilliseconds(8);
 
-    public readonly Signal<Bounds, float, Vector3> onBoundsChange = new();
-    public readonly Signal<SceneObject> onGroup = new(), onEdges = new();
-    public readonly Signal<float> onProgress = new();
-    public readonly Signal<string> onFailure = new();
+    public Signal<Bounds, float, Vector3> onBoundsChange { get; } = new();
+    public Signal<SceneObject> onGroup { get; } = new();
+    public Signal<SceneObject> onEdges { get; } = new();
+    public Signal<float> onProgress { get; } = new();
+    public Signal<string> onFailure { get; } = new();
 
     public required SceneObject root;
     public required float bespoke;

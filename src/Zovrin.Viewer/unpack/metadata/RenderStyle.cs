@@ -1,5 +1,6 @@
 namespace Zovrin.Unpack;
 
+/// <summary>The look of a saved view.</summary>
 public sealed class RenderStyle
 {
     /// <summary>1 for the clay look, 2 for the model's own materials.</summary>
