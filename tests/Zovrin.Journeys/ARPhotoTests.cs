@@ -149,11 +149,8 @@ public sealed class ARPhotoTests : ARJourney
         TakePhoto();
     }
 
-    static double Difference((int X, int Y)[] pixels, Picture one, Picture other, (int X, int Y) shift = default) => pixels.Average(at =>
-    {
-        (Color32 a, Color32 b) = (one[at.X, at.Y], other[at.X + shift.X, at.Y + shift.Y]);
-        return (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B)) / 3.0;
-    });
+    static double Difference((int X, int Y)[] pixels, Picture one, Picture other, (int X, int Y) shift = default) =>
+        pixels.Average(at => Likeness.Difference(one[at.X, at.Y], other[at.X + shift.X, at.Y + shift.Y]));
 
     /// <summary>Returns the first capture, which is taken before the server is asked.</summary>
     Picture TakePhoto()

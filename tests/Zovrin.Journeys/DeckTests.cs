@@ -43,7 +43,7 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
-    public void The_accounts_models_are_sorted_renamed_locked_shared_and_deleted_and_leave_with_the_pairing()
+    public void TheAccountsModelsAreSortedRenamedLockedSharedAndDeletedAndLeaveWithThePairing()
     {
         Scan();
         app.Pair();
@@ -103,7 +103,7 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
-    public void A_pairing_survives_a_restart_and_an_expired_token_and_a_new_model_arrives_by_push()
+    public void APairingSurvivesARestartAndAnExpiredTokenAndANewModelArrivesByPush()
     {
         app.Pair();
         app.Cloud.Account.ExpireAccessTokens();
@@ -124,7 +124,7 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
-    public void Unpairing_from_afar_keeps_scanned_models_which_are_deleted_without_asking()
+    public void UnpairingFromAfarKeepsScannedModelsWhichAreDeletedWithoutAsking()
     {
         Scan();
         app.Pair();
@@ -143,7 +143,7 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
-    public void A_model_gone_from_the_backend_can_only_be_deleted_and_one_never_unlocked_gets_no_card()
+    public void AModelGoneFromTheBackendCanOnlyBeDeletedAndOneNeverUnlockedGetsNoCard()
     {
         Scan();
         app.Open(app.Cloud.Add("private", password: "secret").Link);
@@ -159,7 +159,7 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
-    public void A_change_that_fails_says_so_and_leaves_the_deck_as_it_was()
+    public void AChangeThatFailsSaysSoAndLeavesTheDeckAsItWas()
     {
         app.Cloud.Models.SetPassword(VillaModel.Id, "secret");
         app.Pair();
@@ -188,7 +188,7 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
-    public void A_rename_on_another_device_arrives_by_push()
+    public void ARenameOnAnotherDeviceArrivesByPush()
     {
         app.Pair();
         app.OpenDeck();
@@ -214,7 +214,7 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
-    public void A_model_in_the_making_gets_a_grey_tile_and_a_built_in_one_the_samples_picture()
+    public void AModelInTheMakingGetsAGreyTileAndABuiltInOneTheSamplesPicture()
     {
         Scan();
         ModelDescriptor record = PlayConductorGo.modelDescriptor!;
@@ -229,7 +229,7 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
-    public void Empty_news_mark_no_card_of_a_build_but_every_record_of_a_full_update()
+    public void EmptyNewsMarkNoCardOfABuildButEveryRecordOfAFullUpdate()
     {
         Scan();
         using IDisposable noNews = app.Cloud.Faults.Answer("/api/model/updated", 200, "[]");
@@ -242,7 +242,7 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
-    public void A_scanned_record_cannot_pass_for_one_of_the_accounts_models()
+    public void AScannedRecordCannotPassForOneOfTheAccountsModels()
     {
         app.Pair();
         app.OpenDeck();
@@ -261,7 +261,7 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
-    public void The_owner_opens_a_protected_model_without_its_password()
+    public void TheOwnerOpensAProtectedModelWithoutItsPassword()
     {
         app.Cloud.Models.SetPassword(VillaModel.Id, "secret");
         app.Pair();
@@ -274,7 +274,7 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
-    public void The_menu_opens_a_model_for_mirroring()
+    public void TheMenuOpensAModelForMirroring()
     {
         Scan();
         app.OpenDeck();
@@ -288,7 +288,7 @@ public sealed class DeckTests : IDisposable
     [InlineData("cloud down")]
     [InlineData("no network")]
     [InlineData("refresh fails")]
-    public void The_deck_and_a_cached_model_open_whatever_the_cloud_does(string trouble)
+    public void TheDeckAndACachedModelOpenWhateverTheCloudDoes(string trouble)
     {
         Scan();
         app.Pair();
@@ -313,7 +313,7 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
-    public void A_long_deck_keeps_its_place_over_a_refresh_and_its_menus_on_the_screen()
+    public void ALongDeckKeepsItsPlaceOverARefreshAndItsMenusOnTheScreen()
     {
         for (int i = 0; i < 12; i++)
             Publish($"extra{i:00}", $"Extra {i}");
@@ -339,7 +339,7 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
-    public void Without_storage_the_deck_says_so_until_access_is_granted()
+    public void WithoutStorageTheDeckSaysSoUntilAccessIsGranted()
     {
         app.Pair();
         app.Services.Permissions.Refused.Add(Permission.Storage);

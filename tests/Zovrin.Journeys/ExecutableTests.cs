@@ -87,7 +87,7 @@ public sealed class ExecutableTests : IDisposable
         static bool ShowsTimeSlider(Picture window) =>
             window.Pixels.Take(80 * window.Width).Count(pixel => pixel == (Color32)Theme.Accent) > 200;
 
-        static IEnumerable<bool> Garden(Picture window) => window.Pixels.Select(pixel => pixel.G > pixel.B + 30);
+        static IEnumerable<bool> Garden(Picture window) => window.Pixels.Select(Likeness.IsGreen);
     }
 
     TestProcess Start(string? display, params string[] arguments) =>

@@ -50,7 +50,7 @@ public sealed class GoTests : IDisposable
         Settle();
         Near.Equal(home, Eye.Position, 0.1f);
 
-        DoubleClick(OnScreen(GardenHouse.Path));
+        app.DoubleClick(OnScreen(GardenHouse.Path));
         Settle();
         Assert.True(Vector2.Distance(Middle, OnScreen(GardenHouse.Path)) < 20, "The spot comes to the middle.");
         Assert.True(Explorer.realZoomDistance < distance / 4);
@@ -131,7 +131,7 @@ public sealed class GoTests : IDisposable
         Settle();
         DragWalker("Walk", OnScreen(GardenHouse.LawnNearEdge));
         FaceTowards(GardenHouse.LawnNearEdge - 10 * Vector3.UnitZ);
-        DoubleClick(Middle);
+        app.DoubleClick(Middle);
         Soon(() => app.Shows("Running"));
         Soon(() => app.Shows("Drag the walker"));
         Assert.Equal(ExplorerGo.MODE.SPIN, Explorer.GetMode());
@@ -271,12 +271,6 @@ public sealed class GoTests : IDisposable
     {
         for (int frames = 0; !condition(); frames++, app.Step())
             Assert.True(frames * TestEngine.FrameTime < 20, $"Never came true: {description}");
-    }
-
-    void DoubleClick(Vector2 point)
-    {
-        app.Click(point);
-        app.Click(point);
     }
 
     void DragWalker(string control, Vector2 point, bool canLand = true)

@@ -32,7 +32,7 @@ public sealed class PhotoTests : IDisposable
 
         Picture photo = Picture.Decode(file)!;
         Assert.Equal((800, 600), (photo.Width, photo.Height));
-        Assert.True(photo.Pixels.Count(pixel => pixel.G > pixel.B + 30) > photo.Pixels.Length / 25, "The garden is green.");
+        Assert.True(photo.Pixels.Count(Likeness.IsGreen) > photo.Pixels.Length / 25, "The garden is green.");
         for (int y = 200; y < 400; y += 20)
             Near.Equal(window[400, y], photo[400, y], tolerance: 12);
         Assert.NotEqual(window[100, 560], photo[100, 560]);

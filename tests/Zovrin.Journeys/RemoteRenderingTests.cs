@@ -164,9 +164,8 @@ public sealed class RemoteRenderingTests
             {
                 for (int x = 1; x < live.Width - 1; x++)
                 {
-                    (Color32 a, Color32 b) = (live[x, y], remote[x + right, y + up]);
-                    sum += (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B)) / 3.0;
-                    count += a == Backdrop ? 0 : 1;
+                    sum += Likeness.Difference(live[x, y], remote[x + right, y + up]);
+                    count += live[x, y] == Backdrop ? 0 : 1;
                 }
             }
             Assert.InRange(count, live.Pixels.Length / 40, live.Pixels.Length * 0.9);

@@ -30,10 +30,10 @@ public static class Likeness
     public static (int Right, int Up) Shift(Picture picture, Picture other, int reach)
     {
         IEnumerable<int> shifts = Enumerable.Range(-reach, 2 * reach + 1);
-        return shifts.SelectMany(_ => shifts, (right, up) => (right, up)).MinBy(shift => Difference(shift.right, shift.up));
+        return shifts.SelectMany(_ => shifts, (right, up) => (right, up)).MinBy(shift => Error(shift.right, shift.up));
 
         // Every other row and column is plenty.
-        double Difference(int right, int up)
+        double Error(int right, int up)
         {
             double sum = 0;
             for (int y = reach; y < picture.Height - reach; y += 2)
@@ -44,6 +44,12 @@ public static class Likeness
             return sum;
         }
     }
+
+    /// <summary>The mean of the differences in red, green and blue, from 0 to 255.</summary>
+    public static double Difference(Color32 a, Color32 b) => (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B)) / 3.0;
+
+    /// <summary>Whether a pixel could be of the sample house's garden.</summary>
+    public static bool IsGreen(Color32 pixel) => pixel.G > pixel.B + 30;
 
     /// <summary>The left (0) or right (1) half.</summary>
     public static Picture Half(Picture picture, int half)

@@ -10,21 +10,8 @@ public partial class TestApp
     public ScanConductor? Home => Scenes.FindAll<ScanConductor>().FirstOrDefault();
 
     /// <summary>Launches to the scanner, as someone who has seen every onboarding.</summary>
-    public static TestApp AtHome(int width = 1280, int height = 800, string? dataFolder = null, Func<Options, Options>? adjust = null)
-    {
-        var app = new TestApp(width: width, height: height, dataFolder: dataFolder, adjust: adjust);
-        try
-        {
-            app.SkipOnboarding();
-            app.RunUntilHome();
-            return app;
-        }
-        catch
-        {
-            app.Dispose();
-            throw;
-        }
-    }
+    public static TestApp AtHome(int width = 1280, int height = 800, string? dataFolder = null, Func<Options, Options>? adjust = null) =>
+        new TestApp(width: width, height: height, dataFolder: dataFolder, adjust: adjust).Prepared(app => app.RunUntilHome());
 
     public void RunUntilHome() =>
         RunUntil(() => CameraManager.statusCamera == CameraManager.StatusCamera.Play && CanClick("All models"));

@@ -17,23 +17,13 @@ public partial class TestApp
     /// <param name="model">Picks the model, as in <c>cloud => cloud.House</c>; by default the small reference pack.</param>
     /// <param name="remoteRendering">Off unless asked for, since it keeps every core busy.</param>
     public static TestApp Playing(
-        Func<TestCloud, CloudModel>? model = null, int width = 1280, int height = 800, bool remoteRendering = false)
-    {
-        var app = new TestApp(width: width, height: height);
-        try
+        Func<TestCloud, CloudModel>? model = null, int width = 1280, int height = 800, bool remoteRendering = false) =>
+        new TestApp(width: width, height: height).Prepared(app =>
         {
             SettingsValues.isOrvoEnabled = remoteRendering;
-            app.SkipOnboarding();
             app.Open((model?.Invoke(app.Cloud) ?? app.Cloud.Add()).Link);
             app.RunUntilPlaying();
-            return app;
-        }
-        catch
-        {
-            app.Dispose();
-            throw;
-        }
-    }
+        });
 
     /// <summary>Hands the application a link from outside, and runs until it has opened a new play scene for it.</summary>
     public void Open(string link)

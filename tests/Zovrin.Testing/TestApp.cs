@@ -70,4 +70,20 @@ public partial class TestApp : TestEngine
         ownFolder?.Dispose();
         base.Dispose();
     }
+
+    /// <summary>Takes the first steps, past every onboarding. If they fail, no test has the application yet to dispose of it.</summary>
+    TestApp Prepared(Action<TestApp> steps)
+    {
+        try
+        {
+            SkipOnboarding();
+            steps(this);
+            return this;
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
 }

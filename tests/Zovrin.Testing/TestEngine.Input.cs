@@ -51,6 +51,12 @@ public partial class TestEngine
         InputFeed.Key(key, down: false);
     });
 
+    public void DoubleClick(Vector2 point)
+    {
+        Click(point);
+        Click(point);
+    }
+
     public void Hold(Key key, double seconds)
     {
         InputFeed.Key(key, down: true);

@@ -4,7 +4,7 @@ using Zovrin.Screens;
 
 namespace Zovrin.Viewer.Tests.AR;
 
-public sealed class ARPictureTests : ARRig
+public sealed class ARPictureTests : ARFixture
 {
     [Fact]
     public void APhotoShowsTheRoomTheModelItsShadowAndTheCutLine()

@@ -5,7 +5,7 @@ using static Zovrin.Play.ModelManagerState;
 
 namespace Zovrin.Viewer.Tests.AR;
 
-public sealed class PlacementTests : ARRig
+public sealed class PlacementTests : ARFixture
 {
     float Scale => Model.LocalScale.X;
 

@@ -4,7 +4,7 @@ using static Zovrin.Platform.ArHitFlags;
 
 namespace Zovrin.Viewer.Tests.AR;
 
-public sealed class SimulatedRoomTests : ARRig
+public sealed class SimulatedRoomTests : ARFixture
 {
     IArService Service => app.Services.Ar;
 

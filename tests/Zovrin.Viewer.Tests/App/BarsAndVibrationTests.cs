@@ -12,7 +12,7 @@ public sealed class BarsAndVibrationTests : IDisposable
     public void Dispose() => device.Dispose();
 
     [Fact]
-    public void The_window_is_told_only_of_changes_to_the_bars()
+    public void TheWindowIsToldOnlyOfChangesToTheBars()
     {
         SimulatedSystemBars bars = device.Services.SystemBars;
         StatusBarController.InitStatusBarVisibility();
@@ -33,14 +33,14 @@ public sealed class BarsAndVibrationTests : IDisposable
     [InlineData(1, 10, new long[0])]
     [InlineData(14, 200, new long[] { 1, 3, 1, 3, 1, 4 })]
     [InlineData(14, 55, new long[] { 3, 1, 3, 1, 4, 1 })]
-    public void A_strength_becomes_pulses(long milliseconds, int amplitude, long[] pulses) =>
+    public void AStrengthBecomesPulses(long milliseconds, int amplitude, long[] pulses) =>
         Assert.Equal(pulses, VibrationModulable.CalcPattern(milliseconds, amplitude));
 
     [Theory]
     [InlineData(1, 6)]
     [InlineData(2, -1)]
     [InlineData(-1, -1)]
-    public void Without_amplitude_control_the_repeat_index_moves_with_its_entry(int repeat, int expected)
+    public void WithoutAmplitudeControlTheRepeatIndexMovesWithItsEntry(int repeat, int expected)
     {
         VibrationModulable.Instance.Vibrate([14, 50], [200, 255], repeat);
 
@@ -49,7 +49,7 @@ public sealed class BarsAndVibrationTests : IDisposable
     }
 
     [Fact]
-    public void A_vibration_ends_on_time_or_with_a_change_of_focus()
+    public void AVibrationEndsOnTimeOrWithAChangeOfFocus()
     {
         Vibrator.HasAmplitudeControl = true;
         VibrationModulable.Instance.Vibrate([10, 20], [30, 40], 0);

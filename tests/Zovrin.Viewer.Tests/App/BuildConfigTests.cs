@@ -9,7 +9,7 @@ public sealed class BuildConfigTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void What_the_file_leaves_out_follows_from_the_web_domain()
+    public void WhatTheFileLeavesOutFollowsFromTheWebDomain()
     {
         BuildConfig config = Load("""{"webDomain":"a.test","renderHost":"gpu.b.test","trustedCertificate":"root.pem","other":1}""");
 
@@ -28,7 +28,7 @@ public sealed class BuildConfigTests : IDisposable
     [InlineData("""{"webDomain":"https://a.test"}""", "webDomain is a domain name")]
     [InlineData("""{"webDomain":"a.test","requestToken":null}""", "requestToken has a value of the wrong kind")]
     [InlineData("""{"webDomain":"a.test","trustedCertificate":"a\u0000"}""", "path")]
-    public void An_unusable_file_is_named_with_its_fault(string json, string fault) =>
+    public void AnUnusableFileIsNamedWithItsFault(string json, string fault) =>
         Assert.Matches($"build.json: .*{fault}", Assert.Throws<InvalidDataException>(() => Load(json)).Message);
 
     BuildConfig Load(string json)

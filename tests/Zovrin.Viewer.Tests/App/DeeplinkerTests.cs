@@ -28,7 +28,7 @@ public sealed class DeeplinkerTests : IDisposable
     [InlineData("zovrin://a.test:8443/p/AbC123", "https://a.test:8443/p/AbC123", "AbC123")]
     [InlineData("player.a.test/p/AbC123", "https://player.a.test/p/AbC123", "AbC123")]
     [InlineData("zovrin://library", "https://library/", "")]
-    public void A_link_that_came_before_the_scene_started_becomes_pending(string link, string pending, string modelId)
+    public void ALinkThatCameBeforeTheSceneStartedBecomesPending(string link, string pending, string modelId)
     {
         Links.Deliver(link);
         device.Step(2);
@@ -41,7 +41,7 @@ public sealed class DeeplinkerTests : IDisposable
     [InlineData("")]
     [InlineData("zovrin://")]
     [InlineData("zovrin://[bad/p/AbC123")]
-    public void What_is_no_link_changes_nothing(string text)
+    public void WhatIsNoLinkChangesNothing(string text)
     {
         deeplinker.HandleUrlScheme(text);
 
@@ -50,7 +50,7 @@ public sealed class DeeplinkerTests : IDisposable
     }
 
     [Fact]
-    public void A_dynamic_link_is_ignored_only_straight_after_itself()
+    public void ADynamicLinkIsIgnoredOnlyStraightAfterItself()
     {
         foreach (string name in new[] { "a", "a", "b", "a" })
             deeplinker.DynamicLinkReceived($"https://{name}.test/");
@@ -66,7 +66,7 @@ public sealed class DeeplinkerTests : IDisposable
     [InlineData("""{"data":"","url":"u"}""", 0)]
     [InlineData("""{"data":{"url":"u"}}""", 0)]
     [InlineData("hello", 0)]
-    public void A_notification_refreshes_the_library_when_it_has_news(string text, int expected)
+    public void ANotificationRefreshesTheLibraryWhenItHasNews(string text, int expected)
     {
         deeplinker.onNotificationReceive(text);
 

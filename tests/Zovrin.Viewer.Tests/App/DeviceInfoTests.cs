@@ -12,7 +12,7 @@ public sealed class DeviceInfoTests
     [InlineData("com.zovrin.viewer", "https://backend.zovrin.example")]
     [InlineData("com.zovrin.viewer.preprod", "https://preprod.backend.zovrin.example")]
     [InlineData("com.zovrin.go.dev", "https://picked.backend.example")]
-    public void Only_a_development_build_can_be_pointed_elsewhere(string applicationId, string backend)
+    public void OnlyADevelopmentBuildCanBePointedElsewhere(string applicationId, string backend)
     {
         using var device = new TestDevice(TestDevice.NoCloud with { ApplicationId = applicationId });
         SetDefaultEndpointDomain("https://picked.backend.example");
@@ -25,7 +25,7 @@ public sealed class DeviceInfoTests
     [InlineData("https://fusion.backend.devon.example", EnvType.DEV)]
     [InlineData("https://experiments.backend.example", EnvType.EXPERIMENTS)]
     [InlineData("https://DEV.backend.example", EnvType.PROD)]
-    public void The_environment_follows_from_the_picked_name(string domain, EnvType expected)
+    public void TheEnvironmentFollowsFromThePickedName(string domain, EnvType expected)
     {
         using var device = new TestDevice();
         SetDefaultEndpointDomain(domain);
@@ -34,7 +34,7 @@ public sealed class DeviceInfoTests
     }
 
     [Fact]
-    public void The_device_id_outlives_the_run_and_the_first_use_is_recorded_once()
+    public void TheDeviceIdOutlivesTheRunAndTheFirstUseIsRecordedOnce()
     {
         using var device = new TestDevice();
         string id = GetDeviceGUID();
@@ -51,11 +51,11 @@ public sealed class DeviceInfoTests
     [InlineData(3600.5, "1970-01-01 01:00:00.500")]
     [InlineData(1e300, "9999-12-31 23:59:59.000")]
     [InlineData(double.NaN, "1970-01-01 00:00:00.000")]
-    public void Any_time_stamp_gives_a_clock_time(double stamp, string expected) =>
+    public void AnyTimeStampGivesAClockTime(double stamp, string expected) =>
         Assert.Equal(expected, UnixTimeStampToDateTime(stamp).ToString("yyyy-MM-dd HH:mm:ss.fff"));
 
     [Fact]
-    public void The_write_probe_needs_the_permission_and_the_folder_and_keeps_its_file()
+    public void TheWriteProbeNeedsThePermissionAndTheFolderAndKeepsItsFile()
     {
         using var device = new TestDevice();
         string probe = GetCachePath() + "ZovrinGo";
@@ -72,7 +72,7 @@ public sealed class DeviceInfoTests
     }
 
     [Fact]
-    public void Settings_are_seeded_around_what_is_stored_and_heights_round_to_even()
+    public void SettingsAreSeededAroundWhatIsStoredAndHeightsRoundToEven()
     {
         using var engine = new TestEngine();
         Settings.Set("orvoEnabled", 2);

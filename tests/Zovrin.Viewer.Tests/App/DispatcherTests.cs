@@ -21,7 +21,7 @@ public sealed class DispatcherTests : IDisposable
     public void Dispose() => device.Dispose();
 
     [Fact]
-    public void A_production_build_goes_on_a_frame_after_its_subscription()
+    public void AProductionBuildGoesOnAFrameAfterItsSubscription()
     {
         device.Services.Permissions.Refused.Add(Permission.Camera);
         Dispatcher dispatcher = Start();
@@ -43,7 +43,7 @@ public sealed class DispatcherTests : IDisposable
     }
 
     [Fact]
-    public void A_subscription_that_hangs_costs_seven_seconds_and_the_dynamic_links()
+    public void ASubscriptionThatHangsCostsSevenSecondsAndTheDynamicLinks()
     {
         Start();
         push.Check.SetResult(ServiceStatus.Available);
@@ -59,7 +59,7 @@ public sealed class DispatcherTests : IDisposable
     [InlineData("zovrin://player.a.test/p/AbC123", "https://player.a.test/p/AbC123 << Open player scene")]
     [InlineData("https://link.zovrin.example/?link=https%3a%2f%2fa.test%2fp%2fAbC123", "https://a.test/p/AbC123 << Open player scene")]
     [InlineData("zovrin://library", "https://library/ << Open deck scene")]
-    public void A_link_is_routed_once_and_no_launch_is_reported(string link, string route)
+    public void ALinkIsRoutedOnceAndNoLaunchIsReported(string link, string route)
     {
         Scenes.Register(SceneNames.PlayGo, () => { });
         Scenes.Register("Deck", () => { });
@@ -75,7 +75,7 @@ public sealed class DispatcherTests : IDisposable
     }
 
     [Fact]
-    public void A_development_build_waits_for_the_picker_alone()
+    public void ADevelopmentBuildWaitsForThePickerAlone()
     {
         device.Runtime.Provide(TestDevice.NoCloud with { ApplicationId = "other" });
         Dispatcher dispatcher = Start();
@@ -90,7 +90,7 @@ public sealed class DispatcherTests : IDisposable
     }
 
     [Fact]
-    public void Without_the_hosted_services_the_application_quits()
+    public void WithoutTheHostedServicesTheApplicationQuits()
     {
         Start();
         push.Check.SetResult(ServiceStatus.Outdated);

@@ -32,7 +32,7 @@ public sealed class HostedServicesTests : IDisposable
     [InlineData("1.0.0", true, false)]
     [InlineData("0.9.12", false, false)]
     [InlineData("unknown", true, true)]
-    public void Only_a_clear_answer_asks_for_an_update(string version, bool expected, bool warned)
+    public void OnlyAClearAnswerAsksForAnUpdate(string version, bool expected, bool warned)
     {
         device.Runtime.Provide(cloud.Config with { AppVersion = version });
         Start();
@@ -49,7 +49,7 @@ public sealed class HostedServicesTests : IDisposable
     }
 
     [Fact]
-    public void A_start_without_network_sends_nothing_and_counts_as_up_to_date()
+    public void AStartWithoutNetworkSendsNothingAndCountsAsUpToDate()
     {
         Services.Device.FlightMode = true;
         Start();
@@ -59,7 +59,7 @@ public sealed class HostedServicesTests : IDisposable
     }
 
     [Fact]
-    public void An_installation_and_an_update_are_each_reported_once()
+    public void AnInstallationAndAnUpdateAreEachReportedOnce()
     {
         Analyser analyser = Start();
         analyser.TrackStart();
@@ -75,7 +75,7 @@ public sealed class HostedServicesTests : IDisposable
     [InlineData("Deck", "AbC123", "zovringo/share/model/AbC123")]
     [InlineData("AR", "AbC123", "zovrinar/share/model/AbC123")]
     [InlineData("VR", "../x?y", "zovrinvr/share/model/..%2Fx%3Fy")]
-    public void A_model_report_goes_to_the_statistics_host(string kind, string id, string path)
+    public void AModelReportGoesToTheStatisticsHost(string kind, string id, string path)
     {
         device.Runtime.Provide(cloud.Config with { AppVersion = "1.0 b+é" });
         Start().TrackShare(id, kind);
@@ -89,7 +89,7 @@ public sealed class HostedServicesTests : IDisposable
     }
 
     [Fact]
-    public void A_full_fetch_counts_as_one_scan()
+    public void AFullFetchCountsAsOneScan()
     {
         Analyser analyser = Start();
         analyser.TrackScanSuccess("nothing", "");
@@ -103,7 +103,7 @@ public sealed class HostedServicesTests : IDisposable
     }
 
     [Fact]
-    public void Push_messages_arrive_although_the_server_was_away_and_the_connection_broke()
+    public void PushMessagesArriveAlthoughTheServerWasAwayAndTheConnectionBroke()
     {
         var push = cloud.Cloud.Service<PushService>();
         var connections = new ConcurrentQueue<HttpContext>();

@@ -9,7 +9,7 @@ public sealed class JsonUtilsTests : IDisposable
     public void Dispose() => engine.Dispose();
 
     [Fact]
-    public void Writes_fields_then_properties_in_the_stored_form()
+    public void WritesFieldsThenPropertiesInTheStoredForm()
     {
         var record = new Sample { text = "a\"\\\n\u0001 é<🏠>", big = 1L << 60, sizes = [1, 0.1f, 1e20f], day = DayOfWeek.Tuesday };
 
@@ -23,7 +23,7 @@ public sealed class JsonUtilsTests : IDisposable
     }
 
     [Fact]
-    public void Reads_whatever_a_member_can_hold_and_keeps_what_is_not_mentioned()
+    public void ReadsWhateverAMemberCanHoldAndKeepsWhatIsNotMentioned()
     {
         Sample? read = JsonUtils.Deserialize<Sample>("\uFEFF" + """{"TEXT":12,"other":{"a":[1]},"big":5.0,"flag":1,"sizes":["1.5"]}""");
 
@@ -39,7 +39,7 @@ public sealed class JsonUtilsTests : IDisposable
     [InlineData("""{"count":null}""", 1)]
     [InlineData("""{"count":99999999999}""", 1)]
     [InlineData("""{"text":{"a":1}}""", 1)]
-    public void An_unreadable_text_gives_no_record(string? json, int errors)
+    public void AnUnreadableTextGivesNoRecord(string? json, int errors)
     {
         Assert.Null(JsonUtils.Deserialize<Sample>(json));
         Assert.Equal(errors, engine.Errors.Count());

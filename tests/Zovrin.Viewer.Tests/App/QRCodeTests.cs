@@ -13,7 +13,7 @@ public sealed class QRCodeTests : IDisposable
     [Theory]
     [InlineData("https://player.zovrin.example/p/AbC123")]
     [InlineData("https://player.zovrin.example/p/AbC123?title=家")]
-    public void A_code_reads_back_with_the_logo_in_its_centre_alone(string link)
+    public void ACodeReadsBackWithTheLogoInItsCentreAlone(string link)
     {
         Picture plain = generator.Encode(link)!.Picture!;
         generator._logo = Picture.Filled(40, 40, new(255, 0, 0, 255));
@@ -35,7 +35,7 @@ public sealed class QRCodeTests : IDisposable
     [Theory]
     [InlineData(0)]
     [InlineData(5000)]
-    public void A_text_that_makes_no_code_takes_the_last_one_down(int length)
+    public void ATextThatMakesNoCodeTakesTheLastOneDown(int length)
     {
         generator.Display("first");
         generator.Display(new string('x', length));

@@ -13,7 +13,7 @@ public sealed class RateUsTests : IDisposable
     [InlineData(30, 24.9, true, 0)]
     [InlineData(19.5, 60, true, 0)]
     [InlineData(30, 60, false, 0)]
-    public void A_session_counts_if_it_is_long_smooth_and_rendered(double seconds, double frameRate, bool rendered, int sessions)
+    public void ASessionCountsIfItIsLongSmoothAndRendered(double seconds, double frameRate, bool rendered, int sessions)
     {
         Visit(seconds, frameRate, rendered);
 
@@ -27,7 +27,7 @@ public sealed class RateUsTests : IDisposable
     [InlineData(23, false, false, 24, true)]
     [InlineData(11, true, false, 12, false)]
     [InlineData(4, false, true, 4, true)]
-    public void The_prompt_comes_three_times_at_most(int before, bool accepted, bool waiting, int after, bool prompt)
+    public void ThePromptComesThreeTimesAtMost(int before, bool accepted, bool waiting, int after, bool prompt)
     {
         RateUsAnalyser.numberOfValidatedSessions = before;
         (RateUsAnalyser.rateUsAccepted, RateUsAnalyser.shouldDisplayRateUsPanel) = (accepted, waiting);
@@ -37,7 +37,7 @@ public sealed class RateUsTests : IDisposable
     }
 
     [Fact]
-    public void Switching_modes_is_the_same_visit_and_coming_back_is_another()
+    public void SwitchingModesIsTheSameVisitAndComingBackIsAnother()
     {
         Visit();
         Visit();

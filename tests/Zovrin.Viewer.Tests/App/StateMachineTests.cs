@@ -26,7 +26,7 @@ public sealed class StateMachineTests : IDisposable
     public void Dispose() => engine.Dispose();
 
     [Fact]
-    public void Plain_handlers_finish_inside_the_call()
+    public void PlainHandlersFinishInsideTheCall()
     {
         Assert.Null(entity.GetState());
         Assert.Equal("+A =A", Change(Mode.A));
@@ -37,7 +37,7 @@ public sealed class StateMachineTests : IDisposable
     }
 
     [Fact]
-    public void A_request_during_an_exit_replaces_the_destination()
+    public void ARequestDuringAnExitReplacesTheDestination()
     {
         Change(Mode.SLOW);
         Frames(60);
@@ -48,7 +48,7 @@ public sealed class StateMachineTests : IDisposable
     }
 
     [Fact]
-    public void A_request_during_an_enter_waits_and_a_newer_one_replaces_it()
+    public void ARequestDuringAnEnterWaitsAndANewerOneReplacesIt()
     {
         Change(Mode.SLOW);
 
@@ -58,7 +58,7 @@ public sealed class StateMachineTests : IDisposable
     }
 
     [Fact]
-    public void Overwrite_abandons_the_transition()
+    public void OverwriteAbandonsTheTransition()
     {
         Change(Mode.SLOW);
         entity.ChangeState(Mode.B, StateTransition.Overwrite);
@@ -67,7 +67,7 @@ public sealed class StateMachineTests : IDisposable
     }
 
     [Fact]
-    public void Only_a_misspelt_mode_is_warned_of_and_misuse_throws()
+    public void OnlyAMisspeltModeIsWarnedOfAndMisuseThrows()
     {
         Assert.Equal("Method with name slow_Enter could not resolve a matching state. Check method spelling",
             Assert.Single(engine.LogLines));

@@ -10,7 +10,7 @@ public sealed class LaunchingTests
     [InlineData("https://player.a.test/p/AbC123", "zovrin://player.a.test/p/AbC123")]
     [InlineData("www.a.test/interrop/x", "zovrin://www.a.test/interrop/x")]
     [InlineData("https://a.test/?to=https://b.test", "zovrin://a.test/?to=https")]
-    public void A_link_for_this_application_comes_back_in(string url, string link)
+    public void ALinkForThisApplicationComesBackIn(string url, string link)
     {
         using var device = new TestDevice();
         Interop.LaunchOrDownloadZovrinMobile(url);
@@ -19,7 +19,7 @@ public sealed class LaunchingTests
     }
 
     [Fact]
-    public void A_development_build_looks_for_development_builds_and_else_for_the_store()
+    public void ADevelopmentBuildLooksForDevelopmentBuildsAndElseForTheStore()
     {
         using var device = new TestDevice(TestDevice.NoCloud with { ApplicationId = "com.zovrin.go.dev" });
         Launcher launcher = device.Services.Launcher;
@@ -47,7 +47,7 @@ public sealed class LaunchingTests
     [InlineData("file:///etc/passwd", true, null, true)]
     [InlineData("/bin/sh", true, null, true)]
     [InlineData("--help", true, null, true)]
-    public void Only_a_reachable_web_address_goes_to_the_browser(string url, bool browserWorks, string? sent, bool shown)
+    public void OnlyAReachableWebAddressGoesToTheBrowser(string url, bool browserWorks, string? sent, bool shown)
     {
         using var device = new TestDevice();
         string? received = null;

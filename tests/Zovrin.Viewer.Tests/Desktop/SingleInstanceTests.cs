@@ -11,7 +11,7 @@ public sealed class SingleInstanceTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void A_later_start_hands_its_link_over_however_long_the_folders_path()
+    public void ALaterStartHandsItsLinkOverHoweverLongTheFoldersPath()
     {
         string data = folder[new string('d', 200)];
         using SingleInstance first = SingleInstance.Claim(data, "zovrin://first")!;
@@ -24,7 +24,7 @@ public sealed class SingleInstanceTests : IDisposable
     }
 
     [Fact]
-    public void What_an_earlier_owner_left_behind_stops_nobody()
+    public void WhatAnEarlierOwnerLeftBehindStopsNobody()
     {
         SingleInstance.Claim(folder.Path, null)!.Dispose();
         Assert.True(File.Exists(folder["instance.address"]));
@@ -35,7 +35,7 @@ public sealed class SingleInstanceTests : IDisposable
     }
 
     [Fact]
-    public async Task A_start_while_the_owner_ends_keeps_its_link_and_takes_over()
+    public async Task AStartWhileTheOwnerEndsKeepsItsLinkAndTakesOver()
     {
         using SingleInstance ending = SingleInstance.Claim(folder.Path, null)!;
         ending.StopAnswering();
@@ -48,7 +48,7 @@ public sealed class SingleInstanceTests : IDisposable
     }
 
     [Fact]
-    public void A_caller_without_the_key_is_not_heard()
+    public void ACallerWithoutTheKeyIsNotHeard()
     {
         using SingleInstance owner = SingleInstance.Claim(folder.Path, null)!;
         using var stranger = new TcpClient(AddressFamily.InterNetwork);

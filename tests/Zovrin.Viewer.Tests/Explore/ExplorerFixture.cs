@@ -67,12 +67,6 @@ public abstract class ExplorerFixture : IDisposable
 
     protected Vector2 OnScreen(Vector3 filePoint) => Camera.WorldToScreen(InScene(filePoint)).XY;
 
-    protected void DoubleClick(Vector2 point)
-    {
-        engine.Click(point);
-        engine.Click(point);
-    }
-
     protected void StepAt(int framesPerSecond)
     {
         engine.Clock.Advance(1.0 / framesPerSecond);

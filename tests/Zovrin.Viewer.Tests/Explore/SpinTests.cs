@@ -59,14 +59,14 @@ public sealed class SpinTests : ExplorerFixture
         Near.Equal(-Eye.Right, (Eye.Position - before).Normalized);
         Assert.NotEqual(0, Pivot.Position.Y);
 
-        DoubleClick(OnScreen(GardenHouse.LawnNearEdge));
+        engine.DoubleClick(OnScreen(GardenHouse.LawnNearEdge));
         Settle();
         Near.Equal(InScene(GardenHouse.LawnNearEdge), Pivot.Position, 0.05f);
         Assert.Equal(15, explorer.realZoomDistance);
 
         // What is near already is only turned to.
         (before, Vector3 pointedAt) = (Eye.Position, Camera.ScreenPointToRay(new(700, 250)).Direction);
-        DoubleClick(new(700, 250));
+        engine.DoubleClick(new(700, 250));
         Settle();
         Near.Equal(before, Eye.Position, 0.1f);
         Near.Equal(pointedAt, Eye.Forward);
@@ -78,7 +78,7 @@ public sealed class SpinTests : ExplorerFixture
         explorer.ResetToDefaultPosition();
         Settle();
         engine.Drag(Middle, Middle + new Vector2(100, 0), MouseButton.Right);
-        DoubleClick(new(100, 600));
+        engine.DoubleClick(new(100, 600));
         Settle();
         Assert.Equal(Vector3.Zero, Pivot.Position);
     }
@@ -133,7 +133,7 @@ public sealed class SpinTests : ExplorerFixture
         time.Value = 0.25f;
         Assert.Equal(Color.White, SkyTop);
 
-        DoubleClick(OnScreen(GardenHouse.FrontDoor));
+        engine.DoubleClick(OnScreen(GardenHouse.FrontDoor));
         engine.RunFor(0.8);
         Assert.InRange(SkyTop.R, 0.1f, 0.9f);
         Settle();

@@ -46,9 +46,9 @@ public sealed class WalkTests : ExplorerFixture
 
         engine.Click(Middle);
         Assert.Equal(2, Speed(), 0.1f);
-        DoubleClick(Middle);
+        engine.DoubleClick(Middle);
         Assert.Equal(6, Speed(), 0.3f);
-        DoubleClick(Middle);
+        engine.DoubleClick(Middle);
         Assert.Equal(0, Speed(), 0.1f);
 
         float standing = EyePlace.Y;

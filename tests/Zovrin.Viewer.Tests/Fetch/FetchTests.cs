@@ -11,7 +11,7 @@ using static Zovrin.Testing.TestFiles;
 
 namespace Zovrin.Viewer.Tests.Fetch;
 
-public sealed class FetchTests : FetchRig
+public sealed class FetchTests : FetchFixture
 {
     static readonly string[] Pack = ["version.json", "metadata.json", "zov.bin", "etc1.bin", "edges.bin"];
 

@@ -6,7 +6,7 @@ using static Zovrin.Testing.TestFiles;
 
 namespace Zovrin.Viewer.Tests.Fetch;
 
-public sealed class SyncTests : FetchRig
+public sealed class SyncTests : FetchFixture
 {
     [Fact]
     public void ChangesAtTheBackendReachTheStoredRecord()

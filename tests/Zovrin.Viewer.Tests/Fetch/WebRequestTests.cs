@@ -5,7 +5,7 @@ using WebRequest = Zovrin.SharedFetcher.Tools.WebRequest;
 
 namespace Zovrin.Viewer.Tests.Fetch;
 
-public sealed class WebRequestTests : FetchRig
+public sealed class WebRequestTests : FetchFixture
 {
     [Theory]
     [InlineData("POST", "é", 200, "é", "success 200 answer|data 6")]

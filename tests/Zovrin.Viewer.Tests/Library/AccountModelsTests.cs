@@ -5,14 +5,14 @@ using Zovrin.SharedFetcher.Tools;
 
 namespace Zovrin.Viewer.Tests.Library;
 
-public sealed class AccountModelsTests : AccountRig
+public sealed class AccountModelsTests : AccountFixture
 {
     public AccountModelsTests() => Pair();
 
     static IEnumerable<string> Installed => StorageManager.GetInstalledModels().Select(model => model.id).Order();
 
     [Fact]
-    public void The_newest_sixty_are_kept_and_those_that_drop_out_leave_the_cache()
+    public void TheNewestSixtyAreKeptAndThoseThatDropOutLeaveTheCache()
     {
         Install("scanned");
         Sync([.. Enumerable.Range(10, 50).Select(age => Install($"m{age}", created: -age))]);
@@ -28,7 +28,7 @@ public sealed class AccountModelsTests : AccountRig
     }
 
     [Fact]
-    public void Only_available_models_with_safe_ids_are_downloaded_and_a_failure_stops_nothing()
+    public void OnlyAvailableModelsWithSafeIdsAreDownloadedAndAFailureStopsNothing()
     {
         string events = Sync(
             new() { id = "unknown", status = "available", title = "U" },
@@ -49,7 +49,7 @@ public sealed class AccountModelsTests : AccountRig
     }
 
     [Fact]
-    public void Local_dates_are_lowered_into_the_accounts_order()
+    public void LocalDatesAreLoweredIntoTheAccountsOrder()
     {
         ModelDescriptor[] models = [Install("a", date: 1000), Install("b", date: 3000), Install("c", date: 999), Install("d", date: 5)];
         Sync(models);
@@ -58,7 +58,7 @@ public sealed class AccountModelsTests : AccountRig
     }
 
     [Fact]
-    public void An_unreadable_list_changes_nothing()
+    public void AnUnreadableListChangesNothing()
     {
         Sync(Install("a"));
         cloud.Faults.Answer("/api/account/models", 200, "{}");
@@ -69,7 +69,7 @@ public sealed class AccountModelsTests : AccountRig
     }
 
     [Fact]
-    public void Unpairing_during_the_download_leaves_nothing_of_the_account()
+    public void UnpairingDuringTheDownloadLeavesNothingOfTheAccount()
     {
         RoutineHandle sync;
         using (cloud.Faults.Hold("/api/model/"))

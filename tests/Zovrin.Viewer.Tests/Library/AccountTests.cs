@@ -4,12 +4,12 @@ using Zovrin.Pro;
 
 namespace Zovrin.Viewer.Tests.Library;
 
-public sealed class AccountTests : AccountRig
+public sealed class AccountTests : AccountFixture
 {
     Routine Rename() => account.RenameModel(cloud.House.Id, "New \"name\"");
 
     [Fact]
-    public void Pairing_keeps_the_tokens_for_their_owner_only_and_out_of_the_log()
+    public void PairingKeepsTheTokensForTheirOwnerOnlyAndOutOfTheLog()
     {
         Assert.Equal("onEmailSuccess onPairSuccess", Pair());
 
@@ -33,7 +33,7 @@ public sealed class AccountTests : AccountRig
     }
 
     [Fact]
-    public void A_link_chooses_neither_a_plain_connection_nor_where_the_tokens_go()
+    public void ALinkChoosesNeitherAPlainConnectionNorWhereTheTokensGo()
     {
         Assert.Equal("onEmailSuccess onPairSuccess", Do(account.Pair(cloud.Account.PairingLink.Replace("https://", "http://"))));
 
@@ -49,7 +49,7 @@ public sealed class AccountTests : AccountRig
     [InlineData(200, """{"accessToken":"","refreshToken":"r"}""")]
     [InlineData(200, """{"accessToken":trouble,"refreshToken":"confidential"}""")]
     [InlineData(500, """{"accessToken":"a","refreshToken":"r"}""")]
-    public void An_answer_without_both_tokens_neither_pairs_nor_replaces_them(int status, string body)
+    public void AnAnswerWithoutBothTokensNeitherPairsNorReplacesThem(int status, string body)
     {
         using (cloud.Faults.Answer("/pairing", status, body))
             Assert.Equal("onPairFailed", Pair());
@@ -73,7 +73,7 @@ public sealed class AccountTests : AccountRig
     [InlineData(503, 502, "onModelRenameFailed", true)]
     [InlineData(401, 0, "onModelRenameFailed", true)]
     [InlineData(401, 1060, "onModelRenameFailed", true)]
-    public void Status_and_code_together_decide_what_an_error_means(int status, int code, string expected, bool staysPaired)
+    public void StatusAndCodeTogetherDecideWhatAnErrorMeans(int status, int code, string expected, bool staysPaired)
     {
         Pair();
         cloud.Faults.Answer("/api/model/", status, $$"""{"code":{{code}}}""");
@@ -84,7 +84,7 @@ public sealed class AccountTests : AccountRig
     }
 
     [Fact]
-    public void Operations_that_meet_an_expired_token_share_one_refresh_and_all_run_again()
+    public void OperationsThatMeetAnExpiredTokenShareOneRefreshAndAllRunAgain()
     {
         Pair();
         cloud.Account.ExpireAccessTokens();
@@ -97,7 +97,7 @@ public sealed class AccountTests : AccountRig
     }
 
     [Fact]
-    public void A_refused_refresh_unpairs_and_an_abandoned_one_blocks_nothing()
+    public void ARefusedRefreshUnpairsAndAnAbandonedOneBlocksNothing()
     {
         Pair();
         cloud.Account.ExpireAccessTokens();
@@ -115,7 +115,7 @@ public sealed class AccountTests : AccountRig
     }
 
     [Fact]
-    public void The_cloud_checks_the_code_both_tokens_and_the_owner()
+    public void TheCloudChecksTheCodeBothTokensAndTheOwner()
     {
         Assert.Equal("onPairFailed", Do(account.Pair(cloud.Account.PairingLink + "0")));
         Pair();

@@ -6,7 +6,7 @@ using Zovrin.Unpack;
 namespace Zovrin.Viewer.Tests.AR;
 
 /// <summary>The AR world in the simulated room, with no screen. A model is placed whenever a surface locks.</summary>
-public abstract class ARRig : IDisposable
+public abstract class ARFixture : IDisposable
 {
     protected const float TableHeight = 0.92f;
 
@@ -16,7 +16,7 @@ public abstract class ARRig : IDisposable
 
     readonly TempFolder pack = new();
 
-    protected ARRig()
+    protected ARFixture()
     {
         host = ModelHost.AddToScene(UnpackerManager.AppState.AR, world.Sun.mainLight, world.ModelParent);
         Reality.onGuidePositionUpdate.Add(Placement.SetModelPositionInPlaceMode);

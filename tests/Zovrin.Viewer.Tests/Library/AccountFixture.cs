@@ -5,14 +5,14 @@ using Zovrin.Viewer.Tests.Fetch;
 namespace Zovrin.Viewer.Tests.Library;
 
 /// <summary>An account client whose events are noted, and the local cloud's demo account.</summary>
-public abstract class AccountRig : FetchRig
+public abstract class AccountFixture : FetchFixture
 {
     protected const string Refresh = "/api/authentication/refresh";
 
     protected readonly AccountManager account;
     protected readonly List<string> raised = [];
 
-    protected AccountRig()
+    protected AccountFixture()
     {
         account = new SceneObject("Account").Add<AccountManager>();
         foreach (PropertyInfo property in typeof(AccountManager).GetProperties())

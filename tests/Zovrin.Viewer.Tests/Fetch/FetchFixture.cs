@@ -7,7 +7,7 @@ using Zovrin.SharedFetcher.Tools;
 namespace Zovrin.Viewer.Tests.Fetch;
 
 /// <summary>A device with an empty cache, a local cloud with a small model, and a fetch manager whose events are noted.</summary>
-public abstract class FetchRig : IDisposable
+public abstract class FetchFixture : IDisposable
 {
     protected const string Backend = "https://backend.zovrin.localhost";
 
@@ -20,7 +20,7 @@ public abstract class FetchRig : IDisposable
     readonly List<string> events = [];
     readonly Runner runner;
 
-    protected FetchRig()
+    protected FetchFixture()
     {
         device = new TestDevice(cloud.Config);
         runner = new SceneObject("Runner").Add<Runner>();
