@@ -1,4 +1,3 @@
-using Zovrin.App;
 using Zovrin.Platform;
 using Zovrin.Play;
 

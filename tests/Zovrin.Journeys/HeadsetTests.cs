@@ -1,4 +1,3 @@
-using Zovrin.App;
 using Zovrin.LocalCloud.Samples;
 using Zovrin.Play;
 using static SDL.SDL_GamepadAxis;

@@ -1,7 +1,6 @@
 using Zovrin.App;
 using Zovrin.Engine.UI;
 using Zovrin.Explore;
-using Zovrin.Play;
 using Zovrin.Unpack;
 
 namespace Zovrin.Journeys;

@@ -1,4 +1,3 @@
-using Zovrin.App;
 using Zovrin.Explore;
 using Zovrin.LocalCloud.Models;
 using Zovrin.Play;

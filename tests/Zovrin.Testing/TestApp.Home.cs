@@ -1,5 +1,6 @@
 using Zovrin.Desktop;
 using Zovrin.Scan;
+using Zovrin.Utils.UI;
 
 namespace Zovrin.Testing;
 
@@ -13,8 +14,12 @@ public partial class TestApp
     public static TestApp AtHome(int width = 1280, int height = 800, string? dataFolder = null, Func<Options, Options>? adjust = null) =>
         new TestApp(width: width, height: height, dataFolder: dataFolder, adjust: adjust).Prepared(app => app.RunUntilHome());
 
-    public void RunUntilHome() =>
+    /// <summary>Also waits for the model button's picture, which another thread decodes.</summary>
+    public void RunUntilHome()
+    {
         RunUntil(() => CameraManager.statusCamera == CameraManager.StatusCamera.Play && CanClick("All models"));
+        RunUntil(() => !Scenes.FindAll<SnapshotImage>().Any(shown => shown is { IsRunning: true, HasPicture: true, image.Opacity: < 1 }));
+    }
 
     /// <summary>Copies a text and presses Ctrl+V. The scanner reads it a moment later.</summary>
     public void Paste(string text)

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Zovrin.LocalCloud.Models;
 using Zovrin.LocalCloud.Server;
 using Zovrin.Pro;

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Zovrin.LocalCloud.Server;
 using Zovrin.SharedFetcher.Descriptors;
 

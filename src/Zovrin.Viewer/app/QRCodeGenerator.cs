@@ -1,5 +1,4 @@
 using System.Text;
-using Zovrin.Engine.UI;
 using ZXing;
 using ZXing.Common;
 using ZXing.QrCode;

@@ -1,5 +1,3 @@
-using Zovrin.App;
-using Zovrin.Platform;
 using Zovrin.SharedFetcher.Descriptors;
 using Zovrin.SharedFetcher.Tools;
 

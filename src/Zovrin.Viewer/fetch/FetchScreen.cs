@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zovrin.Engine.UI;
 
 namespace Zovrin.Fetch;
 

@@ -1,4 +1,3 @@
-using Zovrin.App;
 using Zovrin.SharedFetcher.Descriptors;
 using Zovrin.SharedFetcher.Tools;
 

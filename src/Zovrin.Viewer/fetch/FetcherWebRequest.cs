@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zovrin.Platform;
 using Zovrin.SharedFetcher.Tools;
 
 namespace Zovrin.SharedFetcher.Fetch;

@@ -1,5 +1,3 @@
-using Zovrin.Platform;
-
 namespace Zovrin.SharedFetcher.Fetch;
 
 /// <summary>One download, with the headers that the backend and the file store expect.</summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Zovrin.App;
 using Zovrin.SharedFetcher.Descriptors;
 using Zovrin.SharedFetcher.Tools;
 using static Zovrin.SharedFetcher.Descriptors.ModelDescriptor;

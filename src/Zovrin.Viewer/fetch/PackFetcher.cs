@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zovrin.App;
 using Zovrin.SharedFetcher.Descriptors;
 using Zovrin.SharedFetcher.Tools;
 

@@ -1,4 +1,3 @@
-using Zovrin.App;
 using Zovrin.Unpack.Generation;
 
 namespace Zovrin.Unpack;

@@ -1,5 +1,3 @@
-using Zovrin.App;
-
 namespace Zovrin.Journeys.Soundness;
 
 /// <summary>To search further than the suite does, name other seeds: <c>ZOVRIN_SEEDS=100-199 ./test --filter RandomUser</c>.</summary>

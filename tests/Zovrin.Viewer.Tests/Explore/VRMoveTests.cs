@@ -1,4 +1,3 @@
-using Zovrin.Explore;
 using Zovrin.LocalCloud.Samples;
 using static Zovrin.Explore.ExplorerVR;
 

@@ -5,7 +5,6 @@ using System.Net.Sockets;
 using System.Text;
 using Zovrin.LocalCloud.Services;
 using Zovrin.SharedFetcher.Descriptors;
-using Zovrin.SharedFetcher.Fetch;
 using Zovrin.SharedFetcher.Tools;
 using static Zovrin.Testing.TestFiles;
 

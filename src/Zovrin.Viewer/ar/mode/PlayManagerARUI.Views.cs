@@ -1,5 +1,3 @@
-using Zovrin.Utils.UI;
-
 namespace Zovrin.Play;
 
 // The views. Each starts from the bare screen.

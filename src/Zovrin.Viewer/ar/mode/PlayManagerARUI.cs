@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zovrin.Utils.UI;
 
 namespace Zovrin.Play;
 

@@ -1,5 +1,3 @@
-using Zovrin.Engine.UI;
-
 namespace Zovrin.Explore;
 
 /// <summary>The gamepad layer of the VR scene: presses of the action button, and steps that repeat while held.</summary>

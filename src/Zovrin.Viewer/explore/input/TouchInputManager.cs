@@ -1,5 +1,3 @@
-using Zovrin.Engine.UI;
-
 namespace Zovrin.Explore;
 
 /// <summary>The touch layer of a play scene: turns touches into the gestures that its modes act on.</summary>

@@ -1,6 +1,3 @@
-using Zovrin.App;
-using Zovrin.Platform;
-
 namespace Zovrin.SharedFetcher.Tools;
 
 /// <summary>One request that a routine sends and then looks after in every frame. It is used once.</summary>

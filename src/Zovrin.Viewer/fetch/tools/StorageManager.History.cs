@@ -1,4 +1,3 @@
-using Zovrin.App;
 using Zovrin.SharedFetcher.Fetch;
 
 namespace Zovrin.SharedFetcher.Tools;

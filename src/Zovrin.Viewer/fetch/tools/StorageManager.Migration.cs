@@ -1,5 +1,3 @@
-using Zovrin.Platform;
-
 namespace Zovrin.SharedFetcher.Tools;
 
 // The cache of earlier versions.

@@ -1,5 +1,4 @@
 using System.Text;
-using Zovrin.Platform;
 
 namespace Zovrin.SharedFetcher.Tools;
 

@@ -1,4 +1,3 @@
-using Zovrin.App;
 using Zovrin.SharedFetcher.Fetch;
 using Zovrin.SharedFetcher.Tools;
 

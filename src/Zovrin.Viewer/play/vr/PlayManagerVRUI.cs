@@ -1,5 +1,4 @@
 using Zovrin.Explore;
-using Zovrin.Utils.UI;
 
 namespace Zovrin.Play;
 

@@ -1,4 +1,3 @@
-using Zovrin.Play;
 using Zovrin.SharedFetcher.Tools;
 using Zovrin.Unpack;
 

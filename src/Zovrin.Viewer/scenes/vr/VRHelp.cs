@@ -1,5 +1,4 @@
 using Zovrin.Play;
-using Zovrin.Utils.UI;
 using Tip = Zovrin.Screens.Onboarding.Tip;
 
 namespace Zovrin.Screens;

@@ -1,7 +1,5 @@
-using Zovrin.Explore;
 using Zovrin.Play;
 using Zovrin.Unpack;
-using Zovrin.Utils.UI;
 using static Zovrin.Explore.InGameButton;
 
 namespace Zovrin.Screens;

@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using Zovrin.Platform;
 using Zovrin.SharedFetcher.Descriptors;
 
 namespace Zovrin.Unpack.Feed;
