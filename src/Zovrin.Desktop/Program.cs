@@ -52,6 +52,10 @@ static class Program
         application.Services.Camera.Webcam = webcam;
         if (cloud is not null)
             _ = ListLinks(cloud);
+
+        // If it fails, the request for the sample tries again and reports that.
+        if (options.Link is null)
+            _ = cloud?.PrepareSample();
         _ = FollowLaterStarts(instance, application.Services.Links, window);
         new FrameLoop(runtime, window, renderer, application).Run();
         instance.StopAnswering();

@@ -1,6 +1,7 @@
 using System.Security.Cryptography.X509Certificates;
 using Zovrin.LocalCloud.Mirroring;
 using Zovrin.LocalCloud.Models;
+using Zovrin.LocalCloud.Samples;
 using Zovrin.LocalCloud.Server;
 using Zovrin.LocalCloud.Services;
 using Zovrin.LocalCloud.Tracing;
@@ -66,6 +67,13 @@ public sealed class Cloud : IDisposable
         // Not read from its file, which a full or read-only folder does not have.
         X509Certificate2 root = X509CertificateLoader.LoadCertificate(certificate.Result.RawData);
         return HttpRoute.Of(Config with { TrustedCertificate = null }) with { TrustedCertificates = [root] };
+    }
+
+    /// <summary>Makes the sample house ahead of its first request, which would otherwise wait a few seconds for it.</summary>
+    public async Task PrepareSample()
+    {
+        await Started.ConfigureAwait(false);
+        await Service<FileStore>().PreviewFolder(Models.Find(SampleModels.House.Id)!).ConfigureAwait(false);
     }
 
     /// <summary>The links that there are to open, for the terminal.</summary>

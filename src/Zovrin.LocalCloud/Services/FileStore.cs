@@ -34,6 +34,14 @@ public sealed class FileStore(Cloud cloud) : ICloudService
             context => cloud.Models.With(context, model => SendPreview(context, model)));
     }
 
+    /// <summary>Makes the model's pack and previews first, unless they are kept from before.</summary>
+    internal async Task<string> PreviewFolder(CloudModel model)
+    {
+        string pack = await cloud.Models.PackFolder(model);
+        string path = Path.Combine(cloud.Options.AssetsFolder, "previews", $"{model.Revision}-{PreviewPainter.Revision}");
+        return await Assets.Folder(path, draft => WritePreviews(model, pack, draft));
+    }
+
     static Task NoSuchFile(HttpContext context) => context.Error(404, "FILE_NOT_FOUND", "There is no such file.");
 
     static bool HasKey(HttpContext context, CloudModel model) =>
@@ -89,9 +97,7 @@ public sealed class FileStore(Cloud cloud) : ICloudService
         }
         else
         {
-            string pack = await cloud.Models.PackFolder(model);
-            string path = Path.Combine(cloud.Options.AssetsFolder, "previews", $"{model.Revision}-{PreviewPainter.Revision}");
-            string folder = await Assets.Folder(path, draft => WritePreviews(model, pack, draft));
+            string folder = await PreviewFolder(model);
             await context.Bytes(await File.ReadAllBytesAsync(Path.Combine(folder, name)), "image/jpeg");
         }
     }
