@@ -19,7 +19,7 @@ sealed class PlayBenchmark : Benchmark
     static readonly (string Label, string Format, string Guide)[] Figures =
     [
         ("launch until the first frame in play (ms)", "N0", "2,000"),
-        ("  longest frame meanwhile (ms)", "N0", ""),
+        ("  longest frame, first picture included (ms)", "N0", ""),
         ("orbiting frame (ms)", "N1", ""),
         ("bare draw of the same buffers (ms)", "N1", ""),
         ("  orbiting frame / bare draw", "N2", "2"),
@@ -67,7 +67,7 @@ sealed class PlayBenchmark : Benchmark
         (double orbit, double bare) = Orbit(rig);
         RunFor(rig, SettlingSeconds);
         (double cpu, double garbage) = Rest(rig);
-        return [launch, longestFrame, orbit, bare, cpu, garbage];
+        return [launch, longestFrame, orbit, bare, orbit / bare, cpu, garbage];
     }
 
     double[] MeasureModel(SampleModel model)
@@ -79,8 +79,7 @@ sealed class PlayBenchmark : Benchmark
 
             // Fills the cache.
             BestApart(1, folder.FullName, "--only-open");
-            double[] best = BestApart(Runs, folder.FullName);
-            return [.. best[..4], best[2] / best[3], .. best[4..]];
+            return BestApart(Runs, folder.FullName);
         }
         finally
         {

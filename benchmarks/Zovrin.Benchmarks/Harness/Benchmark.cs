@@ -26,7 +26,7 @@ abstract class Benchmark
 
     /// <summary>
     /// The least of each of <see cref="Measure"/>'s figures over several runs. Each run has a process of its own, so it starts
-    /// as cold as the application does, and its peak memory is its own.
+    /// as cold as the application does, and its peak memory is its own. Only the driver's cache of shaders on disk is warm.
     /// </summary>
     protected double[] BestApart(int runs, params string[] arguments) =>
         Enumerable.Range(0, runs).Select(_ => RunApart(arguments)).Aggregate((a, b) => [.. a.Zip(b, Math.Min)]);

@@ -53,7 +53,9 @@ public sealed class LoadingManagerUI : Component
     public void SetLoadingSnapshot(byte[] snapshotData)
     {
         (ed_BGImage.Object.Active, ed_BGImage.fadeDuration) = (true, FadeSeconds);
-        ed_BGImage.Show(snapshotData);
+
+        // About the card's size. The whole picture, with mip levels, would hold the unpack up.
+        ed_BGImage.Show(snapshotData, Screen.Size / 2);
     }
 
     protected override void OnCreate() => ed_BGImage.onShown.Add(this, () => Log.Info("Set loading snapshot OK"));
