@@ -167,6 +167,8 @@ sealed partial class RandomUser : IDisposable
             Assert.True(steps < MostStepsHome, $"There is no way home from {screen}");
             if (Scenes.ActiveName == SceneNames.Dispatcher)
                 app.RunUntil(() => Scenes.ActiveName != SceneNames.Dispatcher);
+            else if (app.Home is not null && !app.VisibleTexts.Any())
+                Note("waits for the home scene's first screen");
             else if (escaped.Add(screen) || steps % 2 == 0)
                 Do("looks for the way home with Esc", () => app.Press(Key.Escape));
             else
