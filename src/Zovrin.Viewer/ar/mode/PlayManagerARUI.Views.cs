@@ -113,6 +113,7 @@ public sealed partial class PlayManagerARUI
 
     protected override void ShowCornerButtons(bool shown)
     {
+        helpButton.Active = shown && view is View.Play;
         burgerButton.Active = shown && view is View.Search or View.Play;
         backButton.Active = shown && view is View.Search or View.LowContrast or View.Play;
         backWalkBtn.Active = helpWalkBtn.Active = shown && view is View.OneOne or View.FloorAdvice;

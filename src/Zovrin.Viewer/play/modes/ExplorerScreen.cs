@@ -7,7 +7,7 @@ public abstract class ExplorerScreen : PlayScreen
 {
     const int LastRepeatedTip = 4;
 
-    public SceneObject helpButton = null!, arPanel = null!;
+    public SceneObject arPanel = null!;
     public SceneObject playModeUI = null!, tourModeUI = null!, walkModeUI = null!;
     public OnboardingSequence spinOnboarding = null!, tourOnboarding = null!, walkDropOnboarding = null!, walkOnboarding = null!;
     public DraggableCharacterUI draggableCharacterUI = null!;

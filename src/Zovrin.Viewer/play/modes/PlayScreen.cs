@@ -7,7 +7,7 @@ namespace Zovrin.Play;
 /// <remarks>The controls call the screen and the screen holds the controls, so their builders set these fields.</remarks>
 public abstract partial class PlayScreen : Component
 {
-    public SceneObject backButton = null!, burgerButton = null!, dropMenu = null!, sharePanel = null!;
+    public SceneObject backButton = null!, helpButton = null!, burgerButton = null!, dropMenu = null!, sharePanel = null!;
 
     /// <summary>The title with what it stands on.</summary>
     public SceneObject titlePanel = null!;

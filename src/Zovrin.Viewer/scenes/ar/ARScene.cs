@@ -14,7 +14,7 @@ static class ARScene
     {
         PlayManagerARUI ui = new SceneObject("Play screen").Add(new PlayManagerARUI());
         SceneObject canvas = Layouts.Canvas("AR", new Canvas { Order = PlayScene.ControlsOrder },
-            TopBar(ui),
+            TopBar(ui, ui.OnHelpBtn),
             Buttons.Back(Audible(ui.OnWalkBackButton)).Hidden().As(out ui.backWalkBtn),
             Buttons.Round(Icons.Help, "Help", ui.OnHelpWalkBtn).At(Anchor.TopRight, Space.L).Hidden().As(out ui.helpWalkBtn),
             ARHelp.RealScaleGuides(ui),

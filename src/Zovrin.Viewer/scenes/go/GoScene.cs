@@ -13,7 +13,7 @@ static class GoScene
         var tour = new TourWidgets();
         SceneObject canvas = Layouts.Canvas("Go", new Canvas { Order = PlayScene.ControlsOrder },
             tour.Feedback,
-            PlayControls.TopBar(ui, Buttons.Round(Icons.Help, "Help", ui.OnHelpButton).As(out ui.helpButton)),
+            PlayControls.TopBar(ui, ui.OnHelpButton),
             PlayControls.Notices(ui, MirrorPanels.Status(ui), GoHelp.FirstUse(ui).As(out SceneObject onboarding)),
             PlayControls.Dock(ui, SpinBar(ui), TourBar(ui, tour), WalkBar(ui), WalkerControls.Hint(ui)),
             WalkerParts.DraggedIcon(out ui.draggableCharacterUI),

@@ -14,16 +14,18 @@ public static class PlayControls
     /// <summary>An action that first plays a sound: a click, unless another is given.</summary>
     public static Action Audible(Action action, Action? sound = null) => (sound ?? PlayConductor.PlayClicSound) + action;
 
-    /// <summary>Back, the title and the menu's button, with further round buttons beside that.</summary>
-    public static SceneObject TopBar(PlayScreen ui, params IReadOnlyList<SceneObject> buttons)
+    /// <summary>Back, the title and the buttons for help and for the menu.</summary>
+    public static SceneObject TopBar(PlayScreen ui, Action help)
     {
         const float Slot = Theme.ControlHeight + Space.S;
         SceneObject title = Panels.Pill(Texts.Strong("").OneLine().As(out ui.modelName)).Named("Title").Untouchable();
         return Layouts.Layer("Top bar",
             Buttons.Back(Audible(ui.OnBackButton)).As(out ui.backButton),
             Layouts.Row(title).As(out ui.titlePanel)
-                .At(Anchor.TopEdge, new(Space.L + Slot, Space.L, Space.L + Slot * (buttons.Count + 1), 0)),
-            Layouts.Row([.. buttons, Buttons.Round(Icons.Menu, "Menu", Audible(ui.OnMenuButton)).As(out ui.burgerButton)])
+                .At(Anchor.TopEdge, new(Space.L + Slot, Space.L, Space.L + 2 * Slot, 0)),
+            Layouts.Row(
+                    Buttons.Round(Icons.Help, "Help", help).As(out ui.helpButton),
+                    Buttons.Round(Icons.Menu, "Menu", Audible(ui.OnMenuButton)).As(out ui.burgerButton))
                 .Gap(Space.S).At(Anchor.TopRight, Space.L));
     }
 
@@ -38,7 +40,8 @@ public static class PlayControls
 
     /// <summary>First-use sequences as one of the notices, so that nothing lies over their cards. They keep to the side.</summary>
     public static SceneObject Tips(params IEnumerable<OnboardingSequence> sequences) =>
-        Layouts.Column(sequences.Select(sequence => sequence.Object)).NoWiderThan(Onboarding.CardWidth).Aligned(Align.Start).Named("Tips");
+        Layouts.Row(Layouts.Column(sequences.Select(sequence => sequence.Object)).Growing().NoWiderThan(Onboarding.CardWidth))
+            .Aligned(Align.Stretch).Named("Tips");
 
     /// <summary>It opens over its button, with the cross where that was. The click that closes it does not reach the model.</summary>
     public static SceneObject Menu(PlayScreen ui, params IEnumerable<SceneObject?> entries)

@@ -38,7 +38,7 @@ public static class KeyList
                     Line("Pinch, or scroll a list", Mouse(Icons.MouseWheel, "Wheel")),
                     Line("Twist", Cap("Shift"), Plus(), Mouse(Icons.MouseWheel, "Wheel"))),
                 Group("Anywhere",
-                    Line("Go back, or close", Cap("Esc")),
+                    Line("Close, go back, or quit from home", Cap("Esc")),
                     Line("Show this list", Cap("F1")))).Gap(Space.XL).Growing().Aligned(Align.Start),
             Layouts.Column(
                 Group("In place of moving a phone",

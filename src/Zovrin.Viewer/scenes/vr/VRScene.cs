@@ -13,7 +13,7 @@ static class VRScene
         var tour = new VRTourLabels();
         SceneObject canvas = Layouts.Canvas("VR", new Canvas { Order = PlayScene.ControlsOrder },
             Layouts.Layer("Magic window",
-                PlayControls.TopBar(ui, Buttons.Round(Icons.Help, "Help", ui.OnHelpButton).As(out ui.helpButton)),
+                PlayControls.TopBar(ui, ui.OnHelpButton),
                 PlayControls.Notices(ui,
                     VRHelp.Legend().As(out ui.legend).As(out ToastMenuManagerVr legend),
                     tour.OnScreen.Hidden().As(out ui.viewPointLabels),
