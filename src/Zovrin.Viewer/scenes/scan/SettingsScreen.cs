@@ -13,11 +13,11 @@ static class SettingsScreen
             Panels.Group("Account",
                 Panels.Line(Icons.Account, "Not paired",
                     "Scan or paste the pairing link of your Zovrin account, and its models appear in your library."),
-                Buttons.Link(Icons.Help, "Learn more", action: Click(Scan.SettingsManager.OnLearnMoreLink)))
+                Outside(Icons.Help, "Learn more", Scan.SettingsManager.OnLearnMoreLink))
                 .As(out SceneObject unpaired),
             Paired(account, out Button unpair).As(out SceneObject paired),
             Panels.Group("Viewing",
-                Fields.Switch("Remote rendering", "Photorealistic when the view rests", icon: Icons.Sparkle)
+                Fields.Switch("Remote rendering", "Fulgenation refines the view at rest", icon: Icons.Sparkle)
                     .As(out Toggle orvo),
                 Buttons.Link(Icons.Headset, "VR settings", "Headset code, gaze and height", Click(vrSettings.OpenSettings)),
                 Notifications()),

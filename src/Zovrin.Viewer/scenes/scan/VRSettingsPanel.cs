@@ -11,7 +11,7 @@ static class VRSettingsPanel
             Panels.Group("Headset code", Layouts.Column(
                 Layouts.Row(Texts.Display("– – – –").Colored(Theme.Accent).OneLine().As(out Label code)).Centered().Sized(height: 72)
                     .On(Theme.AccentWash, Theme.ControlRadius),
-                Texts.Note("Enter it on a standalone headset to see this device's models there.").Centered()).Padded(Space.S)),
+                Texts.Note("Enter it on a standalone headset to see your models there.").Centered()).Padded(Space.S)),
             Panels.Group("In VR",
                 Fields.Switch("Auto-gaze", "", isOn => settings.UpdateAutoGazeValue(isOn), Icons.Gaze).As(out SceneObject gaze),
                 Texts.Note("With auto-gaze, you choose a button by looking at it for a moment.").Margin(new(46, 0, Space.M, Space.S)),
