@@ -45,11 +45,10 @@ public sealed class ScannerTests : IDisposable
         using var app = TestApp.AtHome();
         Input.Clipboard = Player + "/p/ab12cd";
         Scenes.Register("PlayGo", () => { });
-        foreach (bool down in (bool[])[true, false])
-        {
-            InputFeed.Key(Key.Control, down);
-            InputFeed.Key(Key.V, down);
-        }
+        InputFeed.Key(Key.Control, down: true);
+        app.Step();
+        InputFeed.Key(Key.V, down: true);
+        InputFeed.Key(Key.Control, down: false);
         app.RunUntil(() => Scenes.ActiveName == "PlayGo");
     }
 
