@@ -4,7 +4,7 @@ using SDL;
 
 namespace Zovrin.Desktop.Windowing;
 
-/// <summary>Two things that SDL leaves to us on Linux.</summary>
+/// <summary>What SDL leaves to us on Linux.</summary>
 static unsafe class LinuxQuirks
 {
     const int GenericEvent = 35, ButtonPress = 4, LastPlainButton = 3;
@@ -29,6 +29,21 @@ static unsafe class LinuxQuirks
     {
         if (Environment.Is64BitProcess && SDL3.SDL_GetCurrentVideoDriver() == "x11")
             SDL3.SDL_SetX11EventHook(&IsNoEcho, 0);
+    }
+
+    /// <summary>
+    /// A software renderer takes and frees tens of megabytes in small blocks for each frame. Left to itself, glibc would hand
+    /// them back to the system every time, and fetching them again is slow. Large blocks still go back at once.
+    /// </summary>
+    public static void KeepFreedMemory()
+    {
+        const int TrimThreshold = -1, MapThreshold = -3;
+        if (NativeLibrary.TryLoad("libc.so.6", out nint libc) && NativeLibrary.TryGetExport(libc, "mallopt", out nint export))
+        {
+            var set = (delegate* unmanaged<int, int, int>)export;
+            set(TrimThreshold, 64 << 20);
+            set(MapThreshold, 128 << 10);
+        }
     }
 
     [UnmanagedCallersOnly]
