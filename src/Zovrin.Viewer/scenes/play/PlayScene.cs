@@ -37,7 +37,7 @@ public static class PlayScene
                 "Its owner may have deleted it, or the link may be incomplete."),
             noNetworkErrorScreen = Error(Icons.Offline, "No connection", "Check your network, then open the model again."),
             notEnoughStorageErrorScreen = Error(Icons.Storage, "Not enough storage",
-                "The model could not be saved on this device. Free some space, then open it again."),
+                "The model could not be saved. Free some space, or check that the data folder can be written."),
             somethingWrongErrorScreen = Error(Icons.Warning, "Something went wrong",
                 "The model could not be opened. Try again in a moment, and make sure that Zovrin is up to date."),
         };
