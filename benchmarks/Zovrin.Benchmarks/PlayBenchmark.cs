@@ -29,13 +29,8 @@ sealed class PlayBenchmark : Benchmark
 
     public override string Summary => $"the whole application on a cached model, remote rendering off; the best of {Runs} cold starts";
 
-    public override void Run()
-    {
-        double[][] columns = [.. Models.Select(entry => MeasureModel(entry.Model))];
-        Row("", [.. Models.Select(entry => entry.Heading), "town's guide"]);
-        foreach ((int i, (string label, string format, string guide)) in Figures.Index())
-            Row(label, [.. columns.Select(column => column[i].ToString(format)), guide]);
-    }
+    public override void Run() =>
+        Table(Figures, [.. Models.Select(entry => (entry.Heading, MeasureModel(entry.Model)))], "town's guide");
 
     public override double[] Measure(string[] arguments)
     {

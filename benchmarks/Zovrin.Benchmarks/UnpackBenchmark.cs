@@ -26,13 +26,8 @@ sealed class UnpackBenchmark : Benchmark
 
     public override string Summary => $"from a pack's folder to a drawn and solid model; the best of {Runs} cold starts";
 
-    public override void Run()
-    {
-        double[][] columns = [.. Models.Select(entry => MeasureModel(entry.Model))];
-        Row("", [.. Models.Select(entry => entry.Heading), "guide"]);
-        foreach ((int i, (string label, string format, string guide)) in Figures.Index())
-            Row(label, [.. columns.Select(column => column[i].ToString(format)), guide]);
-    }
+    public override void Run() =>
+        Table(Figures, [.. Models.Select(entry => (entry.Heading, MeasureModel(entry.Model)))], "guide");
 
     public override double[] Measure(string[] arguments)
     {

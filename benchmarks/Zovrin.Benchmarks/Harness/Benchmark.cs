@@ -41,4 +41,13 @@ abstract class Benchmark
             ? [.. output.Split(' ').Select(double.Parse)]
             : throw new InvalidOperationException($"The benchmark \"{Name}\" ended with status {process.ExitCode}.");
     }
+
+    /// <summary>Prints a row for each figure, with a column for each thing measured and one for the guide.</summary>
+    protected static void Table(
+        (string Label, string Format, string Guide)[] figures, (string Heading, double[] Values)[] columns, string guideHeading)
+    {
+        Row("", [.. columns.Select(column => column.Heading), guideHeading]);
+        foreach ((int i, (string label, string format, string guide)) in figures.Index())
+            Row(label, [.. columns.Select(column => column.Values[i].ToString(format)), guide]);
+    }
 }
