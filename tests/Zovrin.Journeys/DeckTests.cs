@@ -71,7 +71,7 @@ public sealed class DeckTests : IDisposable
         RunUntilRebuilt();
         Assert.False(app.Cloud.Models.Find("barnmodel")!.Admits("straw"));
         Choose(Barn, "Remove password");
-        app.Click("Continue");
+        app.Press(Key.Enter);
         RunUntilRebuilt();
         Assert.False(app.Cloud.Models.Find("barnmodel")!.HasPassword);
 

@@ -76,6 +76,9 @@ public static class Buttons
 
         /// <summary>Lets the back key press this button while no other such button lies over it.</summary>
         public SceneObject OnBackKey() => widget.Having(new NativeBackButton());
+
+        /// <summary>Lets Enter press this button in the same way.</summary>
+        public SceneObject OnEnterKey() => widget.Having(new DefaultButton());
     }
 
     internal static T Washed<T>(T control) where T : Control

@@ -47,9 +47,13 @@ public static class Panels
     public static SceneObject Modal(string name, Action? dismiss, params IEnumerable<SceneObject?> children) =>
         OverScrim(name, Buttons.BackKey(dismiss), Theme.DialogWidth, Layouts.Scroll(Layouts.Column(children).Padded(Space.XL)));
 
-    /// <summary>A modal card that asks something, with its answers.</summary>
-    public static SceneObject Question(string title, string text, Action? dismiss, params IReadOnlyList<SceneObject> buttons) =>
-        Modal(title, dismiss, Texts.Title(title), Texts.Body(text), Buttons.Bar(buttons).Margin(new(0, Space.M, 0, 0)));
+    /// <summary>A modal card that asks something, with its answers. Enter gives the first.</summary>
+    public static SceneObject Question(string title, string text, Action? dismiss, params IReadOnlyList<SceneObject> buttons)
+    {
+        if (buttons is [var first, ..])
+            first.OnEnterKey();
+        return Modal(title, dismiss, Texts.Title(title), Texts.Body(text), Buttons.Bar(buttons).Margin(new(0, Space.M, 0, 0)));
+    }
 
     /// <summary>A modal card with a title and a cross. A click beside it closes it too.</summary>
     public static SceneObject Sheet(string title, Action close, params IEnumerable<SceneObject?> children) =>
