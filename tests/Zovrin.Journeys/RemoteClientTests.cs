@@ -177,6 +177,25 @@ public sealed class RemoteClientTests
     }
 
     [Fact]
+    public void AnImageAskedForOnDemandRightAfterAMoveIsShownOnceTheCameraRests()
+    {
+        using var server = new ScriptedRenderer();
+        TestApp app = server.App;
+        server.Await("render");
+        app.Choose("Tour", "Pause");
+        app.RunFor(0.2);
+        server.Show(server.Await("render"), Filled(Blue));
+
+        // The camera cuts to the next view and asks for it in one frame, and this answer comes within its rest time.
+        app.Click("Next view");
+        server.Answer(server.Await("render"), Filled(Red));
+        server.Settle();
+        app.RunFor(1);
+        Assert.True(Client.orvoIsDisplayed);
+        Assert.Equal(Red, app.Screenshot()[240, 220]);
+    }
+
+    [Fact]
     public void AnImageMakesALongVisitCountTowardsTheRatingPrompt()
     {
         using var server = new ScriptedRenderer();

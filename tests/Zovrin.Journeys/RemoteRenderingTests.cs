@@ -77,8 +77,6 @@ public sealed class RemoteRenderingTests
         Client.sunManager.ChangeHour(10);
         Client.sunManager.geoLocation.Rotation = turn * Client.sunManager.geoLocation.Rotation;
         Client.projectionMatrix = camera.Projection;
-        // The sun moved, and an image that came back within the rest time would be taken away again at once.
-        app.RunFor(0.5);
 
         Client.AskRender(camera.Transform.Position, foot, camera.Transform.Rotation, turn, scale);
 

@@ -156,7 +156,9 @@ public sealed partial class OrvoManager : Component
 
         if (renderMode == RenderMode.AUTOMATIC && cameraImmobile && !dataSentToOrvo && !orvoIsDisplayed)
             SendDataToOrvo();
-        if (haveToDisplayOrvo)
+        // Asked for on demand just after a move, an image may come back before the camera counts as still, and would be
+        // taken away again in the next frame. It waits for the rest instead. A move cancels what was asked automatically.
+        if (haveToDisplayOrvo && cameraImmobile)
             RenderOrvo();
     }
 
