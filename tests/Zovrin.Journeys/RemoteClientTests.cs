@@ -165,11 +165,7 @@ public sealed class RemoteClientTests
     {
         using var server = new ScriptedRenderer();
         TestApp app = server.App;
-        server.Await("render");
-        app.Choose("Tour", "Pause");
-        app.RunFor(0.2);
-        server.Show(server.Await("render"), Filled(Blue));
-
+        PauseTheTour(server);
         app.Resize(560, 400);
         JsonNode wider = server.Await("render");
         Assert.Equal(560, (int?)wider["data"]!["image"]!["width"]);
@@ -181,11 +177,7 @@ public sealed class RemoteClientTests
     {
         using var server = new ScriptedRenderer();
         TestApp app = server.App;
-        server.Await("render");
-        app.Choose("Tour", "Pause");
-        app.RunFor(0.2);
-        server.Show(server.Await("render"), Filled(Blue));
-
+        PauseTheTour(server);
         // The camera cuts to the next view and asks for it in one frame, and this answer comes within its rest time.
         app.Click("Next view");
         server.Answer(server.Await("render"), Filled(Red));
@@ -224,4 +216,13 @@ public sealed class RemoteClientTests
         Scenes.FindAll<LanguetteManager>().Single() is { panel.IsActiveInScene: true } tab && tab.label.Text.Contains(word);
 
     static Picture Filled(Color32 color) => Picture.Filled(4, 4, color);
+
+    /// <summary>Pauses the tour at its first view, and covers that with a blue image.</summary>
+    static void PauseTheTour(ScriptedRenderer server)
+    {
+        server.Await("render");
+        server.App.Choose("Tour", "Pause");
+        server.App.RunFor(0.2);
+        server.Show(server.Await("render"), Filled(Blue));
+    }
 }

@@ -6,25 +6,24 @@ namespace Zovrin.Utils.UI;
 /// </summary>
 public abstract class KeyButton(Key key) : Component
 {
-    static readonly Key[] Keys = [Key.Escape, Key.Enter];
-
     readonly Key key = key;
 
-    static KeyButton() => Runtime.OnLaunch(() => Runtime.Current.InputPhase.Add(PressTopmost));
-
-    static void PressTopmost()
+    static KeyButton() => Runtime.OnLaunch(() => Runtime.Current.InputPhase.Add(() =>
     {
-        foreach (Key pressed in Keys)
-        {
-            if (!Input.WasPressed(pressed))
-                continue;
+        // A call for each key: in a loop, the lookup's closure over the key would be made in every frame, pressed or not.
+        if (Input.WasPressed(Key.Escape))
+            PressTopmost(Key.Escape);
+        if (Input.WasPressed(Key.Enter))
+            PressTopmost(Key.Enter);
+    }));
 
-            KeyButton? top = Scenes.FindAll<KeyButton>()
-                .Where(button => button.key == pressed && button.IsRunning)
-                .OrderBy(button => button.Object.FindAbove<Canvas>()?.Order)
-                .LastOrDefault();
-            if (top is not null && Input.Consume(pressed))
-                top.Object.Get<Button>().Click();
-        }
+    static void PressTopmost(Key pressed)
+    {
+        KeyButton? top = Scenes.FindAll<KeyButton>()
+            .Where(button => button.key == pressed && button.IsRunning)
+            .OrderBy(button => button.Object.FindAbove<Canvas>()?.Order)
+            .LastOrDefault();
+        if (top is not null && Input.Consume(pressed))
+            top.Object.Get<Button>().Click();
     }
 }
