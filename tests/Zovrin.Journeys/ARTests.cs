@@ -2,6 +2,7 @@ using Zovrin.LocalCloud.Samples;
 using Zovrin.Platform;
 using Zovrin.Play;
 using Zovrin.Unpack;
+using static Zovrin.Play.RealityManagerState;
 
 namespace Zovrin.Journeys;
 
@@ -196,6 +197,18 @@ public sealed class ARTests : ARJourney
         app.Press(Key.Escape);
         app.Choose("Back");
         app.RunUntilDeckRests();
+    }
+
+    [Fact]
+    public void BackInTheFrameInWhichTheSessionStartsLeavesQuietly()
+    {
+        app.Paste(app.Cloud.Furniture.Link.Replace("/p/", "/ar/"));
+        // The play manager has just started the session, which has not yet begun to look.
+        app.RunUntil(() =>
+            Scenes.FindAll<PlayManagerAR>().SingleOrDefault() is { realityManager: { sessionRunning: true, State: BOOTING } });
+        app.Press(Key.Escape);
+        app.RunUntilHome();
+        Assert.Null(UnpackerManager.instance);
     }
 
     [Fact]

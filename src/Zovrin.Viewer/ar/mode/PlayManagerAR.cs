@@ -1,4 +1,5 @@
 using Zovrin.SharedFetcher.Descriptors;
+using Zovrin.Unpack;
 using static Zovrin.Play.ModelManagerState;
 using static Zovrin.Play.RealityManagerState;
 
@@ -120,6 +121,10 @@ public sealed partial class PlayManagerAR : PlayManager<PlayManagerARUI>, IPlayM
     /// <summary>A reaction that changes a state runs this again before it returns.</summary>
     void HandleSystemStateChange()
     {
+        // The host is discarded a frame before the scene is left, and the session may still start in that frame.
+        if (UnpackerManager.instance is null)
+            return;
+
         Log.Info($"PlayManager >> HandleSystemStateChange >> {realityManager.State} // {modelManager.State} // {photoInProgress}");
         switch (realityManager.State, modelManager.State)
         {
