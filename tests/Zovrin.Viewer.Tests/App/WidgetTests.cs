@@ -159,4 +159,18 @@ public sealed class WidgetTests : IDisposable
         engine.Press(Key.Escape);
         Assert.Equal(["higher", "over", "under"], pressed);
     }
+
+    [Theory]
+    [InlineData(400, 300, 300, 200)]
+    [InlineData(100, 50, 100, 66)]
+    [InlineData(0.5f, 0.5f, 1, 1)]
+    [InlineData(0, 0, 1, 1)]
+    public void APictureIsShrunkToItsRoomButNeverToNothing(float roomWidth, float roomHeight, int width, int height)
+    {
+        SnapshotImage snapshot = Layouts.Canvas("Preview", Pictures.Snapshot()).FindBelow<SnapshotImage>().Single();
+        snapshot.Show(Picture.Filled(300, 200, new(90, 140, 200)).EncodePng(), new(roomWidth, roomHeight));
+        engine.RunUntil(() => snapshot.image.Texture is not null);
+
+        Assert.Equal((width, height), (snapshot.image.Texture!.Width, snapshot.image.Texture.Height));
+    }
 }

@@ -42,7 +42,12 @@ public sealed class SnapshotImage : Component
     static Picture? Decode(byte[] file, Vector2? size)
     {
         Picture? picture = Picture.Decode(file);
-        return size is { } room ? picture?.Shrunk(Math.Max((int)MathF.Min(picture.Width / room.X, picture.Height / room.Y), 1)) : picture;
+        if (picture is null || size is not { } room)
+            return picture;
+
+        // A window dragged down to a point leaves next to no room, and at least one pixel must remain.
+        int factor = (int)MathF.Min(picture.Width / room.X, picture.Height / room.Y);
+        return picture.Shrunk(Math.Clamp(factor, 1, Math.Min(picture.Width, picture.Height)));
     }
 
     void Release()
