@@ -39,6 +39,7 @@ public static class KeyList
                     Line("Twist", Cap("Shift"), Plus(), Mouse(Icons.MouseWheel, "Wheel"))),
                 Group("Anywhere",
                     Line("Close, go back, or quit from home", Cap("Esc")),
+                    Line("Give a question its first answer", Cap("Enter")),
                     Line("Show this list", Cap("F1")))).Gap(Space.XL).Growing().Aligned(Align.Start),
             Layouts.Column(
                 Group("In place of moving a phone",
