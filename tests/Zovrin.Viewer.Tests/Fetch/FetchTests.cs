@@ -5,6 +5,7 @@ using System.Net.Sockets;
 using System.Text;
 using Zovrin.LocalCloud.Services;
 using Zovrin.SharedFetcher.Descriptors;
+using Zovrin.SharedFetcher.Fetch;
 using Zovrin.SharedFetcher.Tools;
 using static Zovrin.Testing.TestFiles;
 
@@ -160,12 +161,21 @@ public sealed class FetchTests : FetchFixture
         Assert.Null(Stored);
     }
 
-    [Fact]
-    public void APackWithoutEdgesIsComplete()
+    [Theory]
+    [InlineData("cut", false)]
+    [InlineData("503", false)]
+    [InlineData("900", false)]
+    [InlineData("404", true)]
+    public void EdgesThatCannotBeHadNeverFailTheFetchAndAreAskedForAgainUnlessThereAreNone(string failure, bool none)
     {
-        cloud.Faults.Answer("edges.bin", 404, "gone");
+        using (failure == "cut" ? cloud.Faults.Cut("edges.bin") : cloud.Faults.Answer("edges.bin", int.Parse(failure, CultureInfo.InvariantCulture), "gone"))
+            Assert.Equal("ok ok", Fetch());
+        Assert.True(FetchManager.CheckPack(model.PackId));
+        Assert.Equal(none, File.Exists(PackFolder + "/edges.bin"));
+
         Assert.Equal("ok ok", Fetch());
-        Assert.Empty(File.ReadAllBytes(PackFolder + "/edges.bin"));
+        Assert.Equal(none ? [] : ["edges.bin"], Asked);
+        Assert.Equal(none ? [] : Reference("edges.bin"), File.ReadAllBytes(PackFolder + "/edges.bin"));
     }
 
     [Fact]
@@ -192,7 +202,6 @@ public sealed class FetchTests : FetchFixture
     [InlineData("/api/", "NETWORK")]
     [InlineData("=s1920", "NETWORK")]
     [InlineData("zov.bin", "ok NETWORK")]
-    [InlineData("edges.bin", "ok NETWORK")]
     public void ATransferCutShortFailsAndLeavesNothingThatPassesForComplete(string address, string events)
     {
         using (cloud.Faults.Cut(address))
