@@ -307,6 +307,23 @@ public sealed class FetchTests : FetchFixture
     }
 
     [Fact]
+    public void EachPackFileIsOnTheDiskBeforeItTakesItsPlaceAndInPlaceBeforeTheNext()
+    {
+        using var disk = new WatchedDisk(Cache);
+        Assert.Equal("ok", Run(manager.FetchPack(model.PackId, FileStore.PackUrl(model))));
+
+        string[] placed = [.. Pack, "packdata"];
+        Assert.Equal(
+            placed.Index().SelectMany(file => new[]
+            {
+                $"{new FileInfo(Path.Combine(PackFolder, file.Item)).Length} bytes",
+                $"{PackFolder} holding {string.Join(' ', placed[..(file.Index + 1)].Order(StringComparer.Ordinal))}",
+            }),
+            disk.Flushes.Where(flush => flush.Folder == PackFolder || flush.File?.EndsWith(".download", StringComparison.Ordinal) == true)
+                .Select(flush => flush.File is null ? flush.ToString() : $"{flush.Length} bytes"));
+    }
+
+    [Fact]
     public void ADownloadThatCannotBeWrittenIsAStorageFailureToo()
     {
         IDisposable hold = cloud.Faults.Hold("version.json");
