@@ -69,16 +69,23 @@ public static partial class AtomicFile
 
         public void FlushFolder(string folder)
         {
-            // Windows keeps a folder's names with the file system's journal, and offers no way to flush a folder anyway.
+            // Left to Windows, whose file systems journal a rename.
             if (OperatingSystem.IsWindows())
                 return;
 
             // .NET opens no handle to a folder, so the system is asked directly. Where it refuses, the save still stands.
-            int handle = open(folder, ReadOnly);
-            if (handle < 0)
-                return;
-            fsync(handle);
-            close(handle);
+            try
+            {
+                int handle = open(folder, ReadOnly);
+                if (handle < 0)
+                    return;
+                fsync(handle);
+                close(handle);
+            }
+            catch (Exception missing) when (missing is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // A system without the usual C library: the file itself was flushed, which is the larger part.
+            }
         }
 
         const int ReadOnly = 0;
