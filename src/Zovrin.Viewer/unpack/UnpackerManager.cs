@@ -31,7 +31,7 @@ public sealed partial class UnpackerManager : Component
     public Signal<Bounds> onUnpackComplete { get; } = new();
 
     /// <summary>No model can be built from the pack, for the reason given. Nothing of it is left in the scene.</summary>
-    public Signal<string> onUnpackFailure { get; } = new();
+    public Signal<string, UnpackFault> onUnpackFailure { get; } = new();
 
     public Signal<float> onUnpackProgress { get; } = new();
 
@@ -176,10 +176,10 @@ public sealed partial class UnpackerManager : Component
 
     void UnpackProgress(float progress) => onUnpackProgress.Raise(MathF.Min(progress, 1));
 
-    void UnpackFailure(string reason)
+    void UnpackFailure(string reason, UnpackFault fault)
     {
         groupMaterials.Clear();
-        onUnpackFailure.Raise(reason);
+        onUnpackFailure.Raise(reason, fault);
     }
 
     void UnpackExit()

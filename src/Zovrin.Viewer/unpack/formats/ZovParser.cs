@@ -31,6 +31,7 @@ public sealed partial class ZovParser
 
     /// <param name="bespoke">The size that the larger horizontal extent is fitted to. Unless positive, the scale is 1.</param>
     /// <exception cref="InvalidDataException">No model can be built from the file.</exception>
+    /// <exception cref="InsufficientMemoryException">The model would not fit into the memory that is left.</exception>
     public static ZovFormat Parse(byte[] zovData, float bespoke)
     {
         var parser = new ZovParser(zovData);
@@ -165,7 +166,7 @@ public sealed partial class ZovParser
         memoryLeft -= vertices * VertexCost + indices * IndexCost;
         return memoryLeft >= 0 && Math.Max(vertices, indices) <= LargestMesh
             ? ((int)vertices, (int)indices)
-            : throw new InvalidDataException("The model is larger than the memory can hold.");
+            : throw new InsufficientMemoryException("The model is larger than the memory can hold.");
     }
 
     void ComplainOnce(string line)
