@@ -117,6 +117,18 @@ public sealed class ARTests : ARJourney
         Assert.True(app.Shows("Choose where to stand"));
     }
 
+    // A service may know the room already, and never report that it has yet to find its bearings.
+    [Fact]
+    public void ASessionThatTracksAtOnceLeavesTheLoadingScreenAndCanBeResumed()
+    {
+        app.Services.Ar.TracksAtOnce = true;
+        Place(app.Cloud.Furniture);
+        LeaveAndReturn();
+        Assert.True(app.Shows("Choose a surface"));
+        app.Click(Centre);
+        LetItPopIn();
+    }
+
     [Fact]
     public void ALongSearchBringsAdviceAndStartsAgainAfterMinimising()
     {
