@@ -104,6 +104,25 @@ public sealed class ARPhotoTests : ARJourney
     }
 
     [Fact]
+    public void AFingerThatMovesTheModelDuringAPhotoLeavesThePhotoToBeSaved()
+    {
+        SettingsValues.isOrvoEnabled = false;
+        Place(app.Cloud.Furniture);
+        Picture first = TakePhoto();
+        Vector3 before = Model.Position;
+
+        // The panel covers the view, so only a finger that was already down can still take hold of the model.
+        Manager.modelManager.touchInputManager.onSingleFingerSwipe.Raise(default, new(Centre, 0), new(Centre + new Vector2(30, 0), 0));
+        app.RunFor(0.5);
+        Assert.True(Model.Position != before && ModelStands && ModelManager.inputActive);
+        Assert.True(app.CanClick("Save") && Preview == first);
+
+        app.Choose("Save");
+        Assert.True(app.Shows("Photo saved") && app.Shows("Drag to slide"));
+        Assert.Equal(first.Width, Saved.Width);
+    }
+
+    [Fact]
     public void NoRenderingIsAskedForWhatIsSunkIntoTheTable()
     {
         Place(app.Cloud.Furniture);

@@ -176,12 +176,8 @@ public sealed partial class PlayManagerAR : PlayManager<PlayManagerARUI>, IPlayM
         ModelManager.HideCutLine();
     }
 
-    void ToEditMode()
-    {
-        if (photoInProgress)
-            DiscardPhoto();
-        ModelManager.inputActive = true;
-    }
+    // A photo on its panel stays there, to be saved or deleted. The play view comes back under it once the model is fixed.
+    void ToEditMode() => (photoInProgress, ModelManager.inputActive) = (false, true);
 
     void ToReplacingMode()
     {
