@@ -24,16 +24,23 @@ sealed class StartBenchmark : Benchmark
 
     static readonly TimeSpan ExecutableLimit = TimeSpan.FromSeconds(30), SettlingTime = TimeSpan.FromSeconds(0.5);
 
+    // Each with its milliseconds, and the resident memory at its end.
+    static readonly string[] Steps =
+    [
+        "runtime, until Main",
+        "local cloud, set going",
+        "window and GL context",
+        "settings, device, start-up scene",
+        "start-up scene, until the hand-over",
+        "play scene, until the unpack",
+        "unpack, until drawn and solid",
+        "until the first frame in play",
+    ];
+
     static readonly (string Label, string Format)[] Figures =
     [
-        ("runtime, until Main (ms)", "N0"),
-        ("window and GL context (ms)", "N0"),
-        ("settings, device, start-up scene (ms)", "N0"),
-        ("start-up scene, until the hand-over (ms)", "N0"),
-        ("play scene, until the unpack (ms)", "N0"),
-        ("unpack, until drawn and solid (ms)", "N0"),
-        ("until the first frame in play (ms)", "N0"),
         ("launch until the first frame in play (ms)", "N0"),
+        ("  the main thread's CPU time, from Main on (ms)", "N0"),
         ("  local cloud up, from launch (ms)", "N0"),
         ("  shader programs compiled", "N0"),
         ("    compiling them (ms)", "N0"),
@@ -70,9 +77,11 @@ sealed class StartBenchmark : Benchmark
                     outside.Add(TimeExecutable(executable, folder.FullName));
             }
 
-            Row("", "house");
+            Row("the house, step by step", "ms", "MB after it");
+            foreach ((int i, string step) in Steps.Index())
+                Row(step, Median(inside, 2 * i).ToString("N0"), Median(inside, 2 * i + 1).ToString("N0"));
             foreach ((int i, (string label, string format)) in Figures.Index())
-                Row(label, Median(inside, i).ToString(format));
+                Row(label, Median(inside, 2 * Steps.Length + i).ToString(format));
             if (outside.Count == 0)
             {
                 Console.WriteLine("  (the published executable is missing; ./run builds it)");
@@ -92,37 +101,41 @@ sealed class StartBenchmark : Benchmark
         double Since(long start) => Stopwatch.GetElapsedTime(start).TotalMilliseconds;
 
         long begin = Stopwatch.GetTimestamp();
+        TimeSpan cpu = MainThreadCpu;
         double runtime = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        List<double> steps = [runtime, Environment.WorkingSet / 1e6];
+        long step = begin;
+        void EndStep()
+        {
+            steps.AddRange(Since(step), Environment.WorkingSet / 1e6);
+            step = Stopwatch.GetTimestamp();
+        }
+
         Options options = OptionsFor(arguments[0], "data");
         using Cloud cloud = Application.StartCloud(options);
         double cloudUp = double.NaN;
         _ = cloud.Started.ContinueWith(_ => cloudUp = runtime + Since(begin), TaskScheduler.Default);
+        EndStep();
 
-        long step = Stopwatch.GetTimestamp();
         using var rig = new Rig();
-        double window = Since(step);
+        EndStep();
 
-        step = Stopwatch.GetTimestamp();
         using var application = new Application(rig.Runtime, options, cloud);
-        double setUp = Since(step);
         SettingsValues.isOrvoEnabled = false;
+        EndStep();
 
-        step = Stopwatch.GetTimestamp();
         rig.RunUntil(() => Scenes.ActiveName == SceneNames.PlayGo);
-        double dispatch = Since(step);
+        EndStep();
 
-        step = Stopwatch.GetTimestamp();
         bool engaged = false;
         UnpackerManager host = UnpackerManager.instance ?? throw new InvalidOperationException("The play scene has no host.");
         host.onUnpackerEngage.Add(_ => engaged = true);
         rig.RunUntil(() => engaged);
-        double fetch = Since(step);
+        EndStep();
 
-        step = Stopwatch.GetTimestamp();
         rig.RunUntil(() => host.Loaded);
-        double unpack = Since(step);
+        EndStep();
 
-        step = Stopwatch.GetTimestamp();
         PlayConductor conductor = Scenes.FindAll<PlayConductor>().Single();
         rig.RunUntil(() => conductor.currentState switch
         {
@@ -130,17 +143,22 @@ sealed class StartBenchmark : Benchmark
             PlayConductor.ScreenState.Play => FrameRenderer.Current!.ViewsDrawn > 0,
             _ => throw new InvalidOperationException($"The model did not open: {conductor.currentState}."),
         });
-        double firstFrame = Since(step), launch = runtime + Since(begin);
+        EndStep();
+        double launch = runtime + Since(begin);
 
         return
         [
-            runtime, window, setUp, dispatch, fetch, unpack, firstFrame, launch, cloudUp,
+            .. steps, launch, (MainThreadCpu - cpu).TotalMilliseconds, cloudUp,
             ShaderProgram.Compiled, ShaderProgram.TimeCompiling.TotalMilliseconds, Face.Loaded, Face.TimeLoading.TotalMilliseconds,
             JitInfo.GetCompiledMethodCount(), JitInfo.GetCompilationTime().TotalMilliseconds,
             JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds,
             GC.CollectionCount(0), GC.GetTotalPauseDuration().TotalMilliseconds, GC.GetTotalMemory(false) / 1e6, PeakMemory,
         ];
     }
+
+    /// <summary>The processor time that the main thread has had. On Linux its id is the process's own.</summary>
+    static TimeSpan MainThreadCpu =>
+        Process.GetCurrentProcess().Threads.Cast<ProcessThread>().Single(thread => thread.Id == Environment.ProcessId).TotalProcessorTime;
 
     static Options OptionsFor(string folder, string dataFolder) => new()
     {
