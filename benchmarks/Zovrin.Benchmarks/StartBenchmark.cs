@@ -40,7 +40,7 @@ sealed class StartBenchmark : Benchmark
     static readonly (string Label, string Format)[] Figures =
     [
         ("launch until the first frame in play (ms)", "N0"),
-        ("  the main thread's CPU time, from Main on (ms)", "N0"),
+        ("  main thread's CPU time, from Main (ms)", "N0"),
         ("  local cloud up, from launch (ms)", "N0"),
         ("  shader programs compiled", "N0"),
         ("    compiling them (ms)", "N0"),
