@@ -61,6 +61,28 @@ public sealed class GoTests : IDisposable
     }
 
     [Fact]
+    public void AViewInMotionIsDrawnWithOneSampleAPixelAndAViewAtRestWithAll()
+    {
+        Settle();
+        Picture still = app.Screenshot();
+        Assert.False(Explorer.camera.Quick);
+
+        app.Drag(Middle, Middle + new Vector2(300, 0));
+        Assert.True(Explorer.camera.Quick);
+        app.Drag(Middle, Middle - new Vector2(300, 0));
+        app.Click("Reset");
+        Settle();
+
+        // Back home and at rest, the picture has all its samples again, and with them every smooth edge that it had.
+        Assert.False(Explorer.camera.Quick);
+        Picture again = app.Screenshot();
+        Assert.True(Differing(still, again) < still.Pixels.Length / 500, $"{Differing(still, again)} pixels differ.");
+
+        static int Differing(Picture first, Picture second) =>
+            first.Pixels.Zip(second.Pixels).Count(pair => Math.Abs(pair.First.G - pair.Second.G) > 24);
+    }
+
+    [Fact]
     public void TheSampleTourKeepsClearOfWallsAndFurniture()
     {
         const int SecondsPerLoop = 7 * 5;

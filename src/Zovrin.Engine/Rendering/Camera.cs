@@ -37,6 +37,12 @@ public sealed class Camera : Visual<Camera>
     /// <summary>Without it there is neither depth nor multisampling: much quicker, and enough for a sky and canvases.</summary>
     public bool DrawsSolids { get; set => Change(ref field, value); } = true;
 
+    /// <summary>
+    /// Drawn with one sample a pixel, at a third of the cost: for the frames of a view in motion, or of a first picture, which a
+    /// picture with all its samples follows as soon as the view rests.
+    /// </summary>
+    public bool Quick { get; set => Change(ref field, value); }
+
     /// <summary>The part of the screen that it draws in, from 0 to 1.</summary>
     public Rect Viewport { get; set => Change(ref field, value); } = new(0, 0, 1, 1);
 

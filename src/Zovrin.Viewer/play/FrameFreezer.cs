@@ -1,8 +1,8 @@
 namespace Zovrin.Play;
 
 /// <summary>
-/// Gives a view that has come to rest the ambient occlusion that a moving one cannot afford. The camera then keeps that picture,
-/// and draws the model again only when something in it changes.
+/// Gives a view that has come to rest the samples and the ambient occlusion that a moving one cannot afford. The camera then
+/// keeps that picture, and draws the model again only when something in it changes.
 /// </summary>
 public sealed class FrameFreezer : Component
 {
@@ -14,17 +14,23 @@ public sealed class FrameFreezer : Component
     public required Transform[] trackedTransforms;
 
     MoveWatcher watcher = null!;
+    Camera? camera;
     float ssaoTargetIntensity, ssaoTargetRadius, stillFor;
 
     protected override void OnStart()
     {
         watcher = new(trackedTransforms);
+        camera = Object.Find<Camera>();
         (ssaoTargetIntensity, ssaoTargetRadius) = (SSAO.Intensity, SSAO.Radius);
     }
 
     protected override void OnLateUpdate()
     {
         stillFor = watcher.TakeMove() ? 0 : stillFor + Time.Delta;
+
+        // The first picture too, which is then drawn sooner, with its samples a moment later.
+        if (camera is not null)
+            camera.Quick = stillFor < renderingDelay;
         float part = Maths.Clamp01((stillFor - renderingDelay) / FadeSeconds);
         (SSAO.Intensity, SSAO.Radius) = (ssaoTargetIntensity * part, ssaoTargetRadius * part);
     }

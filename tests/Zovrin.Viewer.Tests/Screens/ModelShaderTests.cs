@@ -89,10 +89,13 @@ public class ModelShaderTests : DrawingTest
     }
 
     [Theory]
-    [InlineData(TextureFormat.Etc1)]
-    [InlineData(TextureFormat.Dxt5)]
-    public void ACutOutHasHolesAndSoHasItsShadow(TextureFormat format)
+    [InlineData(TextureFormat.Etc1, false)]
+    [InlineData(TextureFormat.Dxt5, false)]
+    [InlineData(TextureFormat.Etc1, true)]
+    public void ACutOutHasHolesAndSoHasItsShadow(TextureFormat format, bool quick)
     {
+        // With one sample a pixel, as a view in motion is drawn, there is no coverage to make the holes.
+        Camera.Quick = quick;
         // Two blocks side by side, clear then solid. DXT5 keeps that in alpha, under a red that says the opposite.
         byte[] blocks = format == TextureFormat.Etc1
             ? [0, 0, 0, 0, 0, 0, 0, 0, 255, 255, 255, 0, 0, 0, 0, 0]

@@ -36,6 +36,9 @@ internal sealed class GlPass : DrawPass, IDisposable
 
     public ShadowMap Shadows { get; } = new();
 
+    /// <summary>Whether the bound framebuffer has several samples a pixel, which the uniform "Multisampled" tells shaders.</summary>
+    public bool Multisampled { get; set; } = true;
+
     /// <summary>What the sampler "SceneDepth" reads.</summary>
     public DepthTexture? SceneDepth { get; set; }
 
@@ -170,6 +173,7 @@ internal sealed class GlPass : DrawPass, IDisposable
         "SkyColor" => (Sunlight.Current?.SkyColor ?? Sunlight.DefaultSky).Vector,
         "GroundColor" => (Sunlight.Current?.GroundColor ?? Sunlight.DefaultGround).Vector,
         "ShadowSizes" => Shadows.Sizes.AsVector4(),
+        "Multisampled" => new(Multisampled ? 1 : 0, 0, 0, 0),
         _ => null,
     };
 }

@@ -6,8 +6,8 @@ namespace Zovrin.Engine;
 /// <summary>Draws what a camera sees into a texture: solid meshes, sky, glass, painters in the world, ambient occlusion.</summary>
 internal sealed class ViewRenderer(GlPass pass) : IDisposable
 {
-    // The screen's, a cube's and one more.
-    const int MostBenches = 3;
+    // The screen's, its quick one, a cube's and one more.
+    const int MostBenches = 4;
 
     readonly List<Workbench> benches = [];
     readonly List<SeenMesh> seen = [];
@@ -55,7 +55,10 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
         if (seen.Exists(static mesh => mesh.Material.Shader.IsLit))
             pass.Shadows.Refresh(pass);
 
-        Workbench? bench = camera.DrawsSolids && (seen.Count > 0 || hasPainters) ? BenchFor(new(target.Width, target.Height)) : null;
+        Workbench? bench = camera.DrawsSolids && (seen.Count > 0 || hasPainters)
+            ? BenchFor(new(target.Width, target.Height), multisampled: !camera.Quick)
+            : null;
+        pass.Multisampled = bench?.Multisampled ?? false;
         if (bench?.Holds != stamp)
         {
             DrawInto(bench?.Framebuffer ?? GpuTexture.Of(target).Framebuffer, new(0, 0, target.Width, target.Height));
@@ -80,7 +83,9 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
             return;
 
         // The buffers that the first picture will need take long to make, too.
-        Workbench bench = BenchFor(Camera.Main is { DrawsSolids: true } main ? main.PixelRect.Size : Vector2.One);
+        Camera? main = Camera.Main is { DrawsSolids: true } camera ? camera : null;
+        Workbench bench = BenchFor(main?.PixelRect.Size ?? Vector2.One, multisampled: main is not { Quick: true });
+        pass.Multisampled = bench.Multisampled;
         bench.Holds = default;
         DrawInto(bench.Framebuffer, new(0, 0, 1, 1));
         pass.Begin(PassKind.World, Matrix4x4.Identity, Matrix4x4.Identity);
@@ -129,6 +134,7 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
         stamp.Add(view);
         stamp.Add(projection);
         stamp.Add((long)camera.ClearMode);
+        stamp.Add(camera.Quick ? 1 : 0);
         stamp.Add(camera.Background.Vector);
         SkyOf(camera)?.AddTo(ref stamp);
         Shader.Globals.AddTo(ref stamp);
@@ -236,9 +242,10 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
         pass.Cover(darkening);
     }
 
-    Workbench BenchFor(Vector2 size)
+    Workbench BenchFor(Vector2 size, bool multisampled = true)
     {
-        Workbench bench = benches.Find(bench => bench.Area.Size == size) ?? new((int)size.X, (int)size.Y);
+        Workbench bench = benches.Find(bench => bench.Area.Size == size && bench.Multisampled == multisampled)
+            ?? new((int)size.X, (int)size.Y, multisampled);
         benches.Remove(bench);
         benches.Add(bench);
         if (benches.Count > MostBenches)

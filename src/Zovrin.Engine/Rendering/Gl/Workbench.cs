@@ -10,15 +10,19 @@ internal sealed class Workbench : IDisposable
     DepthTexture? depth;
     RenderTexture? shade;
 
-    public Workbench(int width, int height)
+    /// <param name="multisampled">Whether a pixel has several samples, or one.</param>
+    public Workbench(int width, int height, bool multisampled = true)
     {
         Area = new(0, 0, width, height);
+        Multisampled = multisampled;
         Gl.BindFramebuffer(FramebufferTarget.Framebuffer, Framebuffer);
         colorSamples = Attach(FramebufferAttachment.ColorAttachment0, InternalFormat.Rgba8);
         depthSamples = Attach(FramebufferAttachment.DepthAttachment, InternalFormat.DepthComponent24);
     }
 
     public Rect Area { get; }
+
+    public bool Multisampled { get; }
 
     public uint Framebuffer { get; } = Gl.GenFramebuffer();
 
@@ -48,7 +52,8 @@ internal sealed class Workbench : IDisposable
     {
         uint buffer = Gl.GenRenderbuffer();
         Gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, buffer);
-        Gl.RenderbufferStorageMultisample(RenderbufferTarget.Renderbuffer, Samples, format, (uint)Area.Width, (uint)Area.Height);
+        Gl.RenderbufferStorageMultisample(
+            RenderbufferTarget.Renderbuffer, Multisampled ? Samples : 0, format, (uint)Area.Width, (uint)Area.Height);
         Gl.FramebufferRenderbuffer(FramebufferTarget.Framebuffer, attachment, RenderbufferTarget.Renderbuffer, buffer);
         return buffer;
     }

@@ -7,6 +7,7 @@ uniform mat4 ModelViewProjection;
 uniform mat4 ClipToDirection; // to a direction in the world, for skies
 uniform mat4 NormalToWorld;
 uniform vec3 Eye;
+uniform float Multisampled; // 1 where a pixel has several samples, so that a cut-out's alpha can cover a share of them
 
 uniform vec3 ToSun;
 uniform vec3 SunColor;

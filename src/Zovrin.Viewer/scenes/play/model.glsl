@@ -131,6 +131,9 @@ void main()
     alpha *= shaded.a;
     fragment = vec4(min(seen, 1.0) * alpha, alpha);
 #elif defined(MASKED)
+    // With one sample a pixel, a fragment's alpha covers all of it or nothing.
+    if (Multisampled < 0.5 && alpha < 0.5)
+        discard;
     // The rim is one pixel wide, however large the mask's texels are on the screen.
     fragment = vec4(seen, clamp((alpha - 0.5) / max(fwidth(alpha), 1e-4) + 0.5, 0.0, 1.0));
 #else
