@@ -1,16 +1,19 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Zovrin.App;
 using Zovrin.LocalCloud.Samples;
 using Zovrin.Screens;
 using Zovrin.Unpack;
 
 namespace Zovrin.Benchmarks;
 
-sealed class UnpackBenchmark : Benchmark
+sealed partial class UnpackBenchmark : Benchmark
 {
     const int Runs = 3, Rays = 200_000;
 
     static readonly (string Heading, SampleModel Model)[] Models =
-        [("house", SampleModels.House), ("town, 0.1 M", SampleModels.Town(100_000)), ("town, 1 M", SampleModels.Town(1_000_000))];
+        [("house", SampleModels.House), ("town, 0.1 M", SampleModels.Town(100_000)), ("town, 1 M", SampleModels.Town(1_000_000)),
+        ("town, 3 M", SampleModels.Town(3_000_000))];
 
     static readonly (string Label, string Format, string Guide)[] Figures =
     [
@@ -20,6 +23,9 @@ sealed class UnpackBenchmark : Benchmark
         ("Engage until drawn and solid (ms)", "N0", "1,000"),
         ("  longest frame while loading (ms)", "N0", "50"),
         ("  the frame of the first picture (ms)", "N0", "50"),
+        ("  main thread's share of a core (%)", "N0", ""),
+        ("  share spent at 100 % (%)", "N0", "0"),
+        ("  longest wait for the percentage (ms)", "N0", "250"),
         ("peak memory (MB)", "N0", "500"),
         ("ray cast (µs)", "N2", "5"),
     ];
@@ -41,9 +47,12 @@ sealed class UnpackBenchmark : Benchmark
         // As in a play scene, where the loading screen hides the model until it is complete.
         SceneObject loadingScreen = Scenes.Assemble(() => Layouts.Canvas("Loading", Layouts.Row().On(Color.White)));
         rig.Frame();
+        double startCpu = ThreadCpuMilliseconds();
         var watch = Stopwatch.StartNew();
+        var percentage = new Percentage(host, watch);
         host.Engage(arguments[0], "benchmark");
         double longestFrame = rig.RunUntil(() => host.Loaded);
+        double loaded = watch.Elapsed.TotalMilliseconds, mainThread = 100 * (ThreadCpuMilliseconds() - startCpu) / loaded;
         if (FrameRenderer.Current!.ViewsDrawn > 0)
             throw new InvalidOperationException("The loading screen does not hide the model.");
         loadingScreen.Active = false;
@@ -54,7 +63,8 @@ sealed class UnpackBenchmark : Benchmark
         return
         [
             meshes.Sum(mesh => mesh.TriangleCount), meshes.Sum(mesh => mesh.VertexCount), meshes.Max(mesh => mesh.VertexCount),
-            drawn, longestFrame, firstPicture, PeakMemory, TimeRayCast(camera.Transform.Position, host.modelBounds),
+            drawn, longestFrame, firstPicture, mainThread, 100 * percentage.AtFull(loaded) / loaded, percentage.LongestWait(loaded),
+            PeakMemory, TimeRayCast(camera.Transform.Position, host.modelBounds),
         ];
     }
 
@@ -70,6 +80,41 @@ sealed class UnpackBenchmark : Benchmark
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    /// <summary>The processor time that the calling thread has had.</summary>
+    static double ThreadCpuMilliseconds()
+    {
+        const int ThreadCpuClock = 3;
+        return clock_gettime(ThreadCpuClock, out TimeSpec time) == 0
+            ? time.Seconds * 1e3 + time.Nanoseconds / 1e6
+            : throw new InvalidOperationException("The thread's processor time cannot be read.");
+    }
+
+    [LibraryImport("libc", SetLastError = false)]
+    private static partial int clock_gettime(int clock, out TimeSpec time);
+
+    [StructLayout(LayoutKind.Sequential)]
+    readonly record struct TimeSpec(long Seconds, long Nanoseconds);
+
+    /// <summary>When the loading screen's percentage changed, in milliseconds from the start of the unpack.</summary>
+    sealed class Percentage
+    {
+        readonly List<(double At, string Text)> changes = [(0, "")];
+
+        public Percentage(UnpackerManager host, Stopwatch watch) => host.onReadiness.Add(value =>
+        {
+            string text = PlayConductor.UnpackFigure(value).ToString("P0");
+            if (text != changes[^1].Text)
+                changes.Add((watch.Elapsed.TotalMilliseconds, text));
+        });
+
+        /// <summary>How long it showed 100 % before the model was loaded.</summary>
+        public double AtFull(double loaded) =>
+            changes.Find(change => change.Text == 1.ToString("P0")) is { Text: not null } full ? loaded - full.At : 0;
+
+        public double LongestWait(double loaded) =>
+            changes.Zip([.. changes.Skip(1).Select(change => change.At), loaded], (a, next) => next - a.At).Max();
     }
 
     /// <summary>Microseconds for one ray from the eye to a point on the model's ground, in the best of a few rounds.</summary>

@@ -65,10 +65,14 @@ public class GeometryFileTests
         Assert.Throws<InvalidDataException>(() => table.Read(0, new int[3]));
     }
 
-    [Fact]
-    public void TheLargerHorizontalExtentIsFittedAndTheBoxCentred()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLargerHorizontalExtentIsFittedAndTheBoxCentred(bool isStoredBackwards)
     {
-        ZovFormat zov = ZovParser.Parse(new ZovFile { Max = new(30, 80, 5) }.ToBytes(), 100);
+        (Vector3 min, Vector3 max) = (new(-10, 0, -5), new(30, 80, 5));
+        ZovFile file = isStoredBackwards ? new() { Min = max, Max = min } : new() { Min = min, Max = max };
+        ZovFormat zov = ZovParser.Parse(file.ToBytes(), 100);
 
         Assert.Equal((2.5f, new Vector3(-25, -100, 0)), (zov.scale, zov.offset));
         Assert.Equal(new Bounds(Vector3.Zero, new(100, 200, 25)), zov.bounds);

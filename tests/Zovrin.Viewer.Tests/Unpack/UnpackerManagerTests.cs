@@ -1,5 +1,8 @@
+using Zovrin.App;
+using Zovrin.LocalCloud.Samples;
 using Zovrin.Screens;
 using Zovrin.Unpack;
+using Zovrin.Unpack.Generation;
 using static Zovrin.Unpack.UnpackerManager;
 
 namespace Zovrin.Viewer.Tests.Unpack;
@@ -22,6 +25,39 @@ public class UnpackerManagerTests : HostFixture
         Assert.Equal(["metadata", "complete"], events);
         Assert.True(Physics.Raycast(new Ray(new(48, 50, 32), Vector3.Down), Layers.Zov, out CastHit ground));
         Near.Equal(new(48, 0, 32), ground.Point);
+    }
+
+    [Fact]
+    public void ReadinessRisesToFullOnlyWithCompletion()
+    {
+        List<float> readiness = [];
+        host.onReadiness.Add(readiness.Add);
+        host.onUnpackComplete.Add(_ => readiness.Add(float.NaN));
+
+        Unpack();
+
+        Assert.Equal([1, float.NaN], readiness[^2..]);
+        Assert.Equal(readiness[..^1].Order(), readiness[..^1]);
+        Assert.All(readiness[..^2], value => Assert.InRange(PlayConductor.UnpackFigure(value), 0.5f, 0.99f));
+        Assert.True(readiness.Count > 10);
+        Assert.Equal(1, PlayConductor.UnpackFigure(1));
+    }
+
+    [Fact]
+    public void LeavingInMidUnpackEndsItsWorkers()
+    {
+        foreach (string file in Directory.GetFiles(pack.Path))
+            File.Delete(file);
+        SampleModels.Town(300_000).Write(pack.Path);
+
+        host.Engage(pack.Path, "town");
+        engine.RunUntil(() => Groups.Length > 0);
+        Assert.True(Generator.Workers > 0);
+        Discard();
+        engine.RunUntil(() => Generator.Workers == 0);
+
+        Assert.DoesNotContain("complete", events);
+        Assert.Null(instance);
     }
 
     [Fact]

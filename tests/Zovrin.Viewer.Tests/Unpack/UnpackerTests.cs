@@ -26,7 +26,7 @@ public class UnpackerTests : HostFixture
             caller.Calls.Where(call => call is not ("metadata" or "Edges")));
         Assert.Equal(["Edges", "metadata"], caller.Calls[2..^1].Where(call => call is "metadata" or "Edges").Order());
         Assert.Equal(caller.Progress.Order(), caller.Progress);
-        Assert.Equal((8, 1), (caller.Progress.Count, caller.Progress[^1]));
+        Assert.Equal((9, 1, "bounds"), (caller.Progress.Count, caller.Progress[^1], caller.BeforeFirstProgress));
     }
 
     [Fact]
@@ -182,6 +182,9 @@ public class UnpackerTests : HostFixture
 
         public List<float> Progress { get; } = [];
 
+        /// <summary>The call that came last before the first progress.</summary>
+        public string? BeforeFirstProgress { get; private set; }
+
         public void UnpackEnter() => Calls.Add("enter");
 
         void UnpackBounds(Bounds bounds, float scale, Vector3 offset) => Calls.Add("bounds");
@@ -192,7 +195,11 @@ public class UnpackerTests : HostFixture
 
         void UnpackMetadata(byte[] bytes) => Calls.Add("metadata");
 
-        void UnpackProgress(float progress) => Progress.Add(progress);
+        void UnpackProgress(float progress)
+        {
+            BeforeFirstProgress ??= Calls[^1];
+            Progress.Add(progress);
+        }
 
         void UnpackExit() => Calls.Add("exit");
     }
