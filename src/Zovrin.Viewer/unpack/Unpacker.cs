@@ -20,6 +20,9 @@ public sealed class Unpacker : Component, IDisposable
 
     Unpacker() { }
 
+    /// <summary>How many parses and merges, of all unpacks, are running on other threads.</summary>
+    public static int Workers => Generator.Workers;
+
     /// <summary>The size, in scene units, that a model's larger horizontal extent is fitted to.</summary>
     public static float Bespoke { set => bespoke = value; }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zovrin.App;
 using Zovrin.LocalCloud.Samples;
 using Zovrin.Screens;
@@ -44,21 +45,31 @@ public class UnpackerManagerTests : HostFixture
     }
 
     [Fact]
-    public void LeavingInMidUnpackEndsItsWorkers()
+    public void LeavingInMidUnpackEndsItsWorkersAndLetsGoOfTheFile()
     {
         foreach (string file in Directory.GetFiles(pack.Path))
             File.Delete(file);
         SampleModels.Town(300_000).Write(pack.Path);
+        Scenes.Register("Scan", () => { });
 
         host.Engage(pack.Path, "town");
         engine.RunUntil(() => Groups.Length > 0);
-        Assert.True(Generator.Workers > 0);
-        Discard();
-        engine.RunUntil(() => Generator.Workers == 0);
+        WeakReference geometry = GeometryBeingBuilt();
+        Assert.True(Unpacker.Workers > 0);
+        PlayConductor.ReturnToPreviousScene();
+        engine.RunUntil(() => Unpacker.Workers == 0);
+        engine.Step();
+        GC.Collect();
 
         Assert.DoesNotContain("complete", events);
         Assert.Null(instance);
+        Assert.False(geometry.IsAlive);
     }
+
+    // Apart, since a debug build keeps a method's temporaries alive to its end.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference GeometryBeingBuilt() =>
+        new(Scenes.Roots.Single(root => root.Name == "UnpackerObject").Get<Generator>().File);
 
     [Fact]
     public void ClayCoversEveryChildAndEndsWithTheNextUnpack()

@@ -38,7 +38,10 @@ sealed partial class Generator : Component
 
     public bool HasBounds => zov is not null;
 
-    /// <summary>How many parses and merges of all unpacks are running on other threads.</summary>
+    /// <summary>The geometry, once its box has been read.</summary>
+    internal ZovFormat? File => zov;
+
+    /// <inheritdoc cref="Unpacker.Workers"/>
     internal static int Workers => Volatile.Read(ref workers);
 
     public void BuildGeometry(byte[] bytes) => Run(GenerateGeometry(bytes));
