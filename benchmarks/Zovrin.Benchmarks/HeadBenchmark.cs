@@ -55,7 +55,7 @@ sealed class HeadBenchmark : Benchmark
             SunManager sun = SunRig.AddToScene(time);
             return (ModelHost.AddToScene(UnpackerManager.AppState.VR, sun.mainLight), new VRRig(new BareScreen(), sun, time, tour));
         });
-        host.onUnpackFailure.Add(_ => Environment.Exit(1));
+        host.onUnpackFailure.Add((_, _) => Environment.Exit(1));
         rig.Frame();
         host.Engage(arguments[0], "benchmark");
         rig.RunUntil(() => host.Loaded);

@@ -39,7 +39,7 @@ sealed partial class UnpackBenchmark : Benchmark
     {
         using var rig = new Rig();
         UnpackerManager host = ModelHost.AddToScene(UnpackerManager.AppState.GO, new SceneObject("Sun").Add<Sunlight>());
-        host.onUnpackFailure.Add(_ => Environment.Exit(1));
+        host.onUnpackFailure.Add((_, _) => Environment.Exit(1));
         Camera camera = new SceneObject("Camera").Add<Camera>();
         camera.Transform.Position = new(-50, 50, -90);
         camera.Transform.Rotation = Quaternion.Looking(-camera.Transform.Position);

@@ -274,6 +274,32 @@ public sealed class DeckTests : IDisposable
     }
 
     [Fact]
+    public void AnAccountsModelScannedButNeverUnlockedGetsItsCardOncePaired()
+    {
+        app.Cloud.Models.SetPassword(VillaModel.Id, "secret");
+        app.Open(VillaModel.Link);
+        app.RunUntil(() => app.CanClick("Unlock"));
+        Assert.Equal("locked", FetchManager.GetModelDescriptor("ZOV_MDLvillamodel")!.status);
+        app.Press(Key.Escape);
+
+        app.Pair();
+        app.OpenDeck();
+        Assert.Equal([Chapel, Villa, Barn], app.Cards);
+        Assert.Equal("available", FetchManager.GetModelDescriptor("ZOV_MDLvillamodel")!.status);
+    }
+
+    [Fact]
+    public void AModelFromTheLibraryCountsAsTheAccountsOnlyWhileItIsListed()
+    {
+        Scan();
+        Settings.Set("lastModelIsPro", 1);
+        app.OpenDeck();
+        app.Click(Scanned);
+        app.RunUntilPlaying();
+        Assert.Equal(0, Settings.Get("lastModelIsPro", 1));
+    }
+
+    [Fact]
     public void TheMenuOpensAModelForMirroring()
     {
         Scan();

@@ -1,3 +1,4 @@
+using Zovrin.App;
 using Zovrin.Desktop;
 using Zovrin.Explore;
 
@@ -38,6 +39,19 @@ public sealed class LaunchTests
             app.Step();
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }));
+    }
+
+    [Theory]
+    [InlineData("ar")]
+    [InlineData("vr")]
+    public void AnARorVRLinkGivenAtLaunchPlaysItsModelOnTheScreen(string mode)
+    {
+        using var app = new TestApp(link: $"https://player.zovrin.localhost/{mode}/reference");
+        app.Cloud.Add();
+        app.RunUntilPlaying();
+
+        Assert.Equal((SceneNames.PlayGo, "reference"), (Scenes.ActiveName, PlayConductorGo.modelDescriptor!.id));
+        Assert.Equal("https://player.zovrin.localhost/p/reference", PlayConductorGo.modelUrl);
     }
 
     [Fact]

@@ -33,6 +33,18 @@ public sealed class MirroringEntryTests : IDisposable
         app.RunUntil(() => database.Read(session) is null && Player.Code != code);
     }
 
+    [Theory]
+    [InlineData("/")]
+    [InlineData("?x=1")]
+    public void ALinkWithAClosingSlashOrAQueryJoinsItsSessionWithItsModel(string ending)
+    {
+        app.Paste(Player.Link + ending);
+        app.RunUntil(() => app.Shows("Mirroring your view"));
+
+        Assert.Contains(app.Cloud.Requests, request => request.Url.Contains($"/api/model/{app.Cloud.House.Id}"));
+        Assert.True(app.Shows(app.Cloud.House.Title));
+    }
+
     [Fact]
     public void ALinkWithAStaleCodeStillOpensTheModelAndAsksForAnotherCode()
     {

@@ -20,6 +20,8 @@ public sealed class OpeningTests : IDisposable
 
     string PackFolder => StorageManager.GetPackPath(StorageManager.GetPackKey(model.PackId));
 
+    static SceneObject? EdgeLines => UnpackerManager.instance!.Object.Children.FirstOrDefault(child => child.Name == "Edges");
+
     public void Dispose() => app.Dispose();
 
     [Fact]
@@ -106,6 +108,24 @@ public sealed class OpeningTests : IDisposable
         app.Open(model.Link);
         app.RunUntilPlaying();
         Assert.True(FetchManager.CheckPack(model.PackId));
+    }
+
+    [Fact]
+    public void AModelPlaysWithoutTheEdgeLinesThatItsDownloadMissedAndGetsThemAtTheNextOpening()
+    {
+        using (app.Cloud.Faults.Cut("edges.bin"))
+        {
+            app.Open(model.Link);
+            app.RunUntilPlaying();
+        }
+        Assert.Null(EdgeLines);
+        app.Cloud.ForgetRequests();
+
+        app.Open(model.Link);
+        app.RunUntilPlaying();
+        Assert.NotNull(EdgeLines);
+        Assert.Equal(["edges.bin"], app.Cloud.Requests.Where(request => request.Url.Contains("//files.")).Select(request =>
+            request.Url.Split('/')[^1]));
     }
 
     [Theory]

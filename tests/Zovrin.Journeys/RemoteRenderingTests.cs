@@ -1,5 +1,7 @@
 using Zovrin.Engine.UI;
 using Zovrin.Explore;
+using Zovrin.LocalCloud.Server;
+using Zovrin.Platform;
 using Zovrin.Play;
 using Zovrin.Screens;
 using Zovrin.Unpack;
@@ -107,14 +109,27 @@ public sealed class RemoteRenderingTests
     }
 
     [Fact]
-    public void WithTheSettingOffNothingButTheProbeIsSentAndNoTabShows()
+    public void WithTheSettingOffOnlyTheProbeAtTheStartIsSentAndItGivesUpAfterThreeSecondsUnseen()
     {
-        using var app = TestApp.Playing();
+        using var app = new TestApp(width: 480, height: 400);
+        SettingsValues.isOrvoEnabled = false;
+        // A server that never answers leaves the probe's own time limit to end it.
+        using IDisposable silent = app.Cloud.Faults.Hold("//render.");
+        app.SkipOnboarding();
+        app.Open(app.Cloud.Add().Link);
+        float started = Time.Now;
+        int failures = 0;
+        Client.onOrvoError.Add(() => failures++);
+        app.RunUntil(() => failures > 0);
+        Assert.InRange(Time.Now - started, 2.9f, 3.1f);
+
+        app.RunUntilPlaying();
         Client.AskRender();
         app.RunFor(6);
 
-        Assert.Equal(OrvoManager.OrvoState.CLOSED, Client.orvoState);
-        Assert.InRange(app.Cloud.Requests.Count(request => request.Url.Contains("//render.")), 0, 1);
+        CloudRequest probe = Assert.Single(app.Cloud.Requests, request => request.Url.Contains("//render."));
+        Assert.Equal(("GET", $"https://{app.Cloud.Config.RenderHost}/"), (probe.Method, probe.Url));
+        Assert.Equal((1, OrvoManager.OrvoState.CLOSED), (failures, Client.orvoState));
         Assert.False(Scenes.FindAll<LanguetteManager>().Single().panel.Active);
     }
 

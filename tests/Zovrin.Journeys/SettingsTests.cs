@@ -111,5 +111,8 @@ public sealed class SettingsTests : IDisposable
         app.Click("Auto-gaze");
         app.Click("Magic window");
         Assert.True(SettingsValues.isAutoGazeEnabled && SettingsValues.isMagicWindowEnabled && app.Shows("Enabled"));
+
+        // The stored flag is read by nothing, so its switch must promise nothing.
+        Assert.True(app.Shows("Stored only; nothing here uses it") && !app.Shows("without a headset"));
     }
 }

@@ -136,6 +136,9 @@ public sealed class HttpTransfer : IDisposable
             OnFile(() => target = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0));
             while (await body.ReadAtLeastAsync(chunk, chunk.Length, throwOnEndOfStream: false, cancel) is > 0 and int count)
                 OnFile(() => target!.Write(chunk, 0, count));
+
+            // Here, not on the main thread, which only moves the file into place.
+            OnFile(() => AtomicFile.Flush(target!));
         }
         finally
         {

@@ -56,7 +56,7 @@ public sealed class Deeplinker : Component
         {
             UnpackerManager.Discard();
             Log.Info($"Deeplinker << Deeplinker and modelID << {UrlText.WithoutSecrets(toBeFetchedURL)} << Open player scene");
-            PlayConductorGo.LoadPlayScene(toBeFetchedURL);
+            PlayConductorGo.LoadPlayScene(ModelPage(toBeFetchedURL));
         }
         else
         {
@@ -155,6 +155,9 @@ public sealed class Deeplinker : Component
             OnMessageReceived(data);
     }
 
+    // A link does not choose the mode, but the backend is found only from a model page's path, as the scanner also knows.
+    static string ModelPage(string link) => link.Replace("/ar/", "/p/").Replace("/vr/", "/p/");
+
     static void ClearPendingLink() => (toBeFetchedURL, modelId) = ("", "");
 
     static string? WithHttps(string content)
@@ -164,7 +167,9 @@ public sealed class Deeplinker : Component
             var link = new UriBuilder(content);
             link.Port = link.Uri.IsDefaultPort ? -1 : link.Port;
             link.Scheme = Uri.UriSchemeHttps;
-            return link.Host == "" ? null : link.Uri.AbsoluteUri;
+
+            // A bare "zovrin://" names no model, like any other link without one.
+            return link.Host == "" ? $"https://{link.Path}{link.Query}" : link.Uri.AbsoluteUri;
         }
         catch (UriFormatException)
         {

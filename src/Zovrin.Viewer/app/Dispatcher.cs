@@ -43,7 +43,7 @@ public sealed class Dispatcher : Component
         Screen.Lock = Orientation.Portrait;
         string deviceId = DeviceInfo.GetDeviceGUID();
         setEnvCanvas.Active = DeviceInfo.FixedEnv is null;
-        Run(StartHostedServices(deviceId));
+        StartHostedServices(deviceId);
     }
 
     // A refusal is left to the screens that need the permission.
@@ -64,16 +64,26 @@ public sealed class Dispatcher : Component
         }
     }
 
-    Routine StartHostedServices(string deviceId)
+    // The check may answer on any thread, and after a picker's choice has left this scene; the subscription is for the whole run.
+    void StartHostedServices(string deviceId)
     {
         var push = Runtime.Get<IPushService>();
-        Task<ServiceStatus> check = push.CheckDependencies();
-        yield return Wait.For(check);
-        if (check.Result != ServiceStatus.Available)
+        Runtime runtime = Runtime.Current;
+        push.CheckDependencies().ContinueWith(check => Runtime.Post(() =>
         {
-            Log.Error($"Dispatcher >> The hosted services cannot run on this device: {check.Result}");
+            if (Runtime.Current == runtime)
+                OnDependenciesChecked(push, check, deviceId);
+        }), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    void OnDependenciesChecked(IPushService push, Task<ServiceStatus> check, string deviceId)
+    {
+        if (!check.IsCompletedSuccessfully || check.Result != ServiceStatus.Available)
+        {
+            string status = check.IsCompletedSuccessfully ? check.Result.ToString() : check.Exception?.GetBaseException().Message ?? "cancelled";
+            Log.Error($"Dispatcher >> The hosted services cannot run on this device: {status}");
             Runtime.Quit();
-            yield break;
+            return;
         }
 
         myTask = push.Subscribe(deviceId);

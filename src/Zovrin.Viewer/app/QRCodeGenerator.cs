@@ -13,8 +13,8 @@ public sealed class QRCodeGenerator : Component
 
     static readonly Color32 Dark = new(0, 0, 0, 255), Light = new(255, 255, 255, 0);
 
-    /// <summary>Blended into the centre of every code.</summary>
-    public Picture? _logo;
+    /// <summary>Blended into the centre of every code, if its pixels are at hand. It is disposed with this component.</summary>
+    public Texture? _logo;
 
     /// <summary>Added to this object if it is not set.</summary>
     public Image? qrCodeImage;
@@ -29,6 +29,11 @@ public sealed class QRCodeGenerator : Component
 
         // An image without a texture would be a plain square.
         qrCodeImage.Enabled = shown is not null;
+
+        // Centred on its own origin, and right where its layout or anchor puts it.
+        Box box = qrCodeImage.Box;
+        box.Anchor = box.Anchor with { Pivot = new(0.5f) };
+        box.Position = Vector2.Zero;
     }
 
     /// <summary>The caller's to dispose. Null for a text that is empty, or longer than a code can hold.</summary>
@@ -48,8 +53,8 @@ public sealed class QRCodeGenerator : Component
     public Texture Generate(int width, int height, string text)
     {
         Picture code = Draw(width, height, text);
-        if (_logo is not null)
-            BlendIntoCentre(code, _logo);
+        if (_logo?.Picture is { } logo)
+            BlendIntoCentre(code, logo);
         return new Texture(code);
     }
 
@@ -70,7 +75,15 @@ public sealed class QRCodeGenerator : Component
         return code;
     }
 
-    protected override void OnDestroy() => shown?.Dispose();
+    protected override void OnDestroy()
+    {
+        // An image set by the scene may outlive this component, and must not go on drawing what is freed here.
+        if (qrCodeImage is not null && qrCodeImage.Texture == shown)
+            qrCodeImage.Texture = null;
+        shown?.Dispose();
+        _logo?.Dispose();
+        (shown, _logo) = (null, null);
+    }
 
     static void BlendIntoCentre(Picture code, Picture logo)
     {

@@ -48,9 +48,14 @@ public sealed partial class FetchManager
     /// <summary>A link may lead to any host, so the token goes only to ours and to those that our backend names.</summary>
     public static void AddRequestToken(PolledRequest request, string namedBy = "")
     {
-        if (requestTokenName != "" && requestTokenValue != "" && (IsOurs(request.url) || IsOurs(namedBy)))
+        if (requestTokenName != "" && requestTokenValue != "" && IsTrusted(request.url, namedBy))
             request.SetRequestHeader(requestTokenName, requestTokenValue);
     }
+
+    /// <summary>A model's password goes where the token goes, and never in the clear.</summary>
+    /// <param name="namedBy">The backend that gave the address, if one did.</param>
+    public static bool MayCarryPassword(string url, string namedBy) =>
+        Uri.TryCreate(url, UriKind.Absolute, out Uri? address) && address.Scheme == Uri.UriSchemeHttps && IsTrusted(url, namedBy);
 
     /// <summary>A request to the backend that says its body is JSON, and carries the token.</summary>
     public static WebRequest JsonRequest(string url, string method, string body = "")
@@ -129,6 +134,8 @@ public sealed partial class FetchManager
             _ => ErrorSource.DEFAULT,
         }));
     }
+
+    static bool IsTrusted(string url, string namedBy) => IsOurs(url) || IsOurs(namedBy);
 
     static bool IsOurs(string url)
     {

@@ -54,15 +54,16 @@ public abstract class Fetcher(string backend, string password, int totalFileCoun
             file.onStorageError.Add(() =>
             {
                 Log.Error("Cannot write file : " + Path.Combine(path, fileName));
-                status = ErrorSource.STORAGE;
+                if (!IsOptional(fileName))
+                    status = ErrorSource.STORAGE;
             });
             file.onDownloadError.Add((_, code, text) =>
             {
-                // Not every pack has edges, and a model can be shown without them. A broken transfer would lose them for good.
-                if (fileName == PackFiles.edges && code != 0)
-                    Check(StorageManager.SaveBinaryFile(path, fileName, []));
-                else
+                if (!IsOptional(fileName))
                     status = ErrorOf(code, text);
+                // An empty file says that the pack has none. Missing, it is asked for again at the next opening.
+                else if (!IsTransient(code))
+                    StorageManager.SaveBinaryFile(path, fileName, []);
             });
             yield return Wait.For(Download(file));
         }
@@ -92,6 +93,14 @@ public abstract class Fetcher(string backend, string password, int totalFileCoun
         if (saved != StorageManager.Result.SUCCESS)
             status = ErrorSource.STORAGE;
     }
+
+    /// <summary>
+    /// Whether a fetch can do without the file. Not every pack has edge lines, and a model can be shown without them.
+    /// </summary>
+    static bool IsOptional(string fileName) => fileName == PackFiles.edges;
+
+    /// <summary>Whether another try may well get the file: the answer did not say that there is none.</summary>
+    static bool IsTransient(long code) => code is 0 or PolledRequest.NoNetworkStatus or 408 or 429 or (>= 500 and <= 599);
 
     static ErrorSource ErrorOf(long code, string text) => code switch
     {

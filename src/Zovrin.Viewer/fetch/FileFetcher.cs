@@ -47,7 +47,7 @@ public sealed class FileFetcher(string downloadUrl)
         request.SetTimeout(timeout != 0, timeout);
         FetchManager.AddRequestToken(request, NamedBy);
         request.SetRequestHeader("Accept-Encoding", "identity, gzip");
-        if (password != "")
+        if (password != "" && FetchManager.MayCarryPassword(downloadUrl, NamedBy))
             request.SetRequestHeader("password", password);
         request.SetRequestHeader("X-Device-Info", DeviceDescription);
         if (DownloadTo is not null)

@@ -58,6 +58,11 @@ public sealed class PackFetcher(string packUrl, string packId, string backend) :
 
         if (!HasPack(packKey))
             yield return Wait.For(DownloadPack());
+        else if (!StorageManager.HasFile(packPath, PackFiles.edges))
+        {
+            // The last download could not get the edge lines, and the model was played without them.
+            yield return Wait.For(DownloadPackFile(PackFiles.edges));
+        }
 
         StorageManager.SetLastUsedPack(packId);
         if (Failed)

@@ -40,7 +40,7 @@ public sealed class Unpacker : Component, IDisposable
 
     internal Signal<SceneObject> OnEdges { get; } = new();
 
-    internal Signal<string> OnFailure { get; } = new();
+    internal Signal<string, UnpackFault> OnFailure { get; } = new();
 
     internal Pooler Pooler { get; } = new();
 

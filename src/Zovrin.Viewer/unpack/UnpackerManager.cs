@@ -31,7 +31,7 @@ public sealed partial class UnpackerManager : Component
     public Signal<Bounds> onUnpackComplete { get; } = new();
 
     /// <summary>No model can be built from the pack, for the reason given. Nothing of it is left in the scene.</summary>
-    public Signal<string> onUnpackFailure { get; } = new();
+    public Signal<string, UnpackFault> onUnpackFailure { get; } = new();
 
     /// <summary>The unpack's own progress, from 0 to 1, which ends with the last group.</summary>
     public Signal<float> onUnpackProgress { get; } = new();
@@ -239,10 +239,10 @@ public sealed partial class UnpackerManager : Component
             onReadiness.Raise(readiness = reached);
     }
 
-    void UnpackFailure(string reason)
+    void UnpackFailure(string reason, UnpackFault fault)
     {
         groupMaterials.Clear();
-        onUnpackFailure.Raise(reason);
+        onUnpackFailure.Raise(reason, fault);
     }
 
     void UnpackExit()

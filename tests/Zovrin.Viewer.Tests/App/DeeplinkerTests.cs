@@ -28,6 +28,7 @@ public sealed class DeeplinkerTests : IDisposable
     [InlineData("zovrin://a.test:8443/p/AbC123", "https://a.test:8443/p/AbC123", "AbC123")]
     [InlineData("player.a.test/p/AbC123", "https://player.a.test/p/AbC123", "AbC123")]
     [InlineData("zovrin://library", "https://library/", "")]
+    [InlineData("zovrin://", "https:///", "")]
     public void ALinkThatCameBeforeTheSceneStartedBecomesPending(string link, string pending, string modelId)
     {
         Links.Deliver(link);
@@ -39,7 +40,6 @@ public sealed class DeeplinkerTests : IDisposable
 
     [Theory]
     [InlineData("")]
-    [InlineData("zovrin://")]
     [InlineData("zovrin://[bad/p/AbC123")]
     public void WhatIsNoLinkChangesNothing(string text)
     {

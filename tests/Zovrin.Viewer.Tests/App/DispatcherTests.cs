@@ -59,6 +59,7 @@ public sealed class DispatcherTests : IDisposable
     [InlineData("zovrin://player.a.test/p/AbC123", "https://player.a.test/p/AbC123 << Open player scene")]
     [InlineData("https://link.zovrin.example/?link=https%3a%2f%2fa.test%2fp%2fAbC123", "https://a.test/p/AbC123 << Open player scene")]
     [InlineData("zovrin://library", "https://library/ << Open deck scene")]
+    [InlineData("zovrin://", "https:/// << Open deck scene")]
     public void ALinkIsRoutedOnceAndNoLaunchIsReported(string link, string route)
     {
         Scenes.Register(SceneNames.PlayGo, () => { });
@@ -90,14 +91,33 @@ public sealed class DispatcherTests : IDisposable
     }
 
     [Fact]
-    public void WithoutTheHostedServicesTheApplicationQuits()
+    public void ServicesReadyAfterThePickersHandOverStillSubscribeTheDevice()
+    {
+        device.Runtime.Provide(TestDevice.NoCloud with { ApplicationId = "other" });
+        Start().SetEnv("https://test.backend.zovrin.example");
+        device.Step(3);
+        Assert.Equal("Scan", Scenes.ActiveName);
+
+        push.Check.SetResult(ServiceStatus.Available);
+        device.Step(2);
+        Assert.Equal((device.Services.Device.Id, false), (push.Topic, Dispatcher.pushServiceFailed));
+        Assert.Single(Events, "Launch");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithoutTheHostedServicesTheApplicationQuits(bool checkFails)
     {
         Start();
-        push.Check.SetResult(ServiceStatus.Outdated);
+        if (checkFails)
+            push.Check.SetException(new InvalidOperationException("No services here"));
+        else
+            push.Check.SetResult(ServiceStatus.Outdated);
         device.Step(3);
 
         Assert.True(device.Runtime.QuitRequested);
-        Assert.Contains("Outdated", Assert.Single(device.Errors));
+        Assert.Contains(checkFails ? "No services here" : "Outdated", Assert.Single(device.Errors));
         Assert.Empty(Events);
     }
 

@@ -1,3 +1,4 @@
+using Zovrin.Deck;
 using Zovrin.Engine.UI;
 using Zovrin.Explore;
 using Zovrin.Screens;
@@ -118,6 +119,27 @@ public sealed class WidgetTests : IDisposable
         var logo = Pictures.Icon(Icons.Help).Having(new StoreLogoManager { PlayStoreLogo = Icons.Star }).Get<Image>();
         engine.Step();
         Assert.Equal(("Loading ", Icons.Star), (label.Text, logo.Icon));
+    }
+
+    [Fact]
+    public void ASortIconCountsRoundItsIconsAndWithoutAnyShowsWhatItHad()
+    {
+        Image icon = Pictures.Icon(Icons.Help).Get<Image>();
+        Label caption = Texts.Body("Sort").Get<Label>();
+        SpriteCycler bare = icon.Object.Add(new SpriteCycler { sprites = [], image = icon, caption = caption });
+        bare.SpriteIndex = 3;
+        engine.Step();
+        Assert.Equal((Icons.Help, "Sort"), (icon.Icon, caption.Text));
+
+        SpriteCycler sort = new SceneObject("Sort").Add(new SpriteCycler
+        {
+            sprites = [(Icons.SortByDate, "Newest first"), (Icons.SortByName, "A to Z")],
+            image = icon,
+            caption = caption,
+        });
+        Assert.Equal((Icons.SortByDate, "Newest first"), (icon.Icon, caption.Text));
+        sort.SpriteIndex = 3;
+        Assert.Equal((Icons.SortByName, "A to Z"), (icon.Icon, caption.Text));
     }
 
     [Fact]

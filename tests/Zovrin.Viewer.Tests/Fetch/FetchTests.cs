@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.IO.Compression;
 using System.Net;
@@ -5,6 +6,7 @@ using System.Net.Sockets;
 using System.Text;
 using Zovrin.LocalCloud.Services;
 using Zovrin.SharedFetcher.Descriptors;
+using Zovrin.SharedFetcher.Fetch;
 using Zovrin.SharedFetcher.Tools;
 using static Zovrin.Testing.TestFiles;
 
@@ -135,19 +137,35 @@ public sealed class FetchTests : FetchFixture
 
         foreach ((string backend, bool carried) in new[] { (host, false), (Backend, true) })
         {
-            bool? sawToken = null;
-            Task.Run(async () =>
-            {
-                using TcpClient client = await elsewhere.AcceptTcpClientAsync();
-                using var request = new StreamReader(client.GetStream());
-                sawToken = false;
-                while (await request.ReadLineAsync() is { Length: > 0 } header)
-                    sawToken |= header.Contains(cloud.Config.RequestToken);
-                await client.GetStream().WriteAsync("HTTP/1.1 410 Gone\r\nConnection: close\r\nContent-Length: 0\r\n\r\n"u8.ToArray());
-            });
+            ConcurrentQueue<string> request = AnswerGone(elsewhere);
             Assert.Equal("REMOVED", Run(manager.FetchModel(model.Id, backend, "")));
-            Assert.Equal(carried, sawToken);
+            Assert.Equal(carried, request.Any(header => header.Contains(cloud.Config.RequestToken)));
         }
+    }
+
+    [Fact]
+    public void ThePasswordGoesOnlyOverHttpsToTheHostsThatTheTokenGoesTo()
+    {
+        const string Password = "a secret of the model's";
+
+        // Our backend names a plain-http host, which gets the token but not the password.
+        using var plain = new TcpListener(IPAddress.Loopback, 0);
+        plain.Start();
+        using (cloud.Faults.Answer("/api/", 200, $$"""{"id":"reference","snapshot":"http://{{plain.LocalEndpoint}}/preview"}"""))
+        {
+            ConcurrentQueue<string> request = AnswerGone(plain);
+            Assert.Equal("REMOVED", Run(manager.FetchModel(model.Id, Backend, Password)));
+            Assert.Equal(Password, cloud.Requests.Single().Headers.GetValueOrDefault("password"));
+            Assert.Contains(request, header => header.Contains(cloud.Config.RequestToken));
+            Assert.DoesNotContain(request, header => header.StartsWith("password", StringComparison.OrdinalIgnoreCase));
+        }
+
+        // The same cloud over https, but no longer ours: neither its backend nor the hosts that it names get the password.
+        device.Runtime.Provide(cloud.Config with { WebDomain = "elsewhere." + cloud.Config.WebDomain });
+        cloud.Faults.Answer("/api/", 200, Zovrin.App.JsonUtils.Serialize(ModelService.Record(model)));
+        Assert.Equal("ok ok", Fetch(Password));
+        Assert.Equal([model.Id, "snapshot", "snapshot=s1920", "social", .. Pack], Asked);
+        Assert.All(cloud.Requests, request => Assert.False(request.Headers.ContainsKey("password")));
     }
 
     [Fact]
@@ -160,12 +178,21 @@ public sealed class FetchTests : FetchFixture
         Assert.Null(Stored);
     }
 
-    [Fact]
-    public void APackWithoutEdgesIsComplete()
+    [Theory]
+    [InlineData("cut", false)]
+    [InlineData("503", false)]
+    [InlineData("900", false)]
+    [InlineData("404", true)]
+    public void EdgesThatCannotBeHadNeverFailTheFetchAndAreAskedForAgainUnlessThereAreNone(string failure, bool none)
     {
-        cloud.Faults.Answer("edges.bin", 404, "gone");
+        using (failure == "cut" ? cloud.Faults.Cut("edges.bin") : cloud.Faults.Answer("edges.bin", int.Parse(failure, CultureInfo.InvariantCulture), "gone"))
+            Assert.Equal("ok ok", Fetch());
+        Assert.True(FetchManager.CheckPack(model.PackId));
+        Assert.Equal(none, File.Exists(PackFolder + "/edges.bin"));
+
         Assert.Equal("ok ok", Fetch());
-        Assert.Empty(File.ReadAllBytes(PackFolder + "/edges.bin"));
+        Assert.Equal(none ? [] : ["edges.bin"], Asked);
+        Assert.Equal(none ? [] : Reference("edges.bin"), File.ReadAllBytes(PackFolder + "/edges.bin"));
     }
 
     [Fact]
@@ -192,7 +219,6 @@ public sealed class FetchTests : FetchFixture
     [InlineData("/api/", "NETWORK")]
     [InlineData("=s1920", "NETWORK")]
     [InlineData("zov.bin", "ok NETWORK")]
-    [InlineData("edges.bin", "ok NETWORK")]
     public void ATransferCutShortFailsAndLeavesNothingThatPassesForComplete(string address, string events)
     {
         using (cloud.Faults.Cut(address))
@@ -281,6 +307,23 @@ public sealed class FetchTests : FetchFixture
     }
 
     [Fact]
+    public void EachPackFileIsOnTheDiskBeforeItTakesItsPlaceAndInPlaceBeforeTheNext()
+    {
+        using var disk = new WatchedDisk(Cache);
+        Assert.Equal("ok", Run(manager.FetchPack(model.PackId, FileStore.PackUrl(model))));
+
+        string[] placed = [.. Pack, "packdata"];
+        Assert.Equal(
+            placed.Index().SelectMany(file => new[]
+            {
+                $"{new FileInfo(Path.Combine(PackFolder, file.Item)).Length} bytes",
+                $"{PackFolder} holding {string.Join(' ', placed[..(file.Index + 1)].Order(StringComparer.Ordinal))}",
+            }),
+            disk.Flushes.Where(flush => flush.Folder == PackFolder || flush.File?.EndsWith(".download", StringComparison.Ordinal) == true)
+                .Select(flush => flush.File is null ? flush.ToString() : $"{flush.Length} bytes"));
+    }
+
+    [Fact]
     public void ADownloadThatCannotBeWrittenIsAStorageFailureToo()
     {
         IDisposable hold = cloud.Faults.Hold("version.json");
@@ -311,6 +354,21 @@ public sealed class FetchTests : FetchFixture
         {
             CultureInfo.CurrentCulture = before;
         }
+    }
+
+    /// <summary>Answers the next request with a 410. The request's lines are all there by the time that the answer is.</summary>
+    static ConcurrentQueue<string> AnswerGone(TcpListener listener)
+    {
+        ConcurrentQueue<string> lines = [];
+        Task.Run(async () =>
+        {
+            using TcpClient client = await listener.AcceptTcpClientAsync();
+            using var request = new StreamReader(client.GetStream());
+            while (await request.ReadLineAsync() is { Length: > 0 } line)
+                lines.Enqueue(line);
+            await client.GetStream().WriteAsync("HTTP/1.1 410 Gone\r\nConnection: close\r\nContent-Length: 0\r\n\r\n"u8.ToArray());
+        });
+        return lines;
     }
 
     static byte[] Reference(string file) => File.ReadAllBytes(Fixtures.Reference("pack/" + file));

@@ -1,6 +1,7 @@
 using Zovrin.App;
 using Zovrin.Pro;
 using Zovrin.SharedFetcher.Descriptors;
+using Zovrin.SharedFetcher.Fetch;
 using Zovrin.SharedFetcher.Tools;
 
 namespace Zovrin.Viewer.Tests.Library;
@@ -54,7 +55,17 @@ public sealed class AccountModelsTests : AccountFixture
         ModelDescriptor[] models = [Install("a", date: 1000), Install("b", date: 3000), Install("c", date: 999), Install("d", date: 5)];
         Sync(models);
 
-        Assert.Equal([1000, 999, 998, 5], models.Select(StorageManager.GetModelDate));
+        Assert.Equal([1000, 999, 999, 5], models.Select(StorageManager.GetModelDate));
+    }
+
+    [Fact]
+    public void ACachedRecordOfTheAccountThatIsStillLockedIsUnlocked()
+    {
+        ModelDescriptor[] records = [Install("locked", status: "Locked"), Install("other", status: "processing")];
+        Sync([.. records.Select(record => new ModelDescriptor { id = record.id, status = "available", packId = "listed" })]);
+
+        Assert.Equal([("available", "ZOV_PAClisted"), ("processing", "")],
+            records.Select(record => FetchManager.GetModelDescriptor(StorageManager.GetModelKey(record.id))!).Select(record => (record.status, record.packKey)));
     }
 
     [Fact]
@@ -83,9 +94,9 @@ public sealed class AccountModelsTests : AccountFixture
         Assert.Empty(Installed);
     }
 
-    static ModelDescriptor Install(string id, long created = 0, double date = 0)
+    static ModelDescriptor Install(string id, long created = 0, double date = 0, string status = "available")
     {
-        var record = new ModelDescriptor { id = id, status = "available", created = created };
+        var record = new ModelDescriptor { id = id, status = status, created = created };
         StorageManager.CreateDirectory(StorageManager.GetModelPath(StorageManager.GetModelKey(id)));
         StorageManager.SaveModelRecord(StorageManager.GetModelKey(id), record);
         StorageManager.SaveModelDate(id, date);

@@ -1,7 +1,9 @@
 using Zovrin.App;
 using Zovrin.Play;
 using Zovrin.Screens;
+using Zovrin.SharedFetcher.Fetch;
 using Zovrin.Unpack;
+using Zovrin.Viewer.Tests.Unpack;
 using static Zovrin.Unpack.UnpackerManager;
 
 namespace Zovrin.Viewer.Tests.Play;
@@ -125,6 +127,27 @@ public sealed class ConductorTests : IDisposable
         app.RunFor(0.2);
         Assert.True(app.Shows("Opening the model"));
         Assert.Equal(PlayConductor.ScreenState.Loading, app.Conductor.currentState);
+    }
+
+    [Theory]
+    [InlineData("damaged")]
+    [InlineData("too large for the memory")]
+    public void APackThatCannotBeUnpackedIsDroppedOnlyIfItIsDamaged(string geometry)
+    {
+        bool kept = geometry != "damaged";
+        byte[] served = kept ? ZovFile.TooLarge.ToBytes() : "no geometry at all"u8.ToArray();
+        using (app.Cloud.Faults.Answer("zov.bin", 200, served))
+        {
+            Open("", link);
+            app.RunUntil(() => app.Shows("Something went wrong"));
+            Assert.Equal(kept, FetchManager.CheckPack(app.Cloud.Models.Find("reference")!.PackId));
+
+            app.Click("Back");
+            app.Cloud.ForgetRequests();
+            Open("", link);
+            app.RunUntil(() => app.Shows("Something went wrong"));
+        }
+        Assert.Equal(!kept, app.Cloud.Requests.Any(request => request.Url.EndsWith("/zov.bin", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -28,9 +28,6 @@ public class GeometryFileTests
         ["corner"] = (new() { Models = [Points(2, OneTriangle)] }, "vertex 2 of 2"),
         ["borrowed corner"] = (new() { Models = [Triangle, Of(Raw(0x10, 0x10), 0, (ushort)1, X, Z)] }, "vertex 2 of 1"),
         ["fans"] = (new() { Models = [Points(3, Of(0, 7, 0))] }, "Cannot decode list of 7 fans. Fan decoding not implemented."),
-        ["multiplied"] = (
-            new() { Models = [Points(65535, Of(0, 0, 0))], Nodes = [.. Enumerable.Repeat(Node(0), 600)], Groups = new int[300] },
-            "larger than the memory"),
     };
 
     public static TheoryData<string> Faults => [.. Faulty.Keys];

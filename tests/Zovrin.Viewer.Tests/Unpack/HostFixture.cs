@@ -13,12 +13,19 @@ public abstract class HostFixture : IDisposable
     /// <summary>"complete", "metadata" or the reason of a failure, for each of the host's events.</summary>
     protected readonly List<string> events = [];
 
+    /// <summary>That of the last failure.</summary>
+    protected UnpackFault? fault;
+
     protected HostFixture()
     {
         foreach (string file in Directory.GetFiles(Fixtures.Reference("pack")))
             File.WriteAllBytes(pack[Path.GetFileName(file)], File.ReadAllBytes(file));
         host.onUnpackComplete.Add(_ => events.Add("complete"));
-        host.onUnpackFailure.Add(events.Add);
+        host.onUnpackFailure.Add((reason, kind) =>
+        {
+            events.Add(reason);
+            fault = kind;
+        });
         UnpackerManager.onMetadatasRead.Add(_ => events.Add("metadata"));
     }
 

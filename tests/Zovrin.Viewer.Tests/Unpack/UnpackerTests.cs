@@ -58,8 +58,19 @@ public class UnpackerTests : HostFixture
         engine.Step(30);
 
         Assert.Equal([events[^1]], engine.Errors);
+        Assert.Equal(UnpackFault.Damaged, fault);
         Assert.Empty(host.Object.Children);
         Assert.False(host.Loaded);
+    }
+
+    [Fact]
+    public void AModelBeyondTheMemoryFailsForWantOfMemoryRatherThanAsDamage()
+    {
+        File.WriteAllBytes(pack["zov.bin"], ZovFile.TooLarge.ToBytes());
+
+        Assert.Equal("The model is larger than the memory can hold.", Unpack());
+        Assert.Equal(UnpackFault.ShortOfMemory, fault);
+        Assert.Empty(host.Object.Children);
     }
 
     [Theory]

@@ -15,6 +15,10 @@ sealed record ZovFile
 
     public static byte[] OneTriangle => Of(0, 0, 1, Raw(0, 1, 2));
 
+    /// <summary>A few bytes that place one large model so many times that no memory could hold the result.</summary>
+    public static ZovFile TooLarge =>
+        new() { Models = [Points(65535, Of(0, 0, 0))], Nodes = [.. Enumerable.Repeat(Node(0), 600)], Groups = new int[300] };
+
     public ushort Version { get; init; } = 3;
 
     public Vector3 Min { get; init; } = new(-10, 0, -5);

@@ -39,7 +39,9 @@ public static partial class StorageManager
         try
         {
             file.CopyTo(draft, overwrite: true);
-            File.Move(draft, target);
+            using (var copy = new FileStream(draft, FileMode.Open, FileAccess.Write))
+                AtomicFile.Flush(copy);
+            AtomicFile.Move(draft, target, overwrite: false);
         }
         finally
         {

@@ -62,9 +62,9 @@ public static partial class StorageManager
     /// <summary>Where a download can grow until it is whole: outside every model's and pack's folder, but on their disk.</summary>
     public static string NewDownloadPath() => Path.Combine(sharedCachePath, Guid.NewGuid().ToString("N") + DownloadSuffix);
 
-    /// <summary>Gives a finished download its place and name.</summary>
+    /// <summary>Gives a finished download, which its transfer has flushed, its place and name.</summary>
     public static Result SaveDownload(string path, string fileName, string download) =>
-        Save(path, fileName, "SaveBinaryFile", "Directory not exist : ", file => File.Move(download, file, overwrite: true));
+        Save(path, fileName, "SaveBinaryFile", "Directory not exist : ", file => AtomicFile.Move(download, file));
 
     public static byte[]? ReadBinaryFile(string path, string filename) => Read(path, filename, File.ReadAllBytes);
 

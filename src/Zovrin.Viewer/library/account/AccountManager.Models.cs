@@ -148,10 +148,15 @@ public sealed partial class AccountManager
                 Unlock(model);
                 onModelDownloaded.Raise(downloaded++, total);
             }
+            else if (ModelFetcher.GetModelDescriptor(StorageManager.GetModelKey(model.id)) is { } cached && cached.HasStatus(ModelStatus.LOCKED))
+            {
+                // Scanned before the pairing and never unlocked: the library would give it no card.
+                Unlock(model);
+            }
 
             // The library sorts by these dates, and is to show the account's order.
             double? date = StorageManager.ReadModelDate(model.id);
-            if (date >= previousDate)
+            if (date > previousDate)
                 StorageManager.SaveModelDate(model.id, (date = previousDate - 1).Value);
             previousDate = date;
         }

@@ -161,8 +161,8 @@ public sealed class DeckConductor : Component
     void OnPlayModel(ModelDescriptor model)
     {
         Log.Info(model.title);
-        if (deckManager.proModels.Length > 0)
-            Settings.Set("lastModelIsPro", deckManager.IsProModel(model) ? 1 : 0);
+        // Written whatever the list holds: after an unpairing or a failed sync, an earlier model's 1 would be stale.
+        Settings.Set("lastModelIsPro", deckManager.IsProModel(model) ? 1 : 0);
         PlayConductorGo.LoadPlayScene(model);
     }
 

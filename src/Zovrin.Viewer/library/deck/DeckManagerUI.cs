@@ -174,7 +174,7 @@ public sealed class DeckManagerUI : Component
     {
         Log.Info("SORT");
         sortType = sortType == SortType.CHRONOLOGICAL ? SortType.ALPHABETICAL : SortType.CHRONOLOGICAL;
-        sortSprite.SpriteIndex = (int)sortType;
+        sortSprite.SpriteIndex = (uint)sortType;
         Sort();
         cardList.Offset = 0;
     }

@@ -7,9 +7,14 @@ public sealed class SpriteCycler : Component
     public required Image image;
     public required Label caption;
 
-    public int SpriteIndex
+    /// <summary>Counts round the sprites. Without any, the image and caption stay as they are.</summary>
+    public uint SpriteIndex
     {
-        set => (image.Icon, caption.Text) = sprites[value % sprites.Count];
+        set
+        {
+            if (sprites.Count > 0)
+                (image.Icon, caption.Text) = sprites[(int)(value % (uint)sprites.Count)];
+        }
     }
 
     protected override void OnCreate() => SpriteIndex = 0;

@@ -5,7 +5,7 @@ using Zovrin.Pro;
 namespace Zovrin.Scan;
 
 /// <summary>Sends a scanned text where it belongs, and watches for the permissions that the scanner lacks.</summary>
-public sealed class ScanManager : Component
+public sealed partial class ScanManager : Component
 {
     const float PermissionCheckPeriod = 0.3f;
 
@@ -57,12 +57,13 @@ public sealed class ScanManager : Component
             qrCodeReader.shouldScan = true;
             PlayConductorVR.LoadPlayScene(toBeFetchedUrl.Replace("/vr/", "/p/"));
         }
-        else if (mirrorReg.IsMatch(toBeFetchedUrl))
+        else if (mirrorReg.Match(toBeFetchedUrl) is { Success: true } mirror)
         {
+            // The host's groups come first; the session's code is the last.
+            Group code = mirror.Groups[^1];
             qrCodeReader.shouldScan = true;
-            string code = toBeFetchedUrl.Split('/')[^1].Split('_')[^1];
             MirrorManager.isMirrorLaunched = true;
-            PlayConductorGo.LoadPlayScene(code, toBeFetchedUrl.Replace("_" + code, ""));
+            PlayConductorGo.LoadPlayScene(code.Value, WithoutSession(toBeFetchedUrl, code));
         }
         else if (pairReg.IsMatch(toBeFetchedUrl))
         {
@@ -128,6 +129,19 @@ public sealed class ScanManager : Component
         else
             CheckWritingPermission();
     }
+
+    /// <summary>
+    /// The model's own link: the session's "_" and code go, and so does a path after them, which would hide the model's id
+    /// from the fetcher. A query stays.
+    /// </summary>
+    static string WithoutSession(string link, Group code)
+    {
+        string rest = link[(code.Index + code.Length)..];
+        return link[..(code.Index - 1)] + PathAfterSession().Replace(rest, "", 1);
+    }
+
+    [GeneratedRegex(@"^/[^?#\s]*")]
+    private static partial Regex PathAfterSession();
 
     static void OpenWebSite(string path) => Runtime.Get<ILauncher>().OpenUrl(BuildConfig.Current.WebSiteUrl + path);
 

@@ -157,11 +157,13 @@ public abstract partial class PlayConductor(PlayEntry entry, string kind, string
             Analyser.instance?.TrackScanSuccess(Model.id, kind);
     }
 
-    // Left in the cache, a damaged pack would fail in the same way at every try.
-    void HandleUnpackFailure(string reason)
+    void HandleUnpackFailure(string reason, UnpackFault fault)
     {
         Log.Info($"Conductor >> HandleUnpackFailure >> {reason}");
-        StorageManager.DeleteDirectory(fetchManager.packFetcher!.packPath);
+
+        // Left in the cache, a damaged pack would fail in the same way at every try. A sound one would only be downloaded again.
+        if (fault == UnpackFault.Damaged)
+            StorageManager.DeleteDirectory(fetchManager.packFetcher!.packPath);
         ToSomethingWrongScreen();
     }
 }

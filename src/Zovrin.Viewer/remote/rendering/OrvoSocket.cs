@@ -13,9 +13,18 @@ sealed class OrvoSocket : IDisposable
 
     readonly ConcurrentQueue<Event> events = new();
     readonly Channel<string> outbox = Channel.CreateUnbounded<string>();
-    readonly CancellationTokenSource ending = new();
+    readonly CancellationTokenSource ending;
+    readonly Lock endingGate = new();
+    bool ended;
 
-    public OrvoSocket(Uri address, HttpMessageInvoker client) => Task.Run(() => Live(address, client));
+    public OrvoSocket(Uri address, HttpMessageInvoker client) : this(address, client, new CancellationTokenSource()) { }
+
+    /// <param name="ending">Cancelled to cut the connection short, and disposed once the connection is over.</param>
+    internal OrvoSocket(Uri address, HttpMessageInvoker client, CancellationTokenSource ending)
+    {
+        this.ending = ending;
+        Task.Run(() => Live(address, client));
+    }
 
     public Event? TryTake() => events.TryDequeue(out Event? next) ? next : null;
 
@@ -24,8 +33,13 @@ sealed class OrvoSocket : IDisposable
     /// <summary>Sends what is queued and says goodbye, but waits only a moment for a server that does not answer.</summary>
     public void Dispose()
     {
-        if (outbox.Writer.TryComplete())
-            ending.CancelAfter(TimeSpan.FromSeconds(1));
+        if (!outbox.Writer.TryComplete())
+            return;
+        lock (endingGate)
+        {
+            if (!ended)
+                ending.CancelAfter(TimeSpan.FromSeconds(1));
+        }
     }
 
     async Task Live(Uri address, HttpMessageInvoker client)
@@ -37,7 +51,17 @@ sealed class OrvoSocket : IDisposable
         {
             await socket.ConnectAsync(address, client, ending.Token);
             events.Enqueue(new Opened());
-            await await Task.WhenAny(Write(socket), Read(socket));
+            Task writing = Write(socket), reading = Read(socket);
+            try
+            {
+                await await Task.WhenAny(writing, reading);
+            }
+            finally
+            {
+                // The other half stops too, so that nothing uses the socket or the token once they are freed.
+                ending.Cancel();
+                await Task.WhenAll(writing, reading).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            }
         }
         catch (Exception exception) when (exception is WebSocketException or IOException or OperationCanceledException)
         {
@@ -45,6 +69,11 @@ sealed class OrvoSocket : IDisposable
         }
         finally
         {
+            lock (endingGate)
+            {
+                ended = true;
+                ending.Dispose();
+            }
             events.Enqueue(new Closed(socket.CloseStatusDescription ?? ""));
         }
     }

@@ -30,11 +30,13 @@ sealed class Feeder : FeederEngine
         Run(DoBuild(packPath));
     }
 
-    protected override void Fail(string reason)
+    protected override void Fail(string reason) => Fail(reason, UnpackFault.Damaged);
+
+    void Fail(string reason, UnpackFault fault)
     {
         Log.Error(reason);
         unpacker.Dispose();
-        unpacker.OnFailure.Raise(reason);
+        unpacker.OnFailure.Raise(reason, fault);
     }
 
     Routine DoBuild(string packPath)

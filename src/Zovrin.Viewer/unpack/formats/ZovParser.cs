@@ -47,6 +47,7 @@ public sealed partial class ZovParser
     /// number of groups read. What it has reported stays as it is while the rest is read.
     /// </param>
     /// <exception cref="InvalidDataException">No model can be built from the file.</exception>
+    /// <exception cref="InsufficientMemoryException">The model would not fit into the memory that is left.</exception>
     /// <exception cref="OperationCanceledException">The parse was stopped.</exception>
     public static ZovFormat Parse(
         byte[] zovData, float bespoke, CancellationToken cancel = default, Action<ZovFormat, int>? onRead = null)
@@ -207,7 +208,7 @@ public sealed partial class ZovParser
         memoryLeft -= vertices * VertexCost + indices * IndexCost;
         return memoryLeft >= 0 && Math.Max(vertices, indices) <= LargestMesh
             ? ((int)vertices, (int)indices)
-            : throw new InvalidDataException("The model is larger than the memory can hold.");
+            : throw new InsufficientMemoryException("The model is larger than the memory can hold.");
     }
 
     void ComplainOnce(string line)

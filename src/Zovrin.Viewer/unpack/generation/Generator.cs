@@ -21,7 +21,7 @@ sealed partial class Generator : Component
     public Signal<SceneObject> onGroup { get; } = new();
     public Signal<SceneObject> onEdges { get; } = new();
     public Signal<float> onProgress { get; } = new();
-    public Signal<string> onFailure { get; } = new();
+    public Signal<string, UnpackFault> onFailure { get; } = new();
 
     public required SceneObject root;
     public required float bespoke;
@@ -180,7 +180,8 @@ sealed partial class Generator : Component
     {
         if (ReasonOf(work) is not { } reason)
             return false;
-        onFailure.Raise(reason);
+        bool shortOfMemory = work.Exception?.InnerException is OutOfMemoryException;
+        onFailure.Raise(reason, shortOfMemory ? UnpackFault.ShortOfMemory : UnpackFault.Damaged);
         return true;
     }
 
