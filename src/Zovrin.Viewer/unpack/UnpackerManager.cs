@@ -38,7 +38,8 @@ public sealed partial class UnpackerManager : Component
 
     /// <summary>
     /// How near the model is to play, from 0 to 1: the unpack's own progress, and then what play waits for after the last
-    /// group, the colliders above all. It never falls back, and comes to 1 only with <see cref="onUnpackComplete"/>.
+    /// group: the edge lines, the colliders, the warm-up of the shaders and the shadows, and files still being downloaded. It
+    /// never falls back, and comes to 1 only with <see cref="onUnpackComplete"/>.
     /// </summary>
     public Signal<float> onReadiness { get; } = new();
 
@@ -57,13 +58,13 @@ public sealed partial class UnpackerManager : Component
     public float defaultHour;
 
     // Shares of the readiness. They follow the times that each part takes for a large model on a desktop.
-    const float UnpackShare = 0.35f, CollidersShare = 0.15f, RehearsalShare = 0.45f;
+    const float UnpackShare = 0.35f, EdgesShare = 0.05f, CollidersShare = 0.15f, RehearsalShare = 0.4f, WaitShare = 0.05f;
 
     readonly List<MeshRenderer> groupMaterials = [];
     readonly List<(MeshCollider Collider, int Triangles)> colliders = [];
     Shader[] sceneShaders = [];
     Unpacker? unpacker;
-    float lightIntensity, unpackProgress, rehearsal, readiness;
+    float lightIntensity, unpackProgress, edgesBuilt, rehearsal, waited, readiness;
     long trianglesReceived, trianglesSolid;
 
     static UnpackerManager() => Runtime.OnLaunch(() =>
@@ -114,7 +115,7 @@ public sealed partial class UnpackerManager : Component
         unpacker?.Dispose();
         groupMaterials.Clear();
         colliders.Clear();
-        (unpackProgress, rehearsal, readiness, trianglesReceived, trianglesSolid) = (0, 0, 0, 0, 0);
+        (unpackProgress, edgesBuilt, rehearsal, waited, readiness, trianglesReceived, trianglesSolid) = (0, 0, 0, 0, 0, 0, 0);
         foreach (SceneObject child in Object.Children)
             child.Destroy();
         unpacker = Unpacker.Unpack(packPath, this);
@@ -155,9 +156,6 @@ public sealed partial class UnpackerManager : Component
 
     protected override void OnUpdate()
     {
-        if (colliders.Count == 0)
-            return;
-
         // The trees are built on other threads, in any order.
         int pending = colliders.Count;
         for (int i = pending - 1; i >= 0; i--)
@@ -168,7 +166,9 @@ public sealed partial class UnpackerManager : Component
                 colliders.RemoveAt(i);
             }
         }
-        if (colliders.Count < pending)
+        float lastWaited = waited;
+        waited = unpacker?.Waited ?? 0;
+        if (colliders.Count < pending || waited != lastWaited)
             RaiseReadiness();
     }
 
@@ -204,6 +204,8 @@ public sealed partial class UnpackerManager : Component
 
     void UnpackEdges(SceneObject edges)
     {
+        edgesBuilt = 1;
+        RaiseReadiness();
         edges.Get<MeshRenderer>().Material!.Color = Color.Black;
         edges.Layer = Layers.Zov;
     }
@@ -219,14 +221,19 @@ public sealed partial class UnpackerManager : Component
     /// <summary>Each step is ready as soon as the last has been drawn.</summary>
     Routine Rehearse()
     {
-        foreach (Wait step in FrameRenderer.Rehearse(share =>
-        {
-            rehearsal = share;
-            RaiseReadiness();
-        }))
+        // All is built now, so the edge lines have come, or there are none so far.
+        edgesBuilt = 1;
+        foreach (Wait step in FrameRenderer.Rehearse(Rehearsed))
         {
             Runtime.Hurry();
             yield return step;
+        }
+        Rehearsed(1);
+
+        void Rehearsed(float share)
+        {
+            rehearsal = share;
+            RaiseReadiness();
         }
     }
 
@@ -234,7 +241,8 @@ public sealed partial class UnpackerManager : Component
     {
         // The groups that have come so far stand for the whole, which the colliders learn of only at the last group.
         float solid = trianglesReceived == 0 ? 0 : unpackProgress * trianglesSolid / trianglesReceived;
-        float reached = UnpackShare * unpackProgress + CollidersShare * solid + RehearsalShare * rehearsal;
+        float reached = UnpackShare * unpackProgress + EdgesShare * edgesBuilt + CollidersShare * solid + RehearsalShare * rehearsal +
+            WaitShare * waited;
         if (reached > readiness && reached < 1)
             onReadiness.Raise(readiness = reached);
     }

@@ -122,9 +122,14 @@ public class UnpackerTests : HostFixture
         using HttpService http = engine.Runtime.Provide(new HttpService(new HttpRoute("example.com")));
         float scaleWithMetadata = 0;
         UnpackerManager.onMetadatasRead.Add(_ => scaleWithMetadata = host.modelScale);
+        List<float> readiness = [];
+        host.onReadiness.Add(readiness.Add);
 
         Assert.Equal("complete", Unpack($"{server.Urls.First()}/pack"));
         Assert.Equal((6, null, host.modelScale), (Groups.Length, Edges, scaleWithMetadata));
+
+        // The figure goes on rising while the edge lines are waited for.
+        Assert.True(readiness.Count(value => value is > 0.96f and < 1) > 5);
         Assert.EndsWith(".bin - HTTP 404", Unpack($"{server.Urls.First()}/none"));
     }
 

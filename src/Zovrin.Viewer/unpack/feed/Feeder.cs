@@ -54,7 +54,10 @@ sealed class Feeder : FeederEngine
         while (IsBusy)
             yield return Wait.NextFrame;
         for (double end = Time.Real + Grace; IsBusy || (Requests > 0 && Time.Real < end);)
+        {
+            unpacker.Waited = Requests == 0 ? 1 : (float)Math.Clamp(1 - (end - Time.Real) / Grace, 0, 1);
             yield return Wait.NextFrame;
+        }
 
         unpacker.End();
         unpacker.OnExit.Raise();
