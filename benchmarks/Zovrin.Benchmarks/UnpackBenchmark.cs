@@ -28,6 +28,7 @@ sealed partial class UnpackBenchmark : Benchmark
         ("  longest wait for the percentage (ms)", "N0", "250"),
         ("peak memory (MB)", "N0", "500"),
         ("ray cast (µs)", "N2", "5"),
+        ("left at the first group, stopped after (ms)", "N0", "100"),
     ];
 
     public override string Summary => $"from a pack's folder to a drawn and solid model; the best of {Runs} cold starts";
@@ -60,12 +61,29 @@ sealed partial class UnpackBenchmark : Benchmark
 
         Mesh[] meshes =
             [.. host.Object.FindBelow<MeshRenderer>().Select(renderer => renderer.Mesh!).Where(mesh => mesh.TriangleCount > 0)];
-        return
+        double[] figures =
         [
             meshes.Sum(mesh => mesh.TriangleCount), meshes.Sum(mesh => mesh.VertexCount), meshes.Max(mesh => mesh.VertexCount),
             drawn, longestFrame, firstPicture, mainThread, 100 * percentage.AtFull(loaded) / loaded, percentage.LongestWait(loaded),
             PeakMemory, TimeRayCast(camera.Transform.Position, host.modelBounds),
         ];
+        return [.. figures, TimeToStop(rig, host, arguments[0])];
+    }
+
+    /// <summary>Milliseconds from leaving an unpack at its first group until none of its work is left on other threads.</summary>
+    static double TimeToStop(Rig rig, UnpackerManager host, string pack)
+    {
+        host.Engage(pack, "benchmark");
+
+        // The groups of the model before go at the end of this frame, and the new unpack reads its files only in the next.
+        rig.Frame();
+        rig.RunUntil(() => host.Object.Children.Count > 0);
+
+        long left = Stopwatch.GetTimestamp();
+        UnpackerManager.Discard();
+        return SpinWait.SpinUntil(() => Unpacker.Workers == 0, TimeSpan.FromSeconds(10))
+            ? Stopwatch.GetElapsedTime(left).TotalMilliseconds
+            : throw new InvalidOperationException("The unpack goes on after it was left.");
     }
 
     double[] MeasureModel(SampleModel model)

@@ -131,6 +131,7 @@ public sealed class Runtime : IDisposable
         Stage.ForEachRunning(static component => component.OnQuit());
         Stage.DestroyEverything();
         current = null;
-        woken.Dispose();
+
+        // Left undisposed: a worker that is still finishing may wake it. Without a handle taken, it holds nothing to free.
     }
 }

@@ -75,6 +75,23 @@ public class GeometryFileTests
         Assert.Equal(new Bounds(Vector3.Zero, new(100, 200, 25)), zov.bounds);
     }
 
+    [Fact]
+    public void TheBoxIsReportedBeforeTheTablesAndACancelledParseStopsAtTheNextGroup()
+    {
+        using var cancel = new CancellationTokenSource();
+        List<(int Stage, float Width, int Materials)> reached = [];
+
+        Assert.Throws<OperationCanceledException>(() => ZovParser.Parse(new ZovFile { Groups = [0, 0, 0] }.ToBytes(), 100, cancel.Token,
+            (zov, stage) =>
+            {
+                reached.Add((stage, zov.bounds.Size.X, zov.materials.Length));
+                if (stage == 1)
+                    cancel.Cancel();
+            }));
+
+        Assert.Equal([((int)ZovParser.Stage.Box, 100, 0), ((int)ZovParser.Stage.Tables, 100, 1), (1, 100, 1)], reached);
+    }
+
     [Theory]
     [InlineData(256, new[] { 0, 1, 2, 3, 4 }, new[] { 0, 1, 2, 2, 1, 3, 2, 3, 4 })]
     [InlineData(256, new[] { 0, 1, 2, 3, 2, 5, 6, 255 }, new[] { 0, 1, 2, 2, 1, 3, 2, 5, 6, 6, 5, 255 })]

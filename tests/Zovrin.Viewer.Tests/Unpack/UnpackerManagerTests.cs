@@ -44,32 +44,53 @@ public class UnpackerManagerTests : HostFixture
         Assert.Equal(1, PlayConductor.UnpackFigure(1));
     }
 
-    [Fact]
-    public void LeavingInMidUnpackEndsItsWorkersAndLetsGoOfTheFile()
+    [Theory]
+    [InlineData("quit")]
+    [InlineData("return")]
+    [InlineData("engage")]
+    public void LeavingInMidUnpackEndsItsWorkersAndLetsGoOfTheFile(string how)
     {
-        foreach (string file in Directory.GetFiles(pack.Path))
-            File.Delete(file);
+        using var reference = new TempFolder();
+        foreach (string path in Directory.GetFiles(pack.Path))
+            File.Move(path, reference[Path.GetFileName(path)]);
         SampleModels.Town(300_000).Write(pack.Path);
         Scenes.Register("Scan", () => { });
 
         host.Engage(pack.Path, "town");
         engine.RunUntil(() => Groups.Length > 0);
-        WeakReference geometry = GeometryBeingBuilt();
+        WeakReference[] file = HeldOfTheFile();
         Assert.True(Unpacker.Workers > 0);
-        PlayConductor.ReturnToPreviousScene();
-        engine.RunUntil(() => Unpacker.Workers == 0);
-        engine.Step();
+        switch (how)
+        {
+            case "quit":
+                engine.Runtime.Dispose();
+                Assert.True(SpinWait.SpinUntil(() => Unpacker.Workers == 0, TimeSpan.FromSeconds(10)));
+                break;
+            case "return":
+                PlayConductor.ReturnToPreviousScene();
+                engine.RunUntil(() => Unpacker.Workers == 0);
+                engine.Step();
+                break;
+            default:
+                Assert.Equal("complete", Unpack(reference.Path));
+                Assert.Equal(0, Unpacker.Workers);
+                break;
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         GC.Collect();
 
-        Assert.DoesNotContain("complete", events);
-        Assert.Null(instance);
-        Assert.False(geometry.IsAlive);
+        Assert.DoesNotContain(file, held => held.IsAlive);
+        Assert.Equal(how == "engage" ? 1 : 0, events.Count(name => name == "complete"));
     }
 
-    // Apart, since a debug build keeps a method's temporaries alive to its end.
+    // The geometry read so far and the file's bytes. Apart, since a debug build keeps a method's temporaries alive to its end.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    static WeakReference GeometryBeingBuilt() =>
-        new(Scenes.Roots.Single(root => root.Name == "UnpackerObject").Get<Generator>().File);
+    static WeakReference[] HeldOfTheFile()
+    {
+        ZovFormat geometry = Scenes.Roots.Single(root => root.Name == "UnpackerObject").Get<Generator>().File!;
+        return [new(geometry), new(geometry.vector3Data.File)];
+    }
 
     [Fact]
     public void ClayCoversEveryChildAndEndsWithTheNextUnpack()
