@@ -30,6 +30,26 @@ public class UnpackerTests : HostFixture
     }
 
     [Fact]
+    public void FramesAreNotHurriedWhileTheUnpackOnlyWaits()
+    {
+        var caller = new SceneObject("Caller").Add<Recorder>();
+        bool isReleased = false;
+        Unpacker.Unpack(pack.Path, caller).HoldExitUntil(() => isReleased);
+        engine.RunUntil(() => caller.Progress is [.., 1] && caller.Calls.Contains("Edges") && caller.Calls.Contains("metadata"));
+
+        List<bool> hurried = [];
+        for (int i = 0; i < 10; i++)
+        {
+            engine.Step();
+            hurried.Add(engine.Runtime.IsHurried);
+        }
+        isReleased = true;
+        engine.RunUntil(() => caller.Calls.Contains("exit"));
+
+        Assert.DoesNotContain(true, hurried);
+    }
+
+    [Fact]
     public void OnlyDeclaredCallbacksAreBoundAndAMisfitIsRefused()
     {
         var heir = new SceneObject("Heir").Add<Heir>();
