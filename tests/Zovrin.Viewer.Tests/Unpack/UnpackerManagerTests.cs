@@ -53,13 +53,14 @@ public class UnpackerManagerTests : HostFixture
         using var reference = new TempFolder();
         foreach (string path in Directory.GetFiles(pack.Path))
             File.Move(path, reference[Path.GetFileName(path)]);
-        SampleModels.Town(300_000).Write(pack.Path);
+        SampleModels.Town(1_000_000).Write(pack.Path);
         Scenes.Register("Scan", () => { });
 
+        // Left as soon as the box is known, while the rest of the file is still being read and merged.
         host.Engage(pack.Path, "town");
-        engine.RunUntil(() => Groups.Length > 0);
-        WeakReference[] file = HeldOfTheFile();
+        engine.RunUntil(() => host.modelBounds.Size != Vector3.Zero);
         Assert.True(Unpacker.Workers > 0);
+        WeakReference[] file = HeldOfTheFile();
         switch (how)
         {
             case "quit":
