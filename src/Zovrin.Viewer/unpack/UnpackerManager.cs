@@ -230,6 +230,9 @@ public sealed partial class UnpackerManager : Component
         }
         Rehearsed(1);
 
+        // The unpack may end at once now.
+        Runtime.Hurry();
+
         void Rehearsed(float share)
         {
             rehearsal = share;
