@@ -23,6 +23,7 @@ sealed partial class UnpackBenchmark : Benchmark
         ("Engage until drawn and solid (ms)", "N0", "1,000"),
         ("  longest frame while loading (ms)", "N0", "50"),
         ("  the frame of the first picture (ms)", "N0", "50"),
+        ("  frames while loading", "N0", ""),
         ("  main thread's share of a core (%)", "N0", ""),
         ("  share spent at 100 % (%)", "N0", "0"),
         ("  longest wait for the percentage (ms)", "N0", "250"),
@@ -49,11 +50,12 @@ sealed partial class UnpackBenchmark : Benchmark
         SceneObject loadingScreen = Scenes.Assemble(() => Layouts.Canvas("Loading", Layouts.Row().On(Color.White)));
         rig.Frame();
         double startCpu = ThreadCpuMilliseconds();
-        var watch = Stopwatch.StartNew();
+        (var watch, long firstFrame) = (Stopwatch.StartNew(), Time.Frame);
         var percentage = new Percentage(host, watch);
         host.Engage(arguments[0], "benchmark");
         double longestFrame = rig.RunUntil(() => host.Loaded);
         double loaded = watch.Elapsed.TotalMilliseconds, mainThread = 100 * (ThreadCpuMilliseconds() - startCpu) / loaded;
+        long frames = Time.Frame - firstFrame;
         if (FrameRenderer.Current!.ViewsDrawn > 0)
             throw new InvalidOperationException("The loading screen does not hide the model.");
         loadingScreen.Active = false;
@@ -64,8 +66,8 @@ sealed partial class UnpackBenchmark : Benchmark
         double[] figures =
         [
             meshes.Sum(mesh => mesh.TriangleCount), meshes.Sum(mesh => mesh.VertexCount), meshes.Max(mesh => mesh.VertexCount),
-            drawn, longestFrame, firstPicture, mainThread, 100 * percentage.AtFull(loaded) / loaded, percentage.LongestWait(loaded),
-            PeakMemory, TimeRayCast(camera.Transform.Position, host.modelBounds),
+            drawn, longestFrame, firstPicture, frames, mainThread, 100 * percentage.AtFull(loaded) / loaded,
+            percentage.LongestWait(loaded), PeakMemory, TimeRayCast(camera.Transform.Position, host.modelBounds),
         ];
         return [.. figures, TimeToStop(rig, host, arguments[0])];
     }
