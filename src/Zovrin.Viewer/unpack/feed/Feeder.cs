@@ -43,7 +43,8 @@ sealed class Feeder : FeederEngine
     {
         unpacker.OnEnter.Raise();
 
-        // Nothing more is reported before the caller has the unpacker in hand.
+        // Nothing more is reported before the caller has the unpacker in hand, which it has in the very next frame.
+        Runtime.Hurry();
         yield return Wait.NextFrame;
         if (IsAddress(packPath))
             LoadFromURL(packPath);

@@ -27,6 +27,6 @@ sealed partial class Generator
             Log.Warning($"ParseEdges failed: {reason}");
         else
             onEdges.Raise(pooler.GetSceneObject("Edges", root, lines.Result, new Material(shader)));
-        buildingEdges = false;
+        Done(ref buildingEdges);
     }
 }

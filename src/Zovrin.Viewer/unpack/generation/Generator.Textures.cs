@@ -27,7 +27,7 @@ sealed partial class Generator
 
         if (textures.Length == 0)
             updateTexProgress(1);
-        buildingTextures = false;
+        Done(ref buildingTextures);
     }
 
     void updateTexProgress(float fraction)

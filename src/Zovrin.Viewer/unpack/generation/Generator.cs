@@ -122,7 +122,7 @@ sealed partial class Generator : Component
                 yield break;
             yield return Wait.For(GenerateGroup(zov, i, merges[i].Result));
         }
-        buildingGeometry = false;
+        Done(ref buildingGeometry);
     }
 
     Routine GenerateMaterials(ZovFormat file)
@@ -157,6 +157,13 @@ sealed partial class Generator : Component
             Indices = group.Indices,
         };
     }), cancel);
+
+    // The feeder looks in the next frame whether all is built, and that frame need not wait for the display.
+    static void Done(ref bool building)
+    {
+        building = false;
+        Runtime.Hurry();
+    }
 
     void RaiseProgress() => onProgress.Raise((geoProgress + texProgress) / 2);
 
