@@ -16,6 +16,11 @@ drawing_packages=(libgl1 libglx-mesa0 libegl1 libegl-mesa0 libgl1-mesa-dri libfo
 window_packages=(libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2 libxss1 libxtst6)
 test_packages=(xvfb xauth xdotool fonts-noto-cjk)
 
+# Compiled ahead as one image with the runtime itself: code that mixes the two, such as the runtime's collections of our own
+# types, is then ready too, and is not compiled on the main thread as the start first needs it.
+publish_options=(--configuration Release --verbosity quiet -p:PublishReadyToRun=true -p:SelfContained=true
+    -p:PublishReadyToRunComposite=true)
+
 # Installs those of the named packages that are missing, or else says how to.
 need_packages() {
     command -v dpkg-query >/dev/null || return 0
@@ -56,7 +61,7 @@ publish_app() {
 
         # Folders count too: that is how a deleted or renamed file shows.
         if [[ -x $app/zovrin && -f $app/.published ]]; then
-            changed=$(find "$root/src" "$root"/*.props "$root/global.json" -newer "$app/.published" -print -quit)
+            changed=$(find "$root/src" "$root"/*.props "$root/global.json" "$root/scripts" -newer "$app/.published" -print -quit)
             [[ -n $changed ]] || exit 0
         fi
 
@@ -64,8 +69,8 @@ publish_app() {
         touch "$app.started"
         rm -rf "$app.new"
         cd "$root"
-        quietly dotnet publish src/Zovrin.Desktop --configuration Release --output "$app.new" --verbosity quiet \
-            -p:PublishReadyToRun=true 9>&- || fail "Zovrin could not be built."
+        quietly dotnet publish src/Zovrin.Desktop "${publish_options[@]}" --output "$app.new" 9>&- ||
+            fail "Zovrin could not be built."
 
         # Replaced, not overwritten: a copy that is running keeps the files it has open.
         mv "$app.started" "$app.new/.published"

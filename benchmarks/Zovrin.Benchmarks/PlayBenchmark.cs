@@ -23,6 +23,7 @@ sealed class PlayBenchmark : Benchmark
         ("orbiting frame (ms)", "N1", ""),
         ("bare draw of the same buffers (ms)", "N1", ""),
         ("  orbiting frame / bare draw", "N2", "2"),
+        ("  the same in processor time, all threads", "N2", ""),
         ("CPU at rest (% of a core)", "N1", "10"),
         ("garbage at rest (bytes a frame)", "N1", "0"),
     ];
@@ -59,10 +60,10 @@ sealed class PlayBenchmark : Benchmark
 
         foreach (OnboardingSequence sequence in Scenes.FindAll<OnboardingSequence>())
             sequence.SkipOnboarding();
-        (double orbit, double bare) = Orbit(rig);
+        (double orbit, double bare, double work) = Orbit(rig);
         RunFor(rig, SettlingSeconds);
         (double cpu, double garbage) = Rest(rig);
-        return [launch, longestFrame, orbit, bare, orbit / bare, cpu, garbage];
+        return [launch, longestFrame, orbit, bare, orbit / bare, work, cpu, garbage];
     }
 
     double[] MeasureModel(SampleModel model)
@@ -82,11 +83,15 @@ sealed class PlayBenchmark : Benchmark
         }
     }
 
-    /// <summary>The medians of frames in a drag and of bare draws, taken in turns so that both meet the same load.</summary>
-    static (double Orbit, double Bare) Orbit(Rig rig)
+    /// <summary>
+    /// The medians of frames in a drag and of bare draws, taken in turns so that both meet the same load; and the ratio of their
+    /// processor times. A software driver fills pixels on every core, so other work on the machine stretches the times that a
+    /// clock shows far more than the work that is done.
+    /// </summary>
+    static (double Orbit, double Bare, double Work) Orbit(Rig rig)
     {
         using var bareDraw = new BareDraw();
-        List<double> frames = [], draws = [];
+        List<double> frames = [], draws = [], frameWork = [], drawWork = [];
         InputFeed.MouseMoved(Screen.Size / 2);
         InputFeed.Button(MouseButton.Left, down: true);
         RunFor(rig, 0.3);
@@ -97,16 +102,22 @@ sealed class PlayBenchmark : Benchmark
 
             Vector3 before = Camera.Main!.Transform.Position;
             InputFeed.MouseMoved(Screen.Size / 2 + new Vector2(12 * step, 0));
+            TimeSpan start = Environment.CpuUsage.TotalTime;
             double took = rig.Frame();
+            TimeSpan drawn = Environment.CpuUsage.TotalTime;
             if (Camera.Main.Transform.Position == before)
                 continue;
 
             frames.Add(took);
             draws.Add(bareDraw.Time(Camera.Main));
+            frameWork.Add((drawn - start).TotalMilliseconds);
+            drawWork.Add((Environment.CpuUsage.TotalTime - drawn).TotalMilliseconds);
         }
         InputFeed.Button(MouseButton.Left, down: false);
-        return (frames.Order().ElementAt(OrbitFrames / 2), draws.Order().ElementAt(OrbitFrames / 2));
+        return (Median(frames), Median(draws), Median(frameWork) / Median(drawWork));
     }
+
+    static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
     static (double Cpu, double Garbage) Rest(Rig rig)
     {

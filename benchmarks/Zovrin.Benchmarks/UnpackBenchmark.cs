@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Zovrin.App;
 using Zovrin.LocalCloud.Samples;
 using Zovrin.Screens;
@@ -7,7 +6,7 @@ using Zovrin.Unpack;
 
 namespace Zovrin.Benchmarks;
 
-sealed partial class UnpackBenchmark : Benchmark
+sealed class UnpackBenchmark : Benchmark
 {
     const int Runs = 3, Rays = 200_000;
 
@@ -49,12 +48,12 @@ sealed partial class UnpackBenchmark : Benchmark
         // As in a play scene, where the loading screen hides the model until it is complete.
         SceneObject loadingScreen = Scenes.Assemble(() => Layouts.Canvas("Loading", Layouts.Row().On(Color.White)));
         rig.Frame();
-        double startCpu = ThreadCpuMilliseconds();
+        TimeSpan startCpu = MainThreadCpu;
         (var watch, long firstFrame) = (Stopwatch.StartNew(), Time.Frame);
         var percentage = new Percentage(host, watch);
         host.Engage(arguments[0], "benchmark");
         double longestFrame = rig.RunUntil(() => host.Loaded);
-        double loaded = watch.Elapsed.TotalMilliseconds, mainThread = 100 * (ThreadCpuMilliseconds() - startCpu) / loaded;
+        double loaded = watch.Elapsed.TotalMilliseconds, mainThread = 100 * (MainThreadCpu - startCpu).TotalMilliseconds / loaded;
         long frames = Time.Frame - firstFrame;
         if (FrameRenderer.Current!.ViewsDrawn > 0)
             throw new InvalidOperationException("The loading screen does not hide the model.");
@@ -101,21 +100,6 @@ sealed partial class UnpackBenchmark : Benchmark
             folder.Delete(recursive: true);
         }
     }
-
-    /// <summary>The processor time that the calling thread has had.</summary>
-    static double ThreadCpuMilliseconds()
-    {
-        const int ThreadCpuClock = 3;
-        return clock_gettime(ThreadCpuClock, out TimeSpec time) == 0
-            ? time.Seconds * 1e3 + time.Nanoseconds / 1e6
-            : throw new InvalidOperationException("The thread's processor time cannot be read.");
-    }
-
-    [LibraryImport("libc", SetLastError = false)]
-    private static partial int clock_gettime(int clock, out TimeSpec time);
-
-    [StructLayout(LayoutKind.Sequential)]
-    readonly record struct TimeSpec(long Seconds, long Nanoseconds);
 
     /// <summary>When the loading screen's percentage changed, in milliseconds from the start of the unpack.</summary>
     sealed class Percentage

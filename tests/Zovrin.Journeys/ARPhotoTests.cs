@@ -12,6 +12,9 @@ public sealed class ARPhotoTests : ARJourney
 
     static Picture Preview => Manager.playManagerUI.photoVisual.image.Texture!.Picture!;
 
+    /// <summary>All of a photo but the rim, and the strip that holds the logo.</summary>
+    static (int X, int Y)[] LogoFree => [.. from y in Enumerable.Range(80, 419) from x in Enumerable.Range(1, 398) select (x, y)];
+
     string[] Photos => Directory.GetFiles(Path.Combine(app.Services.Device.PicturesFolder, "Zovrin"));
 
     Picture Saved => Picture.Decode(File.ReadAllBytes(Assert.Single(Photos)))!;
@@ -33,9 +36,8 @@ public sealed class ARPhotoTests : ARJourney
         app.Choose("Save");
         Assert.False(Client.orvoIsDisplayed || Manager.cameraTexture.Object.Active);
 
-        // All but the rim, and the strip that holds the logo.
         Picture photo = Saved;
-        (int X, int Y)[] pixels = [.. from y in Enumerable.Range(80, 419) from x in Enumerable.Range(1, 398) select (x, y)];
+        (int X, int Y)[] pixels = LogoFree;
         (int X, int Y)[] model = [.. pixels.Where(at => remote[at.X, at.Y].A == 255)];
         (int X, int Y)[] room = [.. pixels.Where(at => remote[at.X, at.Y].A == 0)];
         Assert.InRange(model.Length, pixels.Length / 20, pixels.Length / 2);
@@ -104,8 +106,28 @@ public sealed class ARPhotoTests : ARJourney
     }
 
     [Fact]
-    public void NoRenderingIsAskedForWhatIsSunkIntoTheTable()
+    public void AFingerThatMovesTheModelDuringAPhotoLeavesThePhotoToBeSaved()
     {
+        SettingsValues.isOrvoEnabled = false;
+        Place(app.Cloud.Furniture);
+        Picture first = TakePhoto();
+        Vector3 before = Model.Position;
+
+        // The panel covers the view, so only a finger that was already down can still take hold of the model.
+        Manager.modelManager.touchInputManager.onSingleFingerSwipe.Raise(default, new(Centre, 0), new(Centre + new Vector2(30, 0), 0));
+        app.RunFor(0.5);
+        Assert.True(Model.Position != before && ModelStands && ModelManager.inputActive);
+        Assert.True(app.CanClick("Save") && Preview == first);
+
+        app.Choose("Save");
+        Assert.True(app.Shows("Photo saved") && app.Shows("Drag to slide"));
+        Assert.Equal(first.Width, Saved.Width);
+    }
+
+    [Fact]
+    public void NoRenderingIsAskedForWhatIsSunkIntoTheTableOrNotPlacedAndThePanelSaysWhy()
+    {
+        const string Sunk = "part of the model was below the surface", Unplaced = "the model was not placed";
         Place(app.Cloud.Furniture);
         int requests = 0;
         Client.onOrvoRequest.Add(() => requests++);
@@ -114,11 +136,66 @@ public sealed class ARPhotoTests : ARJourney
         TakePhoto();
         app.RunFor(1);
         Assert.Equal(0, requests);
+        Assert.True(app.Shows(Sunk) && !app.Shows(Unplaced));
+
+        // After minimising, a surface is to be chosen again, and until then the model is away.
+        app.Choose("Delete");
+        LeaveAndReturn();
+        TakePhoto();
+        app.RunFor(1);
+        Assert.Equal(0, requests);
+        Assert.True(app.Shows(Unplaced) && !app.Shows(Sunk));
 
         app.Choose("Delete");
-        app.Drag(Centre, Centre + new Vector2(0, 60));
+        app.Click(Centre);
+        LetItPopIn();
         TakePhoto();
         app.RunUntil(() => requests > 0);
+        Assert.False(app.Shows("cannot refine"));
+    }
+
+    [Fact]
+    public void AModelMovedDuringTheFlashIsStillRenderedAsItWasPhotographed()
+    {
+        Place(app.Cloud.Furniture);
+        app.Choose("Photo");
+        Picture first = Preview;
+        Vector3 before = Model.Position;
+        Manager.modelManager.touchInputManager.onSingleFingerSwipe.Raise(default, new(Centre, 0), new(Centre + new Vector2(40, 0), 0));
+        app.RunFor(0.3);
+        Assert.True(Model.Position != before && !app.CanClick("Save"));
+
+        app.RunUntil(() => app.Shows("Fulgenation ready"));
+        Picture remote = Client.rawImageOrvo!.Texture!.Picture!, photo = Preview;
+        Assert.True(app.CanClick("Save") && !app.Shows("cannot refine"));
+        Assert.InRange(Difference([.. LogoFree.Where(at => remote[at.X, at.Y].A == 0)], photo, first), 0, 0.5);
+
+        // Where the first capture has the model, and not where the finger took it.
+        (int X, int Y)[] model = [.. LogoFree.Where(at => remote[at.X, at.Y].A == 255)];
+        double fit = Difference(model, first, remote);
+        Assert.All([(1, 0), (-1, 0), (0, 1), (0, -1)], ((int X, int Y) shift) => Assert.True(Difference(model, first, remote, shift) > fit));
+    }
+
+    [Fact]
+    public void APhotoGetsItsRenderingAtItsOwnSizeThoughTheWindowChanges()
+    {
+        Place(app.Cloud.Furniture);
+        app.Choose("Photo");
+        Picture first = Preview;
+        app.Resize(300, 500);
+        app.RunUntil(() => app.CanClick("Save"));
+        app.Resize(400, 400);
+        app.RunUntil(() => app.Shows("Fulgenation ready"));
+        Picture remote = Client.rawImageOrvo!.Texture!.Picture!;
+        Assert.Equal((400, 500), (first.Width, first.Height));
+        Assert.Equal((first.Width, first.Height), (remote.Width, remote.Height));
+
+        // The room around the model is the first capture's, pixel for pixel, and not stretched to the new window.
+        Picture photo = Preview;
+        Assert.NotSame(first, photo);
+        Assert.Equal((first.Width, first.Height), (photo.Width, photo.Height));
+        Assert.InRange(Difference([.. LogoFree.Where(at => remote[at.X, at.Y].A == 0)], photo, first), 0, 0.5);
+        Assert.InRange(Difference([.. LogoFree.Where(at => remote[at.X, at.Y].A == 255)], photo, remote), 0, 0.5);
     }
 
     [Theory]

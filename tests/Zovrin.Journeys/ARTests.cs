@@ -117,15 +117,36 @@ public sealed class ARTests : ARJourney
         Assert.True(app.Shows("Choose where to stand"));
     }
 
+    // A service may know the room already, and never report that it has yet to find its bearings.
     [Fact]
-    public void ALongSearchBringsAdviceAndStartsAgainAfterMinimising()
+    public void ASessionThatTracksAtOnceLeavesTheLoadingScreenAndCanBeResumed()
+    {
+        app.Services.Ar.TracksAtOnce = true;
+        Place(app.Cloud.Furniture);
+        LeaveAndReturn();
+        Assert.True(app.Shows("Choose a surface"));
+        app.Click(Centre);
+        LetItPopIn();
+    }
+
+    // Asleep, the screen times nothing of its own, and the manager's timer alone brings the advice.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALongSearchBringsAdviceTwentySecondsAfterItBeganThoughAnEarlierOneWasCutShort(bool screenAsleep)
     {
         Scan(app.Cloud.Furniture);
         app.Hold(Key.Up, 1);
-        LeaveAndReturn();
-        app.RunFor(12);
-        Assert.True(app.Shows("Looking for a surface"));
-        app.RunFor(3);
+        app.Minimise();
+        app.RunFor(1);
+        app.Restore();
+        Manager.playManagerUI.Object.Active = !screenAsleep;
+        app.RunUntil(() => Manager.realityManager.State == LOOKING_FOR_REALITY);
+        Manager.playManagerUI.Object.Active = true;
+
+        app.RunFor(19.5);
+        Assert.True(app.Shows("Looking for a surface") && !app.Shows("No surface found yet"));
+        app.RunFor(1);
         Assert.True(app.Shows("No surface found yet"));
 
         app.Hold(Key.Down, 1);

@@ -80,7 +80,7 @@ public sealed class RemoteRenderingTests
         Client.sunManager.geoLocation.Rotation = turn * Client.sunManager.geoLocation.Rotation;
         Client.projectionMatrix = camera.Projection;
 
-        Client.AskRender(camera.Transform.Position, foot, camera.Transform.Rotation, turn, scale);
+        Client.AskRender(camera.Transform.Position, foot, camera.Transform.Rotation, turn, scale, Screen.Size);
 
         AssertMatchesLiveView(app);
     }

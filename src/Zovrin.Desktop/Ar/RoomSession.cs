@@ -7,7 +7,7 @@ sealed class RoomSession(SimulatedAr service) : Component
 
     float age;
 
-    public bool IsTracking => age >= WarmUp;
+    public bool IsTracking => service.TracksAtOnce || age >= WarmUp;
 
     public PlaneFinder Planes { get; } = new(service.Device);
 

@@ -15,6 +15,9 @@ public sealed class SimulatedAr : IArService
 
     public int InstallationRequests { get; private set; }
 
+    /// <summary>Whether a new session tracks from its first frame, as a service that knows the room already would.</summary>
+    public bool TracksAtOnce { get; set; }
+
     public CarriedDevice Device { get; } = new();
 
     public ArStatus Status => Session is null ? ArStatus.None : Session.IsTracking ? ArStatus.Tracking : ArStatus.Initializing;

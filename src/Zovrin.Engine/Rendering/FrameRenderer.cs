@@ -41,7 +41,7 @@ public sealed class FrameRenderer : IDisposable
 
     /// <summary>
     /// Does over several frames what the first picture of new meshes would have to do in one: the remaining uploads, compiling
-    /// their shaders, and the shadow map.
+    /// their shaders, the shadow map, and the first use of the sky and of the buffers that the picture passes through.
     /// </summary>
     /// <param name="onProgress">Told after each step how much of the work is done, from 0 to 1.</param>
     public static Routine Rehearse(Action<float>? onProgress = null)
@@ -58,7 +58,10 @@ public sealed class FrameRenderer : IDisposable
             if (isMapped)
             {
                 if (!untried.TryDequeue(out MeshRenderer? renderer))
+                {
+                    current.TryOutPicture();
                     yield break;
+                }
                 current.views.TryOut(renderer);
             }
             onProgress?.Invoke((float)(slices - slicesLeft + renderers - untried.Count) / (slices + renderers));
@@ -188,9 +191,11 @@ public sealed class FrameRenderer : IDisposable
     void DrawWindow(uint framebuffer)
     {
         DrawInto(framebuffer, new(Vector2.Zero, Screen.WindowSize));
-        Clear(Screen.Backdrop);
+        bool showsCameras = !Painter.Running.Exists(static painter => painter is { Stage: PaintStage.Overlay, CoversScreen: true });
+        if (!(showsCameras && CoversWindow(Camera.Running.FirstOrDefault())))
+            Clear(Screen.Backdrop);
 
-        if (!Painter.Running.Exists(static painter => painter is { Stage: PaintStage.Overlay, CoversScreen: true }))
+        if (showsCameras)
         {
             foreach (Camera camera in Camera.Running)
             {
@@ -205,13 +210,21 @@ public sealed class FrameRenderer : IDisposable
         views.Paint(null, PaintStage.Overlay);
     }
 
+    static bool IsOpaque(Camera camera) =>
+        ViewRenderer.SkyOf(camera) is not null || camera is { ClearMode: not ClearMode.None, Background.A: >= 1 };
+
+    /// <summary>Whether the camera's picture is copied over every pixel of the window, so that the backdrop would not show.</summary>
+    static bool CoversWindow(Camera? camera) =>
+        camera is not null && IsOpaque(camera) && Screen.Area == new Rect(Vector2.Zero, Screen.WindowSize)
+        && camera.PixelRect == new Rect(Vector2.Zero, Screen.Area.Size);
+
     void Show(Camera camera, uint framebuffer, Rect area)
     {
         if (camera.ClearMode == ClearMode.None && !ViewRenderer.SeesAnything(camera))
             return;
 
         RenderTexture picture = PictureOf(camera, (int)area.Width, (int)area.Height);
-        if (ViewRenderer.SkyOf(camera) is not null || camera is { ClearMode: not ClearMode.None, Background.A: >= 1 })
+        if (IsOpaque(camera))
         {
             Copy(GpuTexture.Of(picture).Framebuffer, framebuffer, area);
             return;
@@ -226,17 +239,37 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>A hover or a spinner redraws the window, but must not redraw a million triangles.</summary>
     RenderTexture PictureOf(Camera camera, int width, int height)
     {
-        if (camera.Kept.Picture is not { } picture || (picture.Width, picture.Height) != (width, height))
-        {
-            camera.Kept.Picture?.Dispose();
-            camera.Kept = (picture = new(width, height), default);
-        }
-
+        RenderTexture picture = KeptPicture(camera, width, height);
         Stamp stamp = ViewRenderer.StampOf(camera, camera.View, camera.Projection);
         if (stamp != camera.Kept.Stamp)
             views.Draw(camera, camera.View, camera.Projection, picture);
         camera.Kept.Stamp = stamp;
         return picture;
+    }
+
+    static RenderTexture KeptPicture(Camera camera, int width, int height)
+    {
+        if (camera.Kept.Picture is not { } picture || (picture.Width, picture.Height) != (width, height))
+        {
+            camera.Kept.Picture?.Dispose();
+            camera.Kept = (picture = new(width, height), default);
+        }
+        return picture;
+    }
+
+    /// <summary>
+    /// Takes the main camera's picture through its sky, its clear and its copies once, with nothing in it: a driver prepares each
+    /// of those at its first use, which would otherwise fall to the first picture. Only a pixel of the window is touched, and the
+    /// next picture covers it.
+    /// </summary>
+    void TryOutPicture()
+    {
+        if (Camera.Main is not { DrawsSolids: true } camera || camera.PixelRect.Size is not { X: >= 1, Y: >= 1 } size)
+            return;
+
+        RenderTexture picture = KeptPicture(camera, (int)size.X, (int)size.Y);
+        views.TryOut(camera, picture);
+        Copy(GpuTexture.Of(picture).Framebuffer, 0, new(0, 0, 1, 1));
     }
 
     void PaintOver(Camera camera, uint framebuffer, Rect area)

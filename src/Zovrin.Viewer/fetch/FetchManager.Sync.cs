@@ -69,7 +69,7 @@ public sealed partial class FetchManager
             yield break;
 
         IEnumerable<ModelDescriptor> withPack = StorageManager.GetInstalledModels().Where(model => model.packPath != "");
-        pairing.models = [.. withPack.OrderByDescending(StorageManager.GetModelDate).Select(model => model.id)];
+        pairing.models = [.. StorageManager.NewestFirst(withPack).Select(model => model.id)];
         pairing.fulgenationEnabled = SettingsValues.isOrvoEnabled;
         pairing.height = (int)MathF.Round(SettingsValues.controllerHeight * 100);
         string body = JsonUtils.Serialize(pairing);

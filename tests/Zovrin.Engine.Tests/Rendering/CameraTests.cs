@@ -70,6 +70,21 @@ public class CameraTests : DrawingTest
     }
 
     [Fact]
+    public void TheSkyCoversWhateverTheLastPictureShowedWhereNothingIsNow()
+    {
+        Sky.Material = new(Sky.Gradient);
+        Sky.Material.SetColor("_ColorT", Blue);
+        Sky.Material.SetColor("_ColorB", Blue);
+        MeshRenderer square = Square(Plain(Red), new(0, 0, 2), 2);
+        Assert.Equal(Red, Centre());
+
+        square.Transform.Position = new(0, 0, -2);
+        Picture picture = Graphics.Capture();
+        foreach ((int x, int y) in (ReadOnlySpan<(int, int)>)[(Middle, Middle), (0, 0), (Side - 1, Side - 1)])
+            Near.Equal(Blue, picture[x, y]);
+    }
+
+    [Fact]
     public void ACubeSkyLooksLikeTheSceneItWasMadeFrom()
     {
         // An off-centre mark on each face, which a mirrored or turned face would move.

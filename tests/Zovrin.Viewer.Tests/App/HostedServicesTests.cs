@@ -147,6 +147,9 @@ public sealed class HostedServicesTests : IDisposable
         Scenes.Register("Scan", () => { });
         host.Add(new Dispatcher { setEnvCanvas = new SceneObject("Picker"), versionManager = versionManager });
         var analyser = host.Add<Analyser>();
+
+        // The services' check answers from a task, and the start is dispatched in a frame after that.
+        device.RunUntil(() => device.LogLines.Contains("Dispatch"));
         device.Step(2);
         return analyser;
     }

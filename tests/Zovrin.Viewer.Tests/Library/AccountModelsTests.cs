@@ -52,10 +52,15 @@ public sealed class AccountModelsTests : AccountFixture
     [Fact]
     public void LocalDatesAreLoweredIntoTheAccountsOrder()
     {
-        ModelDescriptor[] models = [Install("a", date: 1000), Install("b", date: 3000), Install("c", date: 999), Install("d", date: 5)];
+        ModelDescriptor[] models = [
+            Install("a", created: 4, date: 1000), Install("b", created: 3, date: 3000), Install("c", created: 2, date: 999),
+            Install("d", created: 1, date: 5)];
         Sync(models);
 
         Assert.Equal([1000, 999, 999, 5], models.Select(StorageManager.GetModelDate));
+
+        // Those left with one date stand in the account's order, whatever the order in which the folders come.
+        Assert.Equal(["a", "b", "c", "d"], StorageManager.NewestFirst([models[2], models[0], models[3], models[1]]).Select(model => model.id));
     }
 
     [Fact]

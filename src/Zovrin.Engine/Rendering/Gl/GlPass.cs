@@ -66,9 +66,11 @@ internal sealed class GlPass : DrawPass, IDisposable
     }
 
     /// <summary>Fills the viewport, for a shader that takes its positions as they are.</summary>
-    public void Cover(Material material)
+    public void Cover(Material material, bool writesDepth = true)
     {
         Use(material, Matrix4x4.Identity);
+        if (!writesDepth)
+            Gl.DepthMask(false);
         Gl.Disable(EnableCap.PolygonOffsetFill);
         GpuMesh.Of(cover).Draw(Topology.Triangles, 0, 3);
     }

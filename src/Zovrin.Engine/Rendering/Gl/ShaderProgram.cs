@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Silk.NET.OpenGL;
 using static Zovrin.Engine.Gpu;
 
@@ -10,6 +11,7 @@ internal sealed class ShaderProgram : IDisposable
 
     public ShaderProgram(Shader shader, string defines)
     {
+        long started = Stopwatch.GetTimestamp();
         defines += string.Concat(shader.Keywords.Select(keyword => $"#define {keyword}\n"));
         string problems = Compile(ShaderType.VertexShader, "VERTEX") + Compile(ShaderType.FragmentShader, "FRAGMENT");
         Gl.LinkProgram(Name);
@@ -28,6 +30,8 @@ internal sealed class ShaderProgram : IDisposable
             bool samples = type is UniformType.Sampler2D or UniformType.SamplerCube or UniformType.Sampler2DShadow;
             Uniforms[i] = new(name, Gl.GetUniformLocation(Name, name), type, samples ? units++ : -1);
         }
+        Compiled++;
+        TimeCompiling += Stopwatch.GetElapsedTime(started);
 
         string Compile(ShaderType type, string stage)
         {
@@ -40,6 +44,11 @@ internal sealed class ShaderProgram : IDisposable
             return log;
         }
     }
+
+    /// <summary>How many programs this process has compiled, and how long that took: a cost of the start.</summary>
+    public static int Compiled { get; private set; }
+
+    public static TimeSpan TimeCompiling { get; private set; }
 
     public uint Name { get; } = Gl.CreateProgram();
 

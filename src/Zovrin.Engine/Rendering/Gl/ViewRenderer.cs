@@ -59,7 +59,7 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
         if (bench?.Holds != stamp)
         {
             DrawInto(bench?.Framebuffer ?? GpuTexture.Of(target).Framebuffer, new(0, 0, target.Width, target.Height));
-            Clear(camera.ClearMode == ClearMode.None ? Color.Clear : camera.Background);
+            ClearFor(camera, bench);
             pass.Begin(PassKind.World, view, projection);
             DrawMeshes(camera);
             Paint(camera, PaintStage.World);
@@ -85,6 +85,22 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
         DrawInto(bench.Framebuffer, new(0, 0, 1, 1));
         pass.Begin(PassKind.World, Matrix4x4.Identity, Matrix4x4.Identity);
         pass.Draw(mesh, material, Matrix4x4.Identity, indexCount: 3);
+    }
+
+    /// <summary>Clears, draws the sky and resolves into the target as a picture would, but with a pixel of sky alone.</summary>
+    public void TryOut(Camera camera, RenderTexture target)
+    {
+        Workbench bench = BenchFor(new(target.Width, target.Height));
+        bench.Holds = default;
+        DrawInto(bench.Framebuffer, bench.Area);
+        ClearFor(camera, bench);
+        if (SkyOf(camera) is { } sky)
+        {
+            DrawInto(bench.Framebuffer, new(0, 0, 1, 1));
+            pass.Begin(PassKind.World, camera.View, camera.Projection);
+            pass.Cover(sky, writesDepth: false);
+        }
+        Copy(bench.Framebuffer, GpuTexture.Of(target).Framebuffer, bench.Area);
     }
 
     /// <summary>Lets a stage's painters draw in the present pass; overlays from the topmost one that covers all.</summary>
@@ -140,6 +156,15 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
         return stamp;
     }
 
+    static void ClearFor(Camera camera, Workbench? bench)
+    {
+        // The sky fills every sample that no solid face takes, so a cleared colour would only be written over.
+        if (bench is not null && SkyOf(camera) is not null)
+            ClearDepth();
+        else
+            Clear(camera.ClearMode == ClearMode.None ? Color.Clear : camera.Background);
+    }
+
     static bool Shows(Camera camera, MeshRenderer renderer) =>
         renderer is { Mesh: { VertexCount: > 0, IsDisposed: false }, Material: not null }
         && camera.CullingMask.Contains(renderer.Object.Layer);
@@ -181,8 +206,9 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
         for (; next < seen.Count && seen[next].Queue <= RenderQueue.LastSolid; next++)
             pass.Draw(seen[next].Mesh, seen[next].Material, seen[next].Model);
 
+        // It lies at the far plane, which is the depth that it would write.
         if (SkyOf(camera) is { } sky)
-            pass.Cover(sky);
+            pass.Cover(sky, writesDepth: false);
 
         while (next < seen.Count)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using HarfBuzzSharp;
 using SkiaSharp;
 using SkiaSharp.HarfBuzz;
@@ -27,6 +28,11 @@ sealed class Face
         IsColored = typeface.TryGetTableTags(out uint[] tags) && colorTables.Any(name => tags.Contains(Tag.Parse(name)));
     }
 
+    /// <summary>How many faces this process has loaded, and how long finding and loading them took: a cost of the start.</summary>
+    public static int Loaded => loaded.Count;
+
+    public static TimeSpan TimeLoading { get; private set; }
+
     public SKTypeface Typeface { get; }
 
     public Font Shaper { get; }
@@ -38,14 +44,20 @@ sealed class Face
     public static Face For(int codePoint, FontWeight weight)
     {
         if (!mainFaces.TryGetValue(weight, out Face? main))
+        {
+            long started = Stopwatch.GetTimestamp();
             mainFaces[weight] = main = Load(SKTypeface.FromFamilyName(Family, Style(weight)) ?? SKTypeface.Default);
+            TimeLoading += Stopwatch.GetElapsedTime(started);
+        }
         if (main.Has(codePoint))
             return main;
 
         if (!fallbacks.TryGetValue((weight, codePoint), out Face? face))
         {
+            long started = Stopwatch.GetTimestamp();
             SKTypeface? match = SKFontManager.Default.MatchCharacter(Family, Style(weight), null, codePoint);
             fallbacks[(weight, codePoint)] = face = match is null ? main : Load(match);
+            TimeLoading += Stopwatch.GetElapsedTime(started);
         }
         return face;
     }

@@ -8,6 +8,9 @@ public sealed partial class PlayManagerAR
 
     bool photoShared;
 
+    /// <summary>The window's size as the photo was taken, and so that of its rendering.</summary>
+    Vector2 photoSize;
+
     protected override string PhotoShareText => "Hello,\nI took a pic of this model in Augmented Reality. Check it out !";
 
     protected override string PhotoShareSubject => modelName + " in AR";
@@ -40,15 +43,19 @@ public sealed partial class PlayManagerAR
         Transform eye = realityManager.m_camera.Transform, model = modelManager.mesh.Transform;
         (Vector3 cameraP, Quaternion cameraR) = (eye.Position, eye.Rotation);
         (Vector3 modelP, Quaternion modelR, Vector3 modelS) = (model.Position, model.Rotation, model.LocalScale);
-        Vector2 size = Screen.Size;
-        // The server knows of no ground, and would bring back what has been sunk into it.
-        bool showsWholeModel = modelManager.mesh.Active && !modelManager.IsSunk;
+        // The image must fit the photo, whatever the window has become since.
+        photoSize = Screen.Size;
+        // The server knows of no ground, and would bring back what has been sunk into it. Whoever waits for the finer
+        // picture is told why none comes.
+        bool placed = modelManager.mesh.Active, sunk = placed && modelManager.IsSunk;
+        bool refines = OrvoManager.orvoSettingActivated && OrvoManager.instance is not null;
+        playManagerUI.ShowWhyNotRefined(unplaced: refines && !placed, sunk: refines && sunk);
         playManagerUI.SetPhotoPanelSprite(RenderCamera());
         yield return Wait.For(playManagerUI.Flash());
 
-        // The image would have the window's new shape, and no longer fit the photo.
-        if (photoInProgress && showsWholeModel && size == Screen.Size)
-            OrvoManager.instance?.AskRender(cameraP, modelP, cameraR, modelR, modelS);
+        // A finger that was already on the model may have moved it meanwhile, but the photo still goes to its panel.
+        if (placed && !sunk)
+            OrvoManager.instance?.AskRender(cameraP, modelP, cameraR, modelR, modelS, photoSize);
     }
 
     protected override void OrvoRendered()
@@ -62,7 +69,7 @@ public sealed partial class PlayManagerAR
     {
         (cameraTexture.Texture, cameraTexture.Object.Active) = (photoTexture, true);
         yield return Wait.EndOfFrame;
-        playManagerUI.SetPhotoPanelSprite(RenderCamera());
+        playManagerUI.SetPhotoPanelSprite(RenderCamera(photoSize));
         (cameraTexture.Texture, cameraTexture.Object.Active) = (null, false);
     }
 

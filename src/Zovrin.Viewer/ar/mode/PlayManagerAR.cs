@@ -14,6 +14,8 @@ public sealed partial class PlayManagerAR : PlayManager<PlayManagerARUI>, IPlayM
 
     public Signal onArEngineInitialized { get; } = new();
 
+    RoutineHandle? lowContrastTimer;
+
     public void SetModelBound(Bounds bounds, float modelScale)
     {
         modelManager.unpackScale = playManagerUI.scaleRatio = modelScale;
@@ -157,6 +159,8 @@ public sealed partial class PlayManagerAR : PlayManager<PlayManagerARUI>, IPlayM
         pointcloudManager.Object.Active = true;
         ModelManager.HideCutLine();
         FadeInCarriedModel();
+        // The screen times the advice too, but only while its object is active.
+        lowContrastTimer = playManagerUI.TimeLowContrast(this, lowContrastTimer);
         ReportScreen("PlanRecognition");
     }
 
@@ -176,12 +180,8 @@ public sealed partial class PlayManagerAR : PlayManager<PlayManagerARUI>, IPlayM
         ModelManager.HideCutLine();
     }
 
-    void ToEditMode()
-    {
-        if (photoInProgress)
-            DiscardPhoto();
-        ModelManager.inputActive = true;
-    }
+    // A photo on its panel stays there, to be saved or deleted. The play view comes back under it once the model is fixed.
+    void ToEditMode() => (photoInProgress, ModelManager.inputActive) = (false, true);
 
     void ToReplacingMode()
     {

@@ -25,6 +25,7 @@ public sealed partial class PlayManagerARUI
     public ToastMenuManager dock = null!;
 
     bool playViewIsDue;
+    RoutineHandle? lowContrastTimer;
 
     /// <summary>During a photo, the view in which that was taken.</summary>
     public View view { get; private set; }
@@ -33,7 +34,17 @@ public sealed partial class PlayManagerARUI
     {
         Enter(View.Search, onboardingPrpPanel);
         Hide(burgerHelp, burgerShare);
-        Run(AdviseLater());
+        lowContrastTimer = TimeLowContrast(this, lowContrastTimer);
+    }
+
+    /// <summary>
+    /// Starts the wait for the low-contrast advice on the owner, for the search that begins now. The owner's timer of an earlier
+    /// search stops, or its advice would come too soon.
+    /// </summary>
+    public RoutineHandle TimeLowContrast(Component owner, RoutineHandle? earlier)
+    {
+        earlier?.Stop();
+        return owner.Run(AdviseLater());
 
         Routine AdviseLater()
         {

@@ -17,6 +17,9 @@ public sealed partial class PlayManagerARUI : PlayScreen
     /// <summary>They lie over everything, the loading screen too, and say why the session cannot run.</summary>
     public SceneObject noServicePanel = null!, noCameraPanel = null!;
 
+    /// <summary>On the photo panel: why no remote rendering of the photo is coming, though it is switched on.</summary>
+    public SceneObject unplacedPhotoNote = null!, sunkPhotoNote = null!;
+
     /// <summary>Scene units for each of the model's metres.</summary>
     public float scaleRatio = 1;
 
@@ -70,6 +73,8 @@ public sealed partial class PlayManagerARUI : PlayScreen
     public void TogglePlaneUI(bool toggle) => planeTool.Show(toggle);
 
     public void ManageScaleLabelVisbility(float currentScale) => ShowScale(ScaleText(scaleRatio * currentScale));
+
+    public void ShowWhyNotRefined(bool unplaced, bool sunk) => (unplacedPhotoNote.Active, sunkPhotoNote.Active) = (unplaced, sunk);
 
     public void ShowFailure(bool hasService, bool hasCamera) =>
         (noServicePanel.Active, noCameraPanel.Active) = (!hasService, hasService && !hasCamera);

@@ -159,7 +159,8 @@ public sealed partial class RealityManager : Component
     {
         if (sessionRunning)
         {
-            if (State == RealityManagerState.BOOTING && Service.Status != ArStatus.Tracking)
+            // A session that tracks at once has booted too: it would otherwise never be seen to.
+            if (State == RealityManagerState.BOOTING)
             {
                 State = RealityManagerState.LOOKING_FOR_REALITY;
                 onArInitialized.Raise();

@@ -49,6 +49,13 @@ public static partial class StorageManager
     /// <summary>What lists of models are ordered by: the first download, or failing that the creation.</summary>
     public static double GetModelDate(ModelDescriptor model) => ReadModelDate(model.id) ?? model.created;
 
+    /// <summary>
+    /// Models by their dates, newest first. Models downloaded in the same millisecond share a date, and then stand as their
+    /// account lists them, newest created first, rather than in whatever order their folders come.
+    /// </summary>
+    public static IEnumerable<ModelDescriptor> NewestFirst(IEnumerable<ModelDescriptor> models) =>
+        models.OrderByDescending(GetModelDate).ThenByDescending(model => model.created);
+
     /// <summary>A folder's record, with nothing in it that could point outside the cache; null if there is no usable one.</summary>
     internal static ModelDescriptor? ReadModelRecord(string modelKey)
     {

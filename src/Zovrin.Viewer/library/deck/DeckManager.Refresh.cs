@@ -70,7 +70,7 @@ public sealed partial class DeckManager
         if (!updatedModelsFailed)
             yield return Wait.For(fetchManager.GetUpdatedModels(DeviceInfo.GetDefaultEndpointDomain()));
 
-        foreach (ModelDescriptor installed in StorageManager.GetInstalledModels().OrderByDescending(StorageManager.GetModelDate))
+        foreach (ModelDescriptor installed in StorageManager.NewestFirst(StorageManager.GetInstalledModels()))
         {
             if (!updatedModelsFailed && fetchManager.updatedModels is { Count: > 0 })
                 UpdateModel(installed, fetchManager);

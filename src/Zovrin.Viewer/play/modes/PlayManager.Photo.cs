@@ -88,9 +88,10 @@ public abstract partial class PlayManager<TScreen>
     }
 
     /// <summary>Makes what the main camera sees the photo, in place of the last one, which is released.</summary>
-    protected Texture RenderCamera()
+    /// <param name="size">The photo's, if not the screen's.</param>
+    protected Texture RenderCamera(Vector2? size = null)
     {
-        using var target = new RenderTexture(Screen.Width, Screen.Height);
+        using var target = new RenderTexture((int)(size?.X ?? Screen.Width), (int)(size?.Y ?? Screen.Height));
         Camera.Main?.Render(target);
         Picture photo = target.Read();
         photo.MakeOpaque();

@@ -18,6 +18,9 @@ public sealed partial class OrvoManager
     /// <summary>The server is working on it.</summary>
     bool waitingRequest;
 
+    /// <summary>The last request gave the image's size, so a resized window does not make it out of date.</summary>
+    bool fixedSize;
+
     /// <summary>Describes a camera as a saved view would: in the model's file units, with the sun's time and the look.</summary>
     public static ModelScene FromPosToScene(Transform camera, SunManager sun, bool clayMode, string name)
     {
@@ -45,8 +48,11 @@ public sealed partial class OrvoManager
         SendDataToOrvo();
     }
 
-    /// <summary>Asks for an image of a model that stands in the world, by its foot, unless one is pending or shown.</summary>
-    public void AskRender(Vector3 cameraP, Vector3 modelP, Quaternion cameraR, Quaternion modelR, Vector3 modelS)
+    /// <summary>
+    /// Asks for an image of a model that stands in the world, by its foot, unless one is pending or shown. The image has the
+    /// size given, which a later change of the window's leaves as it is.
+    /// </summary>
+    public void AskRender(Vector3 cameraP, Vector3 modelP, Quaternion cameraR, Quaternion modelR, Vector3 modelS, Vector2 size)
     {
         if (dataSentToOrvo || orvoIsDisplayed)
             return;
@@ -58,7 +64,7 @@ public sealed partial class OrvoManager
         request.data.camera.fov = Maths.Degrees(2 * MathF.Atan(1 / projectionMatrix.M22));
         request.data.clay = UnpackerManager.instance!.isUsingClay;
         request.data.tod = sunManager.clock;
-        Submit(request);
+        Submit(request, size);
     }
 
     public void CancelOrvo()
@@ -109,11 +115,12 @@ public sealed partial class OrvoManager
         Submit(request);
     }
 
-    void Submit(OrvoDataUpdate request)
+    void Submit(OrvoDataUpdate request, Vector2? size = null)
     {
         request.id = idRequestSent;
+        fixedSize = size is not null;
         request.data.image = renderType == RenderType.Flat
-            ? new() { width = Screen.Width, height = Screen.Height }
+            ? new() { width = (int)(size?.X ?? Screen.Width), height = (int)(size?.Y ?? Screen.Height) }
             : new() { width = PanoramaWidth, height = PanoramaHeight };
         (lastDataAsked, dataSentToOrvo) = (request, true);
         if (orvoState == OrvoState.INITIALISED)

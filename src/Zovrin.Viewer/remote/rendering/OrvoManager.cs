@@ -174,7 +174,7 @@ public sealed partial class OrvoManager : Component
     bool CameraIsImmobile()
     {
         // It also counts as a move, so that nothing is asked while the window's edge is being dragged.
-        bool resized = renderType == RenderType.Flat && screenSize != Screen.Size;
+        bool resized = renderType == RenderType.Flat && screenSize != Screen.Size && !fixedSize;
         screenSize = Screen.Size;
         if (resized)
             HideOrvoRendering();

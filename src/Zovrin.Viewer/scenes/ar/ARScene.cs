@@ -19,7 +19,9 @@ static class ARScene
             Buttons.Round(Icons.Help, "Help", ui.OnHelpWalkBtn).At(Anchor.TopRight, Space.L).Hidden().As(out ui.helpWalkBtn),
             ARHelp.RealScaleGuides(ui),
             FadingWhenIdle(Dock(ui, EditBar(ui), WalkBar(ui), ARHelp.MoveHint(ui))).As(out ui.dock),
-            PhotoPanels.Preview(ui),
+            PhotoPanels.Preview(ui,
+                PhotoNote("Fulgenation cannot refine this photo: the model was not placed.").As(out ui.unplacedPhotoNote),
+                PhotoNote("Fulgenation cannot refine this photo: part of the model was below the surface.").As(out ui.sunkPhotoNote)),
             Notices(ui, ARHelp.Guides(ui), ScaleLabel(ui)).Margin(new(Space.L, TopRoom + NoteRoom, Space.L, 0)),
             Menu(ui),
             ARHelp.Sheet(ui),
@@ -79,6 +81,12 @@ static class ARScene
 
     static SceneObject ScaleLabel(PlayManagerARUI ui) =>
         Indicators.Toast("", Icons.RealScale).As(out ui.scaleLabelText).Hidden().As(out ui.scaleLabelContainer);
+
+    // Under the print, where it covers nothing of the photo.
+    static SceneObject PhotoNote(string text) =>
+        Layouts.Row(Pictures.Icon(Icons.Sparkle, Theme.Muted, 18), Texts.Note(text))
+            .Gap(Space.S).Padded(new(Space.M, Space.S)).NoWiderThan(520).On(Theme.Surface.WithAlpha(0.92f), 16)
+            .Hidden();
 
     static void AddFailures(PlayManagerARUI ui) => Layouts.Canvas("No session", new Canvas { Order = PlayScene.ScreensOrder + 1 },
         Pages.Notice(Icons.AR, "AR is not available", "This device has no working AR service. You can still explore the model.",

@@ -16,11 +16,13 @@ public static class PhotoPanels
         .Hidden().As(out ui.zovrinLogo);
 
     /// <summary>The photo as a print on a dark table, which tells it from the live view.</summary>
-    public static SceneObject Preview(PlayScreen ui)
+    /// <param name="captions">Hidden notes on the photo. One that shows takes its room under the print, which shrinks for it.</param>
+    public static SceneObject Preview(PlayScreen ui, params IEnumerable<SceneObject> captions)
     {
         var print = new Image { Fit = Fit.Contain, Radius = Theme.ControlRadius, Shadow = Theme.Lifted };
         return Widgets.New("Photo preview",
-                Widgets.New("Print").Margin(new(Space.XL, PlayControls.TopRoom, Space.XL, BarRoom)).Having(print))
+                Layouts.Column([Widgets.New("Print").Growing().Having(print), .. captions])
+                    .Padded(new(Space.XL, PlayControls.TopRoom, Space.XL, BarRoom)))
             .On(Theme.Ink.WithAlpha(1)).Having(ui.photoVisual = new SnapshotVisualManager { image = print })
             .Hidden().As(out ui.photoVisualContainer);
     }
