@@ -156,10 +156,6 @@ sealed class StartBenchmark : Benchmark
         ];
     }
 
-    /// <summary>The processor time that the main thread has had. On Linux its id is the process's own.</summary>
-    static TimeSpan MainThreadCpu =>
-        Process.GetCurrentProcess().Threads.Cast<ProcessThread>().Single(thread => thread.Id == Environment.ProcessId).TotalProcessorTime;
-
     static Options OptionsFor(string folder, string dataFolder) => new()
     {
         DataFolder = Path.Combine(folder, dataFolder),

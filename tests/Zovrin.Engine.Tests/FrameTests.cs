@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zovrin.Engine.Tests;
 
 public sealed class FrameTests : TestEngine
@@ -121,6 +123,42 @@ public sealed class FrameTests : TestEngine
                 calls.Add("finally");
             }
         }
+    }
+
+    [Fact]
+    public void AnEndedRoutineLetsGoOfWhatItWaitedFor()
+    {
+        Component owner = NewOwner();
+        (RoutineHandle handle, WeakReference awaited) = WaitForever(owner);
+
+        owner.Destroy();
+        Step();
+        GC.Collect();
+
+        Assert.False(handle.IsRunning);
+        Assert.False(awaited.IsAlive);
+    }
+
+    // Apart, since a debug build keeps a method's temporaries alive to its end.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    (RoutineHandle, WeakReference) WaitForever(Component owner)
+    {
+        Task never = new TaskCompletionSource().Task;
+        return (owner.Run(After(Wait.For(never), "never")), new WeakReference(never));
+    }
+
+    [Fact]
+    public void ATaskThatARoutineWaitsForEndsTheHostsRest()
+    {
+        var work = new TaskCompletionSource();
+        NewOwner().Run(After(Wait.For(work.Task), "done"));
+        Assert.False(Runtime.Rest(TimeSpan.FromMilliseconds(10)));
+
+        _ = Task.Run(work.SetResult);
+
+        Assert.True(Runtime.Rest(TimeSpan.FromMinutes(1)));
+        Step();
+        AssertCalls("done");
     }
 
     [Fact]

@@ -20,6 +20,10 @@ abstract class Benchmark
     /// <summary>The most memory that this process has held, in megabytes.</summary>
     protected static double PeakMemory => Process.GetCurrentProcess().PeakWorkingSet64 / 1e6;
 
+    /// <summary>The processor time that the main thread has had. On Linux its id is the process's own.</summary>
+    protected static TimeSpan MainThreadCpu =>
+        Process.GetCurrentProcess().Threads.Cast<ProcessThread>().Single(thread => thread.Id == Environment.ProcessId).TotalProcessorTime;
+
     /// <summary>Prints one line of a table.</summary>
     protected static void Row(string label, params IEnumerable<string> cells) =>
         Console.WriteLine($"  {label,-44}{string.Concat(cells.Select(cell => $"{cell,14}"))}");

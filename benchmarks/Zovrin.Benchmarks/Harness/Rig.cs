@@ -12,6 +12,7 @@ sealed class Rig : IDisposable
     readonly Window window;
     readonly FrameRenderer renderer;
     long lastSwap;
+    bool isEarly;
 
     public Rig()
     {
@@ -20,7 +21,7 @@ sealed class Rig : IDisposable
         renderer = new FrameRenderer(Window.FindGlFunction);
         Runtime.DrawPhase.Add(() =>
         {
-            if ((Runtime.IsHurried && Stopwatch.GetElapsedTime(lastSwap) < DisplayPeriod) || !renderer.DrawIfNeeded())
+            if (((isEarly || Runtime.IsHurried) && Stopwatch.GetElapsedTime(lastSwap) < DisplayPeriod) || !renderer.DrawIfNeeded())
                 return;
             window.Swap();
             renderer.Finish();
@@ -46,9 +47,9 @@ sealed class Rig : IDisposable
         {
             double took = Frame();
             longest = Math.Max(longest, took);
-            double rest = (Runtime.IsHurried ? Runtime.HurriedPeriod : DisplayPeriod).TotalMilliseconds - took;
-            if (rest > 0 && !condition())
-                SDL3.SDL_DelayNS((ulong)(rest * 1e6));
+            bool isHurried = Runtime.IsHurried;
+            if (!condition())
+                isEarly = Runtime.Rest((isHurried ? Runtime.HurriedPeriod : DisplayPeriod) - TimeSpan.FromMilliseconds(took)) || isHurried;
         }
         return longest;
     }

@@ -13,7 +13,7 @@ sealed class FrameLoop(Runtime runtime, Window window, FrameRenderer renderer, A
 
     readonly PadsAndSensors padsAndSensors = new();
     long lastSwap;
-    bool minimised;
+    bool minimised, isEarly;
 
     public void Run()
     {
@@ -26,16 +26,15 @@ sealed class FrameLoop(Runtime runtime, Window window, FrameRenderer renderer, A
             window.FollowEngine();
 
             TimeSpan period = runtime.IsHurried ? Runtime.HurriedPeriod : window.RefreshPeriod * (lastSwap > start ? PaceAfterSwap : 1);
-            TimeSpan rest = period - Stopwatch.GetElapsedTime(start);
-            if (rest > TimeSpan.Zero)
-                SDL_DelayNS((ulong)rest.TotalNanoseconds);
+            bool isHurried = runtime.IsHurried;
+            isEarly = runtime.Rest(period - Stopwatch.GetElapsedTime(start)) || isHurried;
         }
     }
 
     void Draw()
     {
-        // Hurried frames have work to do, and come faster than a display could show them.
-        bool tooSoon = runtime.IsHurried && Stopwatch.GetElapsedTime(lastSwap) < window.RefreshPeriod;
+        // Hurried or woken frames have work to do, and come faster than a display could show them.
+        bool tooSoon = (isEarly || runtime.IsHurried) && Stopwatch.GetElapsedTime(lastSwap) < window.RefreshPeriod;
         if (minimised || tooSoon || !renderer.DrawIfNeeded())
             return;
 

@@ -16,7 +16,14 @@ public sealed class MeshCollider : Component
     {
         (ReadOnlyMemory<Vector3> positions, ReadOnlyMemory<int> indices) = (mesh.Positions, mesh.Indices[..(3 * mesh.TriangleCount)]);
         localBounds = mesh.Bounds;
-        tree = Task.Run(() => TriangleTree.Build(positions, indices.Span));
+        tree = Task.Run(() =>
+        {
+            TriangleTree built = TriangleTree.Build(positions, indices.Span);
+
+            // Whoever waits for the collider need not wait for the display as well.
+            Runtime.Wake();
+            return built;
+        });
     }
 
     /// <summary>Whether casts are answered without waiting.</summary>

@@ -43,14 +43,19 @@ public sealed class FrameRenderer : IDisposable
     /// Does over several frames what the first picture of new meshes would have to do in one: the remaining uploads, compiling
     /// their shaders, the shadow map, and the first use of the sky and of the buffers that the picture passes through.
     /// </summary>
-    public static Routine Rehearse()
+    /// <param name="onProgress">Told after each step how much of the work is done, from 0 to 1.</param>
+    public static Routine Rehearse(Action<float>? onProgress = null)
     {
         var untried = new Queue<MeshRenderer>(MeshRenderer.Running);
+        int renderers = untried.Count, slices = 0;
         var frame = Stopwatch.StartNew();
         while (Current is { } current)
         {
             // The map comes first, since a driver compiles a shader for the kind of textures that it reads.
-            if (current.pass.Shadows.Refresh(current.pass, oneSlice: true))
+            bool isMapped = current.pass.Shadows.Refresh(current.pass, oneSlice: true);
+            int slicesLeft = current.pass.Shadows.SlicesLeft;
+            slices = Math.Max(slices, slicesLeft + (isMapped ? 0 : 1));
+            if (isMapped)
             {
                 if (!untried.TryDequeue(out MeshRenderer? renderer))
                 {
@@ -59,6 +64,7 @@ public sealed class FrameRenderer : IDisposable
                 }
                 current.views.TryOut(renderer);
             }
+            onProgress?.Invoke((float)(slices - slicesLeft + renderers - untried.Count) / (slices + renderers));
             if (frame.Elapsed > RehearsalBudget)
             {
                 yield return Wait.NextFrame;

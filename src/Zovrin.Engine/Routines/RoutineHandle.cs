@@ -98,5 +98,8 @@ public sealed class RoutineHandle
     {
         while (nested.TryPop(out IEnumerator<Wait>? routine))
             Log.Guard(routine.Dispose);
+
+        // Whoever keeps the handle must not keep what the routine waited for: a task's result, or a condition's closure.
+        wait = default;
     }
 }

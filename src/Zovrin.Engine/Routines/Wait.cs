@@ -41,8 +41,17 @@ public readonly struct Wait
     /// <summary>Looks at once, and then in every frame.</summary>
     public static Wait Until(Func<bool> condition) => new() { Subject = condition };
 
-    /// <summary>Until the task has ended, whichever way; its result or failure is the routine's to read.</summary>
-    public static Wait For(Task task) => new() { Subject = task };
+    /// <summary>
+    /// Until the task has ended, whichever way; its result or failure is the routine's to read. The frame in which it ends
+    /// comes at once, rather than at the display's pace.
+    /// </summary>
+    public static Wait For(Task task)
+    {
+        if (!task.IsCompleted)
+            task.ContinueWith(
+                static _ => Runtime.Wake(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        return new() { Subject = task };
+    }
 
     /// <summary>Runs another routine as part of this one.</summary>
     public static Wait For(Routine routine) => new() { Subject = routine };

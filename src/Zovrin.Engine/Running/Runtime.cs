@@ -10,6 +10,7 @@ public sealed class Runtime : IDisposable
     static Runtime? current;
 
     readonly ConcurrentQueue<Action> handedOver = new();
+    readonly ManualResetEventSlim woken = new();
     readonly Dictionary<Type, object> services = [];
     double fixedTime;
 
@@ -70,6 +71,20 @@ public sealed class Runtime : IDisposable
     /// <summary>Asks for the next frame at once. Work that is spread over frames calls it in each.</summary>
     public static void Hurry() => Current.IsHurried = true;
 
+    /// <summary>
+    /// Brings the next frame forward, from any thread: something that a routine waits for is there. A host that is resting
+    /// between frames gets up at once.
+    /// </summary>
+    public static void Wake() => current?.woken.Set();
+
+    /// <summary>For the host between frames: waits as long as this, or until <see cref="Wake"/>. True if woken.</summary>
+    public bool Rest(TimeSpan period)
+    {
+        bool isWoken = period > TimeSpan.Zero ? woken.Wait(period) : woken.IsSet;
+        woken.Reset();
+        return isWoken;
+    }
+
     /// <summary>Makes a service available to <see cref="Get{T}"/>. It stays the caller's to dispose.</summary>
     public T Provide<T>(T service) where T : class
     {
@@ -116,5 +131,7 @@ public sealed class Runtime : IDisposable
         Stage.ForEachRunning(static component => component.OnQuit());
         Stage.DestroyEverything();
         current = null;
+
+        // Left undisposed: a worker that is still finishing may wake it. Without a handle taken, it holds nothing to free.
     }
 }

@@ -20,6 +20,15 @@ public sealed class Unpacker : Component, IDisposable
 
     Unpacker() { }
 
+    /// <summary>How many parses and merges, of all unpacks, are running on other threads.</summary>
+    public static int Workers => Generator.Workers;
+
+    /// <summary>
+    /// Once the model is built, how much of the wait for metadata and edge lines that are still being downloaded has passed,
+    /// from 0 to 1. It is 1 where nothing is outstanding.
+    /// </summary>
+    public float Waited { get; internal set; }
+
     /// <summary>The size, in scene units, that a model's larger horizontal extent is fitted to.</summary>
     public static float Bespoke { set => bespoke = value; }
 

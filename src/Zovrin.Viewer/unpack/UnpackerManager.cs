@@ -33,7 +33,15 @@ public sealed partial class UnpackerManager : Component
     /// <summary>No model can be built from the pack, for the reason given. Nothing of it is left in the scene.</summary>
     public Signal<string, UnpackFault> onUnpackFailure { get; } = new();
 
+    /// <summary>The unpack's own progress, from 0 to 1, which ends with the last group.</summary>
     public Signal<float> onUnpackProgress { get; } = new();
+
+    /// <summary>
+    /// How near the model is to play, from 0 to 1: the unpack's own progress, and then what play waits for after the last
+    /// group: the edge lines, the colliders, the warm-up of the shaders and the shadows, and files still being downloaded. It
+    /// never falls back, and comes to 1 only with <see cref="onUnpackComplete"/>.
+    /// </summary>
+    public Signal<float> onReadiness { get; } = new();
 
     /// <summary>Carries the model's id.</summary>
     public Signal<string> onUnpackerEngage { get; } = new();
@@ -49,10 +57,15 @@ public sealed partial class UnpackerManager : Component
     /// <summary>The model's own hour, from 0 to 24.</summary>
     public float defaultHour;
 
+    // Shares of the readiness. They follow the times that each part takes for a large model on a desktop.
+    const float UnpackShare = 0.35f, EdgesShare = 0.05f, CollidersShare = 0.15f, RehearsalShare = 0.4f, WaitShare = 0.05f;
+
     readonly List<MeshRenderer> groupMaterials = [];
+    readonly List<(MeshCollider Collider, int Triangles)> colliders = [];
     Shader[] sceneShaders = [];
     Unpacker? unpacker;
-    float lightIntensity;
+    float lightIntensity, unpackProgress, edgesBuilt, rehearsal, waited, readiness;
+    long trianglesReceived, trianglesSolid;
 
     static UnpackerManager() => Runtime.OnLaunch(() =>
     {
@@ -101,13 +114,15 @@ public sealed partial class UnpackerManager : Component
         onUnpackerEngage.Raise(modelId);
         unpacker?.Dispose();
         groupMaterials.Clear();
+        colliders.Clear();
+        (unpackProgress, edgesBuilt, rehearsal, waited, readiness, trianglesReceived, trianglesSolid) = (0, 0, 0, 0, 0, 0, 0);
         foreach (SceneObject child in Object.Children)
             child.Destroy();
         unpacker = Unpacker.Unpack(packPath, this);
 
         // First asked when all is built. It keeps the loading screen moving through what would be one long first frame.
-        RoutineHandle? rehearsal = null;
-        unpacker.HoldExitUntil(() => !(rehearsal ??= unpacker.Run(FrameRenderer.Rehearse())).IsRunning);
+        RoutineHandle? rehearsing = null;
+        unpacker.HoldExitUntil(() => !(rehearsing ??= unpacker.Run(Rehearse())).IsRunning);
     }
 
     public void SetClayMode(bool useClay, bool isTracked)
@@ -139,9 +154,28 @@ public sealed partial class UnpackerManager : Component
         transitionOverlay?.Active = false;
     }
 
+    protected override void OnUpdate()
+    {
+        // The trees are built on other threads, in any order.
+        int pending = colliders.Count;
+        for (int i = pending - 1; i >= 0; i--)
+        {
+            if (colliders[i].Collider.IsReady)
+            {
+                trianglesSolid += colliders[i].Triangles;
+                colliders.RemoveAt(i);
+            }
+        }
+        float lastWaited = waited;
+        waited = unpacker?.Waited ?? 0;
+        if (colliders.Count < pending || waited != lastWaited)
+            RaiseReadiness();
+    }
+
     protected override void OnDestroy()
     {
         groupMaterials.Clear();
+        colliders.Clear();
         if (instance == this)
             instance = null;
     }
@@ -162,19 +196,59 @@ public sealed partial class UnpackerManager : Component
         var renderer = group.Get<MeshRenderer>();
         MeshCollider collider = group.Add(new MeshCollider(renderer.Mesh!));
         unpacker?.HoldExitUntil(() => collider.IsReady);
+        colliders.Add((collider, renderer.Mesh!.TriangleCount));
+        trianglesReceived += renderer.Mesh!.TriangleCount;
         group.Layer = renderer.Material!.Name == Blender.AlphaName ? Layers.ZovAlpha : Layers.Zov;
         groupMaterials.Add(renderer);
     }
 
     void UnpackEdges(SceneObject edges)
     {
+        edgesBuilt = 1;
+        RaiseReadiness();
         edges.Get<MeshRenderer>().Material!.Color = Color.Black;
         edges.Layer = Layers.Zov;
     }
 
     void UnpackMetadata(byte[] bytes) => onMetadatasRead.Raise(metadata = bytes);
 
-    void UnpackProgress(float progress) => onUnpackProgress.Raise(MathF.Min(progress, 1));
+    void UnpackProgress(float progress)
+    {
+        onUnpackProgress.Raise(unpackProgress = MathF.Min(progress, 1));
+        RaiseReadiness();
+    }
+
+    /// <summary>Each step is ready as soon as the last has been drawn.</summary>
+    Routine Rehearse()
+    {
+        // All is built now, so the edge lines have come, or there are none so far.
+        edgesBuilt = 1;
+        foreach (Wait step in FrameRenderer.Rehearse(Rehearsed))
+        {
+            Runtime.Hurry();
+            yield return step;
+        }
+        Rehearsed(1);
+
+        // The unpack may end at once now.
+        Runtime.Hurry();
+
+        void Rehearsed(float share)
+        {
+            rehearsal = share;
+            RaiseReadiness();
+        }
+    }
+
+    void RaiseReadiness()
+    {
+        // The groups that have come so far stand for the whole, which the colliders learn of only at the last group.
+        float solid = trianglesReceived == 0 ? 0 : unpackProgress * trianglesSolid / trianglesReceived;
+        float reached = UnpackShare * unpackProgress + EdgesShare * edgesBuilt + CollidersShare * solid + RehearsalShare * rehearsal +
+            WaitShare * waited;
+        if (reached > readiness && reached < 1)
+            onReadiness.Raise(readiness = reached);
+    }
 
     void UnpackFailure(string reason, UnpackFault fault)
     {
@@ -188,6 +262,7 @@ public sealed partial class UnpackerManager : Component
         SetClayMode(useClay: false, isTracked: false);
         ReloadShaders();
         Loaded = true;
+        onReadiness.Raise(readiness = 1);
         onUnpackComplete.Raise(modelBounds);
         Analyser.instance?.TrackFulgenationStateAtSessionStart(SettingsValues.isOrvoEnabled);
         Log.Info("UNPACK EXIT");

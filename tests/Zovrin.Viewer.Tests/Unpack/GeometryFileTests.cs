@@ -62,13 +62,34 @@ public class GeometryFileTests
         Assert.Throws<InvalidDataException>(() => table.Read(0, new int[3]));
     }
 
-    [Fact]
-    public void TheLargerHorizontalExtentIsFittedAndTheBoxCentred()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLargerHorizontalExtentIsFittedAndTheBoxCentred(bool isStoredBackwards)
     {
-        ZovFormat zov = ZovParser.Parse(new ZovFile { Max = new(30, 80, 5) }.ToBytes(), 100);
+        (Vector3 min, Vector3 max) = (new(-10, 0, -5), new(30, 80, 5));
+        ZovFile file = isStoredBackwards ? new() { Min = max, Max = min } : new() { Min = min, Max = max };
+        ZovFormat zov = ZovParser.Parse(file.ToBytes(), 100);
 
         Assert.Equal((2.5f, new Vector3(-25, -100, 0)), (zov.scale, zov.offset));
         Assert.Equal(new Bounds(Vector3.Zero, new(100, 200, 25)), zov.bounds);
+    }
+
+    [Fact]
+    public void TheBoxIsReportedBeforeTheTablesAndACancelledParseStopsAtTheNextGroup()
+    {
+        using var cancel = new CancellationTokenSource();
+        List<(int Stage, float Width, int Materials)> reached = [];
+
+        Assert.Throws<OperationCanceledException>(() => ZovParser.Parse(new ZovFile { Groups = [0, 0, 0] }.ToBytes(), 100, cancel.Token,
+            (zov, stage) =>
+            {
+                reached.Add((stage, zov.bounds.Size.X, zov.materials.Length));
+                if (stage == 1)
+                    cancel.Cancel();
+            }));
+
+        Assert.Equal([((int)ZovParser.Stage.Box, 100, 0), ((int)ZovParser.Stage.Tables, 100, 1), (1, 100, 1)], reached);
     }
 
     [Theory]

@@ -1,5 +1,9 @@
+using System.Runtime.CompilerServices;
+using Zovrin.App;
+using Zovrin.LocalCloud.Samples;
 using Zovrin.Screens;
 using Zovrin.Unpack;
+using Zovrin.Unpack.Generation;
 using static Zovrin.Unpack.UnpackerManager;
 
 namespace Zovrin.Viewer.Tests.Unpack;
@@ -22,6 +26,71 @@ public class UnpackerManagerTests : HostFixture
         Assert.Equal(["metadata", "complete"], events);
         Assert.True(Physics.Raycast(new Ray(new(48, 50, 32), Vector3.Down), Layers.Zov, out CastHit ground));
         Near.Equal(new(48, 0, 32), ground.Point);
+    }
+
+    [Fact]
+    public void ReadinessRisesToFullOnlyWithCompletion()
+    {
+        List<float> readiness = [];
+        host.onReadiness.Add(readiness.Add);
+        host.onUnpackComplete.Add(_ => readiness.Add(float.NaN));
+
+        Unpack();
+
+        Assert.Equal([1, float.NaN], readiness[^2..]);
+        Assert.Equal(readiness[..^1].Order(), readiness[..^1]);
+        Assert.All(readiness[..^2], value => Assert.InRange(PlayConductor.UnpackFigure(value), 0.5f, 0.99f));
+        Assert.True(readiness.Count > 10);
+        Assert.Equal(1, PlayConductor.UnpackFigure(1));
+    }
+
+    [Theory]
+    [InlineData("quit")]
+    [InlineData("return")]
+    [InlineData("engage")]
+    public void LeavingInMidUnpackEndsItsWorkersAndLetsGoOfTheFile(string how)
+    {
+        using var reference = new TempFolder();
+        foreach (string path in Directory.GetFiles(pack.Path))
+            File.Move(path, reference[Path.GetFileName(path)]);
+        SampleModels.Town(1_000_000).Write(pack.Path);
+        Scenes.Register("Scan", () => { });
+
+        // Left as soon as the box is known, while the rest of the file is still being read and merged.
+        host.Engage(pack.Path, "town");
+        engine.RunUntil(() => host.modelBounds.Size != Vector3.Zero);
+        Assert.True(Unpacker.Workers > 0);
+        WeakReference[] file = HeldOfTheFile();
+        switch (how)
+        {
+            case "quit":
+                engine.Runtime.Dispose();
+                Assert.True(SpinWait.SpinUntil(() => Unpacker.Workers == 0, TimeSpan.FromSeconds(10)));
+                break;
+            case "return":
+                PlayConductor.ReturnToPreviousScene();
+                engine.RunUntil(() => Unpacker.Workers == 0);
+                engine.Step();
+                break;
+            default:
+                Assert.Equal("complete", Unpack(reference.Path));
+                Assert.Equal(0, Unpacker.Workers);
+                break;
+        }
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.DoesNotContain(file, held => held.IsAlive);
+        Assert.Equal(how == "engage" ? 1 : 0, events.Count(name => name == "complete"));
+    }
+
+    // The geometry read so far and the file's bytes. Apart, since a debug build keeps a method's temporaries alive to its end.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference[] HeldOfTheFile()
+    {
+        ZovFormat geometry = Scenes.Roots.Single(root => root.Name == "UnpackerObject").Get<Generator>().File!;
+        return [new(geometry), new(geometry.vector3Data.File)];
     }
 
     [Fact]

@@ -26,7 +26,27 @@ public class UnpackerTests : HostFixture
             caller.Calls.Where(call => call is not ("metadata" or "Edges")));
         Assert.Equal(["Edges", "metadata"], caller.Calls[2..^1].Where(call => call is "metadata" or "Edges").Order());
         Assert.Equal(caller.Progress.Order(), caller.Progress);
-        Assert.Equal((8, 1), (caller.Progress.Count, caller.Progress[^1]));
+        Assert.Equal((9, 1, "bounds"), (caller.Progress.Count, caller.Progress[^1], caller.BeforeFirstProgress));
+    }
+
+    [Fact]
+    public void FramesAreNotHurriedWhileTheUnpackOnlyWaits()
+    {
+        var caller = new SceneObject("Caller").Add<Recorder>();
+        bool isReleased = false;
+        Unpacker.Unpack(pack.Path, caller).HoldExitUntil(() => isReleased);
+        engine.RunUntil(() => caller.Progress is [.., 1] && caller.Calls.Contains("Edges") && caller.Calls.Contains("metadata"));
+
+        List<bool> hurried = [];
+        for (int i = 0; i < 10; i++)
+        {
+            engine.Step();
+            hurried.Add(engine.Runtime.IsHurried);
+        }
+        isReleased = true;
+        engine.RunUntil(() => caller.Calls.Contains("exit"));
+
+        Assert.DoesNotContain(true, hurried);
     }
 
     [Fact]
@@ -122,9 +142,14 @@ public class UnpackerTests : HostFixture
         using HttpService http = engine.Runtime.Provide(new HttpService(new HttpRoute("example.com")));
         float scaleWithMetadata = 0;
         UnpackerManager.onMetadatasRead.Add(_ => scaleWithMetadata = host.modelScale);
+        List<float> readiness = [];
+        host.onReadiness.Add(readiness.Add);
 
         Assert.Equal("complete", Unpack($"{server.Urls.First()}/pack"));
         Assert.Equal((6, null, host.modelScale), (Groups.Length, Edges, scaleWithMetadata));
+
+        // The figure goes on rising while the edge lines are waited for.
+        Assert.True(readiness.Count(value => value is > 0.96f and < 1) > 5);
         Assert.EndsWith(".bin - HTTP 404", Unpack($"{server.Urls.First()}/none"));
     }
 
@@ -193,6 +218,9 @@ public class UnpackerTests : HostFixture
 
         public List<float> Progress { get; } = [];
 
+        /// <summary>The call that came last before the first progress.</summary>
+        public string? BeforeFirstProgress { get; private set; }
+
         public void UnpackEnter() => Calls.Add("enter");
 
         void UnpackBounds(Bounds bounds, float scale, Vector3 offset) => Calls.Add("bounds");
@@ -203,7 +231,11 @@ public class UnpackerTests : HostFixture
 
         void UnpackMetadata(byte[] bytes) => Calls.Add("metadata");
 
-        void UnpackProgress(float progress) => Progress.Add(progress);
+        void UnpackProgress(float progress)
+        {
+            BeforeFirstProgress ??= Calls[^1];
+            Progress.Add(progress);
+        }
 
         void UnpackExit() => Calls.Add("exit");
     }

@@ -43,6 +43,9 @@ internal sealed class ShadowMap : IDisposable
         }
     }
 
+    /// <summary>What is still to be drawn of the map that is being made.</summary>
+    public int SlicesLeft => undrawn.Count;
+
     /// <summary>Brings the map up to date, or with <paramref name="oneSlice"/> a little nearer to that. True once it is.</summary>
     public bool Refresh(GlPass pass, bool oneSlice = false)
     {

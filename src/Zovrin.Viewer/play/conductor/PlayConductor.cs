@@ -34,6 +34,12 @@ public abstract partial class PlayConductor(PlayEntry entry, string kind, string
     /// <summary>Known once the fetch has passed its model stage, and from the start for a kept model.</summary>
     ModelDescriptor Model => entry.modelDescriptor!;
 
+    /// <summary>
+    /// What the loading screen shows for the host's readiness: the second half, in whole hundredths, rounded down so that 100 %
+    /// stands only once play begins.
+    /// </summary>
+    public static float UnpackFigure(float readiness) => 0.5f + MathF.Floor(Maths.Clamp01(readiness) * 50) / 100;
+
     /// <summary>Discards the model and goes back to where the play scenes were entered from.</summary>
     public static void ReturnToPreviousScene()
     {
@@ -95,12 +101,12 @@ public abstract partial class PlayConductor(PlayEntry entry, string kind, string
     {
         Deeplinker.onURLSchemeCaught.Add(this, () => Deeplinker.TestDeepLinking());
 
-        // The fetch fills the first half of the percentage, the unpack the second. Both are rounded up.
+        // The fetch fills the first half of the percentage, rounded up, and the unpack with what play waits for the second.
         fetchManager.onProgress.Add(this, (value, stages) =>
             onLoadingProgress.Raise(MathF.Ceiling(Maths.Clamp01(value / stages) * 100) / 200));
         fetchManager.onSuccess.Add(HandleFetchSuccess);
         fetchManager.onFailure.Add(HandleFetchError);
-        unpackerManager.onUnpackProgress.Add(this, value => onLoadingProgress.Raise(0.5f + MathF.Ceiling(value * 50) / 100));
+        unpackerManager.onReadiness.Add(this, value => onLoadingProgress.Raise(UnpackFigure(value)));
         unpackerManager.onUnpackComplete.Add(HandleUnpack);
         unpackerManager.onUnpackFailure.Add(HandleUnpackFailure);
         screens.passwordManagerUI.onConfirmPassword.Add(HandleSubmitPassword);

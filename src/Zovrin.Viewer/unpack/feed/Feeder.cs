@@ -43,17 +43,22 @@ sealed class Feeder : FeederEngine
     {
         unpacker.OnEnter.Raise();
 
-        // Nothing more is reported before the caller has the unpacker in hand.
-        yield return Hurried();
+        // Nothing more is reported before the caller has the unpacker in hand, which it has in the very next frame.
+        Runtime.Hurry();
+        yield return Wait.NextFrame;
         if (IsAddress(packPath))
             LoadFromURL(packPath);
         else
             reading = Run(ReadFromLocal(packPath));
 
+        // The work is on other threads, or spread over frames by the generator, which hurries them where it has a step ready.
         while (IsBusy)
-            yield return Hurried();
+            yield return Wait.NextFrame;
         for (double end = Time.Real + Grace; IsBusy || (Requests > 0 && Time.Real < end);)
-            yield return Hurried();
+        {
+            unpacker.Waited = Requests == 0 ? 1 : (float)Math.Clamp(1 - (end - Time.Real) / Grace, 0, 1);
+            yield return Wait.NextFrame;
+        }
 
         unpacker.End();
         unpacker.OnExit.Raise();
@@ -64,13 +69,5 @@ sealed class Feeder : FeederEngine
     {
         yield return Wait.Until(() => generator.HasBounds);
         unpacker.OnMetadata.Raise(bytes);
-    }
-
-    // Only the network is worth waiting for at the display's pace.
-    Wait Hurried()
-    {
-        if (Requests == 0)
-            Runtime.Hurry();
-        return Wait.NextFrame;
     }
 }

@@ -13,6 +13,8 @@ abstract class FeederEngine : Component
     protected Signal<byte[]> onMetadataJsonLoad { get; } = new();
     protected Signal<byte[]> onEdgesLoad { get; } = new();
 
+    readonly CancellationTokenSource cancellation = new();
+
     /// <summary>How many requests are still out.</summary>
     protected int Requests { get; private set; }
 
@@ -22,6 +24,8 @@ abstract class FeederEngine : Component
 
     /// <summary>The geometry or the textures cannot be had.</summary>
     protected abstract void Fail(string reason);
+
+    protected override void OnDisable() => cancellation.Cancel();
 
     protected Routine ReadFromLocal(string folderPath)
     {
@@ -54,8 +58,8 @@ abstract class FeederEngine : Component
         (PackFiles.edges, onEdgesLoad),
     ];
 
-    static Task<byte[]> ReadFile(string path, bool isOptional) =>
-        Task.Run(() => isOptional && !File.Exists(path) ? [] : File.ReadAllBytes(path));
+    Task<byte[]> ReadFile(string path, bool isOptional) =>
+        Task.Run(() => isOptional && !File.Exists(path) ? [] : File.ReadAllBytes(path), cancellation.Token);
 
     Routine LoadFile(string name, string url, Signal<byte[]> onLoad)
     {
@@ -72,7 +76,7 @@ abstract class FeederEngine : Component
         }
         else
         {
-            Task<byte[]> read = Task.Run(() => ReadAddress(url));
+            Task<byte[]> read = Task.Run(() => ReadAddress(url), cancellation.Token);
             yield return Wait.For(read);
             (body, error) = read.Exception?.InnerException is { } failure ? ([], failure.Message) : (read.Result, (string?)null);
         }

@@ -6,8 +6,10 @@ public static class EdgesParser
     const int SegmentSize = 24;
 
     /// <summary>Two points for each segment, placed by the geometry's scale and offset.</summary>
+    /// <param name="cancel">Looked at now and then.</param>
     /// <exception cref="InvalidDataException">The file is malformed.</exception>
-    public static Vector3[] Parse(byte[] data, float scale, Vector3 offset)
+    /// <exception cref="OperationCanceledException">The parse was stopped.</exception>
+    public static Vector3[] Parse(byte[] data, float scale, Vector3 offset, CancellationToken cancel = default)
     {
         var reader = new PackReader(data);
         reader.FastForward(5); // the magic and the kind
@@ -15,6 +17,7 @@ public static class EdgesParser
         Log.Info($"Version edges.bin : {version}");
 
         Vector3[] points = version < 2 ? ReadLegacy(data) : ReadLists(reader);
+        cancel.ThrowIfCancellationRequested();
         foreach (ref Vector3 point in points.AsSpan())
         {
             point = point * scale + offset;

@@ -15,8 +15,10 @@ public sealed class GroupGeometry
 
     readonly ZovFormat zov;
 
+    /// <param name="cancel">Looked at between nodes.</param>
     /// <exception cref="InvalidDataException">An index is beyond its table, or a vertex is nowhere.</exception>
-    public GroupGeometry(ZovFormat zov, int groupIndex)
+    /// <exception cref="OperationCanceledException">The merge was stopped.</exception>
+    public GroupGeometry(ZovFormat zov, int groupIndex, CancellationToken cancel = default)
     {
         this.zov = zov;
         ZovGroup group = zov.groups[groupIndex];
@@ -34,6 +36,7 @@ public sealed class GroupGeometry
         int firstVertex = 0, firstIndex = 0;
         foreach (ref readonly ZovNode node in nodes)
         {
+            cancel.ThrowIfCancellationRequested();
             ZovModel model = zov.models[node.model];
             PlaceVertices(model, group.isBillboard ? Matrix4x4.Identity : node.transformMatrix, firstVertex);
             if (UV is not null)

@@ -8,6 +8,9 @@ sealed class SharedTable<T>(byte[] zovData, int encoding, int count) where T : s
 {
     public T[] Entries { get; } = new T[count];
 
+    /// <summary>The bytes of the whole file, where the streams lie.</summary>
+    public byte[] File => zovData;
+
     public T this[uint index] => index < Entries.Length ? Entries[index] : throw Beyond(index);
 
     /// <summary>Passes over a stream of indices, and tells where in the file it starts.</summary>

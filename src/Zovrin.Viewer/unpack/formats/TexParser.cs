@@ -5,8 +5,10 @@ public static class TexParser
 {
     const int LeadBytes = 4, RecordSize = 5, FirstEtc1Kind = 3, AlphaBit = 0x80;
 
+    /// <param name="cancel">Looked at between textures.</param>
     /// <exception cref="InvalidDataException">The file is cut short.</exception>
-    public static TexFormat Parse(byte[] data)
+    /// <exception cref="OperationCanceledException">The parse was stopped.</exception>
+    public static TexFormat Parse(byte[] data, CancellationToken cancel = default)
     {
         var reader = new PackReader(data);
         reader.FastForward(LeadBytes);
@@ -23,6 +25,7 @@ public static class TexParser
         var textures = new ZovTexture[records.Length];
         for (int i = 0; i < records.Length; i++)
         {
+            cancel.ThrowIfCancellationRequested();
             (byte code, uint length) = records[i];
             announced += length;
             if (announced > data.Length)

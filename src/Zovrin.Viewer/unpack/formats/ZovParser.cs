@@ -17,29 +17,53 @@ public sealed partial class ZovParser
     const int LargestMesh = 44_000_000;
 
     readonly byte[] zovData;
+    readonly CancellationToken cancel;
     readonly PackReader reader;
     readonly ZovFormat zov = new();
     readonly HashSet<string> complaints = [];
     int vectorsRead, colorsRead, modelsRead, nodesRead;
     long memoryLeft = GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / 2;
 
-    ZovParser(byte[] zovData)
+    ZovParser(byte[] zovData, CancellationToken cancel)
     {
-        this.zovData = zovData;
+        (this.zovData, this.cancel) = (zovData, cancel);
         reader = new PackReader(zovData);
     }
 
+    /// <summary>What is known before the groups are read.</summary>
+    public enum Stage
+    {
+        /// <summary><see cref="ZovFormat.bounds"/>, <see cref="ZovFormat.scale"/> and <see cref="ZovFormat.offset"/>.</summary>
+        Box = -2,
+
+        /// <summary>The materials, and the size of every table.</summary>
+        Tables = -1,
+    }
+
     /// <param name="bespoke">The size that the larger horizontal extent is fitted to. Unless positive, the scale is 1.</param>
+    /// <param name="cancel">Stops the parse between two groups, or within a large one.</param>
+    /// <param name="onRead">
+    /// Called on the parse's thread with the record as it grows, and how far it has come: a <see cref="Stage"/>, and then the
+    /// number of groups read. What it has reported stays as it is while the rest is read.
+    /// </param>
     /// <exception cref="InvalidDataException">No model can be built from the file.</exception>
     /// <exception cref="InsufficientMemoryException">The model would not fit into the memory that is left.</exception>
-    public static ZovFormat Parse(byte[] zovData, float bespoke)
+    /// <exception cref="OperationCanceledException">The parse was stopped.</exception>
+    public static ZovFormat Parse(
+        byte[] zovData, float bespoke, CancellationToken cancel = default, Action<ZovFormat, int>? onRead = null)
     {
-        var parser = new ZovParser(zovData);
+        var parser = new ZovParser(zovData, cancel);
         parser.ReadVersion();
         parser.ReadBox(bespoke);
+        onRead?.Invoke(parser.zov, (int)Stage.Box);
         parser.ReadTables();
+        onRead?.Invoke(parser.zov, (int)Stage.Tables);
         for (int i = 0; i < parser.zov.groups.Length; i++)
+        {
+            cancel.ThrowIfCancellationRequested();
             parser.zov.groups[i] = parser.ReadGroup();
+            onRead?.Invoke(parser.zov, i + 1);
+        }
         return parser.zov;
     }
 
@@ -59,7 +83,9 @@ public sealed partial class ZovParser
         float extent = MathF.Max(MathF.Abs(max.X - min.X), MathF.Abs(max.Z - min.Z));
         zov.scale = bespoke > 0 ? bespoke / extent : 1;
         zov.offset = -0.5f * (min * zov.scale + max * zov.scale);
-        zov.bounds = new Bounds(Vector3.Zero, max * zov.scale - min * zov.scale);
+
+        // Some writers store the corners the other way round. The box is the same, and a negative height would sink the model.
+        zov.bounds = new Bounds(Vector3.Zero, Vector3.Abs(max * zov.scale - min * zov.scale));
         if (!(extent > 0 && zov.scale > 0 && zov.offset.AllFinite && zov.bounds.Size.AllFinite))
             throw new InvalidDataException($"The box from {min} to {max} has no horizontal extent or is not finite.");
         Log.Info($"****  {Matrix4x4.CreateTranslation(zov.offset)}  ****");
@@ -111,7 +137,10 @@ public sealed partial class ZovParser
     void FillVector3Data(uint count)
     {
         foreach (ref Vector3 vector in Room(zov.vector3Data.Entries, vectorsRead, count))
+        {
+            CheckIn(vectorsRead);
             (vector, vectorsRead) = (reader.ReadVector3(), vectorsRead + 1);
+        }
     }
 
     void FillColor32Data(uint count)
@@ -123,13 +152,26 @@ public sealed partial class ZovParser
     void FillModels(uint count)
     {
         foreach (ref ZovModel model in Room(zov.models, modelsRead, count))
+        {
+            CheckIn(modelsRead);
             (model, modelsRead) = (ReadModel(), modelsRead + 1);
+        }
     }
 
     void FillNodes(uint count)
     {
         foreach (ref ZovNode node in Room(zov.nodes, nodesRead, count))
+        {
+            CheckIn(nodesRead);
             (node, nodesRead) = (ReadNode(), nodesRead + 1);
+        }
+    }
+
+    /// <summary>A group may be large, so the parse looks in now and then whether it should stop.</summary>
+    void CheckIn(int entriesRead)
+    {
+        if (entriesRead % 4096 == 0)
+            cancel.ThrowIfCancellationRequested();
     }
 
     static Span<T> Room<T>(T[] table, int filled, uint count) => count <= table.Length - filled

@@ -14,11 +14,12 @@ sealed partial class Generator
 
         buildingEdges = true;
         yield return Wait.Until(() => HasBounds);
-        Task<Mesh> lines = Task.Run(() =>
+        (float scale, Vector3 offset, CancellationToken cancel) = (zov!.scale, zov.offset, cancellation.Token);
+        Task<Mesh> lines = Task.Run(() => Work(() =>
         {
-            Vector3[] points = EdgesParser.Parse(bytes, zov!.scale, zov.offset);
+            Vector3[] points = EdgesParser.Parse(bytes, scale, offset, cancel);
             return new Mesh { Positions = points, Indices = Enumerable.Range(0, points.Length).ToArray(), Topology = Topology.Lines };
-        });
+        }), cancel);
         yield return Wait.For(lines);
         yield return Pace();
 
@@ -26,6 +27,6 @@ sealed partial class Generator
             Log.Warning($"ParseEdges failed: {reason}");
         else
             onEdges.Raise(pooler.GetSceneObject("Edges", root, lines.Result, new Material(shader)));
-        buildingEdges = false;
+        Done(ref buildingEdges);
     }
 }

@@ -7,7 +7,8 @@ sealed partial class Generator
 
     Routine ParseCompressed(byte[] bytes)
     {
-        Task<TexFormat> parse = Task.Run(() => TexParser.Parse(bytes));
+        CancellationToken cancel = cancellation.Token;
+        Task<TexFormat> parse = Task.Run(() => Work(() => TexParser.Parse(bytes, cancel)), cancel);
         yield return Wait.For(parse);
         if (Failed(parse))
             yield break;
@@ -26,7 +27,7 @@ sealed partial class Generator
 
         if (textures.Length == 0)
             updateTexProgress(1);
-        buildingTextures = false;
+        Done(ref buildingTextures);
     }
 
     void updateTexProgress(float fraction)

@@ -10,6 +10,13 @@ sealed partial class Generator : Component
 {
     static readonly TimeSpan FrameShare = TimeSpan.FromMilliseconds(8);
 
+    // The groups are begun in order, and the other cores are left to the main thread, the parse and the colliders.
+    static readonly TaskFactory merging = new(
+        new ConcurrentExclusiveSchedulerPair(TaskScheduler.Default, maxConcurrencyLevel: (Environment.ProcessorCount + 1) / 2)
+            .ConcurrentScheduler);
+
+    static int workers;
+
     public Signal<Bounds, float, Vector3> onBoundsChange { get; } = new();
     public Signal<SceneObject> onGroup { get; } = new();
     public Signal<SceneObject> onEdges { get; } = new();
@@ -31,6 +38,12 @@ sealed partial class Generator : Component
 
     public bool HasBounds => zov is not null;
 
+    /// <summary>The geometry, once its box has been read.</summary>
+    internal ZovFormat? File => zov;
+
+    /// <inheritdoc cref="Unpacker.Workers"/>
+    internal static int Workers => Volatile.Read(ref workers);
+
     public void BuildGeometry(byte[] bytes) => Run(GenerateGeometry(bytes));
 
     public void BuildTextures(byte[] bytes) => Run(ParseCompressed(bytes));
@@ -41,34 +54,75 @@ sealed partial class Generator : Component
 
     protected override void OnDisable() => cancellation.Cancel();
 
-    protected override void OnDestroy() => ReleaseMemory();
+    protected override void OnDestroy()
+    {
+        // The host keeps its unpacker, and so this, for as long as the model; the file's bytes must not stay with them.
+        (zov, materials) = (null, null);
+        ReleaseMemory();
+    }
+
+    /// <summary>Runs on another thread, and is counted while it does.</summary>
+    static T Work<T>(Func<T> work)
+    {
+        Interlocked.Increment(ref workers);
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            Interlocked.Decrement(ref workers);
+        }
+    }
 
     // A model is a few large arrays, which the collector would otherwise leave lying for long.
     static void ReleaseMemory() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
 
     Routine GenerateGeometry(byte[] bytes)
     {
-        Task<ZovFormat> parse = Task.Run(() => ZovParser.Parse(bytes, bespoke));
-        yield return Wait.For(parse);
-        if (Failed(parse))
-            yield break;
+        CancellationToken cancel = cancellation.Token;
+        var reading = new Reading();
+        Task<ZovFormat> parse = Task.Run(() => Work(() => ZovParser.Parse(bytes, bespoke, cancel, reading.Report)), cancel);
 
-        zov = parse.Result;
-        var meshes = new Mesh?[zov.groups.Length];
-        Task merging = MergeGroups(zov, meshes, cancellation.Token);
+        yield return Wait.Until(() => reading.Stage >= (int)ZovParser.Stage.Box || parse.IsCompleted);
+        if (reading.Format is not { } file)
+        {
+            Failed(parse);
+            yield break;
+        }
+        zov = file;
         onBoundsChange.Raise(zov.bounds, zov.scale, zov.offset);
+        yield return Pace();
+        RaiseProgress();
+
+        yield return Wait.Until(() => reading.Stage >= (int)ZovParser.Stage.Tables || parse.IsCompleted);
+        if (parse.IsFaulted)
+        {
+            Failed(parse);
+            yield break;
+        }
         yield return Wait.For(GenerateMaterials(zov));
 
-        for (int i = 0; i < meshes.Length; i++)
+        // Each group is merged as soon as it has been read, while the parse goes on with the next.
+        var merges = new Task<Mesh>[zov.groups.Length];
+        for (int i = 0, begun = 0; i < merges.Length; i++)
         {
-            yield return Wait.Until(() => Volatile.Read(ref meshes[i]) is not null || merging.IsCompleted);
-            yield return Pace();
-            if (Failed(merging))
+            yield return Wait.Until(() => reading.Stage > i || parse.IsCompleted);
+            if (parse.IsFaulted)
+            {
+                Failed(parse);
                 yield break;
+            }
+            for (; begun < reading.Stage; begun++)
+                merges[begun] = Merge(zov, begun, cancel);
 
-            yield return Wait.For(GenerateGroup(zov, i, meshes[i]!));
+            yield return Wait.For(merges[i]);
+            yield return Pace();
+            if (Failed(merges[i]))
+                yield break;
+            yield return Wait.For(GenerateGroup(zov, i, merges[i].Result));
         }
-        buildingGeometry = false;
+        Done(ref buildingGeometry);
     }
 
     Routine GenerateMaterials(ZovFormat file)
@@ -90,24 +144,25 @@ sealed partial class Generator : Component
         RaiseProgress();
     }
 
-    static Task MergeGroups(ZovFormat zov, Mesh?[] meshes, CancellationToken cancel)
+    Task<Mesh> Merge(ZovFormat file, int index, CancellationToken cancel) => merging.StartNew(() => Work(() =>
     {
-        // The groups are begun in order, and the other cores are left to the main thread and to the colliders.
-        var options = new ParallelOptions { MaxDegreeOfParallelism = (Environment.ProcessorCount + 1) / 2, CancellationToken = cancel };
-        return Parallel.ForAsync(0, meshes.Length, options, (index, _) =>
+        var group = new GroupGeometry(file, index, cancel);
+        return new Mesh
         {
-            var group = new GroupGeometry(zov, index);
-            Volatile.Write(ref meshes[index], new Mesh
-            {
-                Positions = group.Positions,
-                Normals = group.Normals,
-                Uv = group.UV,
-                Uv2 = group.UV2,
-                Colors = group.Colors,
-                Indices = group.Indices,
-            });
-            return ValueTask.CompletedTask;
-        });
+            Positions = group.Positions,
+            Normals = group.Normals,
+            Uv = group.UV,
+            Uv2 = group.UV2,
+            Colors = group.Colors,
+            Indices = group.Indices,
+        };
+    }), cancel);
+
+    // The feeder looks in the next frame whether all is built, and that frame need not wait for the display.
+    static void Done(ref bool building)
+    {
+        building = false;
+        Runtime.Hurry();
     }
 
     void RaiseProgress() => onProgress.Raise((geoProgress + texProgress) / 2);
@@ -120,7 +175,12 @@ sealed partial class Generator : Component
     {
         if (share.Frame != Time.Frame)
             share = (Time.Frame, Stopwatch.GetTimestamp());
-        return Stopwatch.GetElapsedTime(share.Start) < FrameShare ? Wait.For(Task.CompletedTask) : Wait.NextFrame;
+        if (Stopwatch.GetElapsedTime(share.Start) < FrameShare)
+            return Wait.For(Task.CompletedTask);
+
+        // The next step is ready, so the next frame need not wait for the display.
+        Runtime.Hurry();
+        return Wait.NextFrame;
     }
 
     bool Failed(Task work)
@@ -130,6 +190,23 @@ sealed partial class Generator : Component
         bool shortOfMemory = work.Exception?.InnerException is OutOfMemoryException;
         onFailure.Raise(reason, shortOfMemory ? UnpackFault.ShortOfMemory : UnpackFault.Damaged);
         return true;
+    }
+
+    /// <summary>How far a parse on another thread has come, as <see cref="ZovParser.Parse"/> reports it.</summary>
+    sealed class Reading
+    {
+        volatile ZovFormat? format;
+        volatile int stage = int.MinValue;
+
+        public ZovFormat? Format => format;
+
+        public int Stage => stage;
+
+        public void Report(ZovFormat read, int reached)
+        {
+            (format, stage) = (read, reached);
+            Runtime.Wake();
+        }
     }
 
     static string? ReasonOf(Task work)
