@@ -51,6 +51,9 @@ sealed class Rig : IDisposable
             if (!condition())
                 isEarly = Runtime.Rest((isHurried ? Runtime.HurriedPeriod : DisplayPeriod) - TimeSpan.FromMilliseconds(took)) || isHurried;
         }
+
+        // A frame that a benchmark runs itself is drawn, however soon it comes.
+        isEarly = false;
         return longest;
     }
 
