@@ -10,7 +10,8 @@ public sealed class Runtime : IDisposable
     static Runtime? current;
 
     readonly ConcurrentQueue<Action> handedOver = new();
-    readonly ManualResetEventSlim woken = new();
+    // A rest between frames sleeps: spinning first would only cost a core its idle time, sixty times a second.
+    readonly ManualResetEventSlim woken = new(initialState: false, spinCount: 0);
     readonly Dictionary<Type, object> services = [];
     double fixedTime;
 
