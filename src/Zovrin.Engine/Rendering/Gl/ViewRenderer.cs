@@ -95,7 +95,9 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
     /// <summary>Clears, draws the sky and resolves into the target as a picture would, but with a pixel of sky alone.</summary>
     public void TryOut(Camera camera, RenderTexture target)
     {
-        Workbench bench = BenchFor(new(target.Width, target.Height));
+        // The buffers of the picture that comes next: a quick one has its own, and those with every sample can wait for the rest.
+        Workbench bench = BenchFor(new(target.Width, target.Height), multisampled: !camera.Quick);
+        pass.Multisampled = bench.Multisampled;
         bench.Holds = default;
         DrawInto(bench.Framebuffer, bench.Area);
         ClearFor(camera, bench);
