@@ -18,6 +18,10 @@ public sealed class FrameRenderer : IDisposable
 
     readonly GlPass pass;
     readonly ViewRenderer views;
+
+    // What the view at rest of this camera needs and its quick first picture did not use, each at its first use.
+    readonly Queue<Action> untriedAtRest = new();
+    Camera? untriedFor;
     readonly Material overlaying = new(new Shader("Camera picture", Shader.Source("picture.glsl")) { IsTransparent = true });
     bool uploadsRemain;
 
@@ -41,14 +45,17 @@ public sealed class FrameRenderer : IDisposable
 
     /// <summary>
     /// Does over several frames what the first picture of new meshes would have to do in one: the remaining uploads, compiling
-    /// their shaders, the shadow map, and the first use of the sky and of the buffers that the picture passes through.
+    /// their shaders, the shadow map, and the first use of the sky and of the buffers that the picture passes through. Where
+    /// that picture is a quick one, what only the view at rest uses follows in the frames after it that draw nothing.
     /// </summary>
     /// <param name="onProgress">Told after each step how much of the work is done, from 0 to 1.</param>
     public static Routine Rehearse(Action<float>? onProgress = null)
     {
         var untried = new Queue<MeshRenderer>(MeshRenderer.Running);
+        List<MeshRenderer> tried = [];
         int renderers = untried.Count, slices = 0;
         var frame = Stopwatch.StartNew();
+        Current?.ForgetUntried();
         while (Current is { } current)
         {
             // The map comes first, since a driver compiles a shader for the kind of textures that it reads.
@@ -59,10 +66,11 @@ public sealed class FrameRenderer : IDisposable
             {
                 if (!untried.TryDequeue(out MeshRenderer? renderer))
                 {
-                    current.TryOutPicture();
+                    current.TryOutPicture(tried);
                     yield break;
                 }
-                current.views.TryOut(renderer);
+                current.views.TryOut(renderer, FirstPictureIsQuick);
+                tried.Add(renderer);
             }
             onProgress?.Invoke((float)(slices - slicesLeft + renderers - untried.Count) / (slices + renderers));
             if (frame.Elapsed > RehearsalBudget)
@@ -76,10 +84,16 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>For <see cref="Runtime.DrawPhase"/>. True if it drew, and the window's buffers should be swapped.</summary>
     public bool DrawIfNeeded()
     {
+        // What is left to try out for a camera that has gone must not keep its scene.
+        if (untriedFor is not { IsRunning: true })
+            ForgetUntried();
         if (Redraw.IsNeeded || uploadsRemain)
             uploadsRemain = !UploadAhead();
         if (!Redraw.IsNeeded)
+        {
+            TryOutAtRest();
             return false;
+        }
 
         try
         {
@@ -109,6 +123,7 @@ public sealed class FrameRenderer : IDisposable
         if (Current != this)
             return;
 
+        ForgetUntried();
         views.Dispose();
         pass.Dispose();
         GpuResource.EvictAll();
@@ -257,12 +272,14 @@ public sealed class FrameRenderer : IDisposable
         return picture;
     }
 
+    static bool FirstPictureIsQuick => Camera.Main is { DrawsSolids: true, Quick: true };
+
     /// <summary>
     /// Takes the main camera's picture through its sky, its clear and its copies once, with nothing in it: a driver prepares each
     /// of those at its first use, which would otherwise fall to the first picture. Only a pixel of the window is touched, and the
-    /// next picture covers it.
+    /// next picture covers it. A quick picture leaves the meshes and the picture with every sample to later frames.
     /// </summary>
-    void TryOutPicture()
+    void TryOutPicture(List<MeshRenderer> tried)
     {
         if (Camera.Main is not { DrawsSolids: true } camera || camera.PixelRect.Size is not { X: >= 1, Y: >= 1 } size)
             return;
@@ -270,6 +287,38 @@ public sealed class FrameRenderer : IDisposable
         RenderTexture picture = KeptPicture(camera, (int)size.X, (int)size.Y);
         views.TryOut(camera, picture);
         Copy(GpuTexture.Of(picture).Framebuffer, 0, new(0, 0, 1, 1));
+        if (!camera.Quick)
+            return;
+
+        untriedFor = camera;
+        foreach (MeshRenderer renderer in tried)
+            untriedAtRest.Enqueue(() => views.TryOut(renderer, quick: false));
+        foreach (Action step in views.StepsAtRest(camera))
+            untriedAtRest.Enqueue(step);
+    }
+
+    /// <summary>How many first uses of the view at rest are left to try out.</summary>
+    internal int UntriedAtRest => untriedAtRest.Count;
+
+    void ForgetUntried()
+    {
+        untriedAtRest.Clear();
+        untriedFor = null;
+    }
+
+    /// <summary>In a frame that draws nothing, as many of the steps as fit in the frame's budget, and at least one.</summary>
+    void TryOutAtRest()
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (untriedAtRest.TryDequeue(out Action? step))
+        {
+            step();
+            if (Stopwatch.GetElapsedTime(start) > UploadBudget)
+                break;
+        }
+
+        // The steps set the renderer's own materials, which nothing on screen shows.
+        Redraw.IsNeeded = false;
     }
 
     void PaintOver(Camera camera, uint framebuffer, Rect area)

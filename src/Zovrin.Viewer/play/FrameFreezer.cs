@@ -1,3 +1,5 @@
+using Zovrin.Unpack;
+
 namespace Zovrin.Play;
 
 /// <summary>
@@ -26,9 +28,11 @@ public sealed class FrameFreezer : Component
 
     protected override void OnLateUpdate()
     {
-        stillFor = watcher.TakeMove() ? 0 : stillFor + Time.Delta;
+        // Until the model is first shown the view counts as moving: the loading then prepares the quick first picture that play
+        // begins with, and the samples come a moment later.
+        bool isMoving = watcher.TakeMove() || UnpackerManager.instance is not { Loaded: true };
+        stillFor = isMoving ? 0 : stillFor + Time.Delta;
 
-        // The first picture too, which is then drawn sooner, with its samples a moment later.
         if (camera is not null)
             camera.Quick = stillFor < renderingDelay;
         float part = Maths.Clamp01((stillFor - renderingDelay) / FadeSeconds);

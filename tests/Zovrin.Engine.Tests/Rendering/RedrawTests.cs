@@ -37,6 +37,50 @@ public class RedrawTests : DrawingTest
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WhatOnlyTheViewAtRestUsesIsTriedOutAfterAQuickFirstPictureAndChangesNothingOnScreen(bool quick)
+    {
+        Camera.Object.Add(new AmbientOcclusion());
+        (Camera.ClearMode, Sky.Material) = (ClearMode.Sky, new(Sky.Gradient));
+        Square(Plain(Red), new(0, 0, 2));
+        Camera.Quick = quick;
+        RoutineHandle rehearsal = Camera.Run(FrameRenderer.Rehearse());
+        while (rehearsal.IsRunning)
+            Engine.Step();
+
+        Assert.True(Graphics.Renderer.DrawIfNeeded());
+        int drawn = Graphics.Renderer.ViewsDrawn;
+        Color32 first = Centre(), corner = Graphics.Capture()[0, 0];
+        Assert.Equal(quick, Graphics.Renderer.UntriedAtRest > 0);
+        // A capture draws the window again off screen, which asks for a frame.
+        Graphics.Renderer.DrawIfNeeded();
+        for (int frame = 0; frame < 20 && Graphics.Renderer.UntriedAtRest > 0; frame++)
+            Assert.False(Graphics.Renderer.DrawIfNeeded());
+
+        // The picture that the camera kept is shown again as it was, sky and all.
+        Assert.Equal((0, Red, corner, drawn), (Graphics.Renderer.UntriedAtRest, first, Graphics.Capture()[0, 0], Graphics.Renderer.ViewsDrawn));
+        Camera.Quick = false;
+        Near.Equal(Red, Centre(), 8);
+    }
+
+    [Fact]
+    public void TheViewAtRestIsNotTriedOutForACameraThatHasGone()
+    {
+        Square(Plain(Red), new(0, 0, 2));
+        Camera.Quick = true;
+        RoutineHandle rehearsal = Camera.Run(FrameRenderer.Rehearse());
+        while (rehearsal.IsRunning)
+            Engine.Step();
+        Assert.True(Graphics.Renderer.UntriedAtRest > 0);
+
+        Camera.Object.Destroy();
+        Engine.Step();
+        Graphics.Renderer.DrawIfNeeded();
+        Assert.Equal(0, Graphics.Renderer.UntriedAtRest);
+    }
+
     [Fact]
     public void AnOpaqueOverlayKeepsCamerasFromDrawing()
     {

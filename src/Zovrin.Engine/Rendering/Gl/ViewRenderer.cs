@@ -12,6 +12,7 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
     readonly List<Workbench> benches = [];
     readonly List<SeenMesh> seen = [];
     readonly GlassSorter glass = new();
+    RenderTexture? scratch;
     readonly Material occlusion = new(new Shader("Occlusion", Shader.Source("occlusion.glsl")));
     readonly Material darkening = new(new Shader("Darkening", Shader.Source("occlusion.glsl"), "APPLY") { IsTransparent = true });
 
@@ -77,14 +78,14 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
     }
 
     /// <summary>Draws a triangle or a line where nobody sees it: a driver finishes compiling a shader only when it is used.</summary>
-    public void TryOut(MeshRenderer renderer)
+    /// <param name="quick">Into the buffers of a quick picture, with one sample a pixel, rather than those with every sample.</param>
+    public void TryOut(MeshRenderer renderer, bool quick)
     {
-        if (renderer is not { Mesh: { } mesh, Material: { } material })
+        if (renderer is not { Mesh: { IsDisposed: false } mesh, Material: { } material })
             return;
 
-        // The buffers that the first picture will need take long to make, too.
-        Camera? main = Camera.Main is { DrawsSolids: true } camera ? camera : null;
-        Workbench bench = BenchFor(main?.PixelRect.Size ?? Vector2.One, multisampled: main is not { Quick: true });
+        // The buffers that the picture will need take long to make, too.
+        Workbench bench = BenchFor(Camera.Main is { DrawsSolids: true } main ? main.PixelRect.Size : Vector2.One, multisampled: !quick);
         pass.Multisampled = bench.Multisampled;
         bench.Holds = default;
         DrawInto(bench.Framebuffer, new(0, 0, 1, 1));
@@ -97,17 +98,50 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
     {
         // The buffers of the picture that comes next: a quick one has its own, and those with every sample can wait for the rest.
         Workbench bench = BenchFor(new(target.Width, target.Height), multisampled: !camera.Quick);
-        pass.Multisampled = bench.Multisampled;
-        bench.Holds = default;
-        DrawInto(bench.Framebuffer, bench.Area);
-        ClearFor(camera, bench);
-        if (SkyOf(camera) is { } sky)
-        {
-            DrawInto(bench.Framebuffer, new(0, 0, 1, 1));
-            pass.Begin(PassKind.World, camera.View, camera.Projection);
-            pass.Cover(sky, writesDepth: false);
-        }
+        TryOutClear(camera, bench);
         Copy(bench.Framebuffer, GpuTexture.Of(target).Framebuffer, bench.Area);
+    }
+
+    /// <summary>
+    /// What the camera's picture at rest does after its meshes, one step each, where nobody sees it: the clear and the resolve of
+    /// its samples, and its ambient occlusion. Each step asks whether the camera still draws at that size.
+    /// </summary>
+    public IEnumerable<Action> StepsAtRest(Camera camera)
+    {
+        Vector2 size = camera.PixelRect.Size;
+        Workbench? Bench() => camera is { IsRunning: true, DrawsSolids: true } && camera.PixelRect.Size == size
+            ? BenchFor(size, multisampled: true)
+            : null;
+
+        yield return () =>
+        {
+            if (Bench() is not { } bench)
+                return;
+            TryOutClear(camera, bench);
+            Copy(bench.Framebuffer, GpuTexture.Of(Scratch).Framebuffer, new(0, 0, 1, 1));
+        };
+        if (camera.Object.Find<AmbientOcclusion>() is not { Enabled: true })
+            yield break;
+
+        yield return () => Bench()?.ResolveDepth();
+        yield return () =>
+        {
+            if (Bench() is not { } bench)
+                return;
+            pass.SceneDepth = bench.ResolveDepth();
+            pass.BeginFlat(Vector2.One);
+            DrawInto(GpuTexture.Of(bench.Shade).Framebuffer, new(0, 0, 1, 1));
+            pass.Cover(occlusion);
+        };
+        yield return () =>
+        {
+            if (Bench() is not { } bench)
+                return;
+            pass.BeginFlat(Vector2.One);
+            DrawInto(GpuTexture.Of(Scratch).Framebuffer, new(0, 0, 1, 1));
+            darkening.MainTexture = bench.Shade;
+            pass.Cover(darkening);
+        };
     }
 
     /// <summary>Lets a stage's painters draw in the present pass; overlays from the topmost one that covers all.</summary>
@@ -127,6 +161,7 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
     public void Dispose()
     {
         benches.ForEach(bench => bench.Dispose());
+        scratch?.Dispose();
         glass.Dispose();
     }
 
@@ -242,6 +277,23 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
         DrawInto(GpuTexture.Of(target).Framebuffer, bench.Area);
         darkening.MainTexture = bench.Shade;
         pass.Cover(darkening);
+    }
+
+    /// <summary>A pixel that steps which nobody may see draw into.</summary>
+    RenderTexture Scratch => scratch ??= new(1, 1);
+
+    void TryOutClear(Camera camera, Workbench bench)
+    {
+        pass.Multisampled = bench.Multisampled;
+        bench.Holds = default;
+        DrawInto(bench.Framebuffer, bench.Area);
+        ClearFor(camera, bench);
+        if (SkyOf(camera) is { } sky)
+        {
+            DrawInto(bench.Framebuffer, new(0, 0, 1, 1));
+            pass.Begin(PassKind.World, camera.View, camera.Projection);
+            pass.Cover(sky, writesDepth: false);
+        }
     }
 
     Workbench BenchFor(Vector2 size, bool multisampled = true)
