@@ -22,6 +22,7 @@ public sealed class FrameRenderer : IDisposable
     // What the view at rest of this camera needs and its quick first picture did not use, each at its first use.
     readonly Queue<Action> untriedAtRest = new();
     Camera? untriedFor;
+    int viewsWhenUntried;
     readonly Material overlaying = new(new Shader("Camera picture", Shader.Source("picture.glsl")) { IsTransparent = true });
     bool uploadsRemain;
 
@@ -46,7 +47,7 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>
     /// Does over several frames what the first picture of new meshes would have to do in one: the remaining uploads, compiling
     /// their shaders, the shadow map, and the first use of the sky and of the buffers that the picture passes through. Where
-    /// that picture is a quick one, what only the view at rest uses follows in the frames after it that draw nothing.
+    /// that picture is a quick one, what only the view at rest uses follows in the frames after it that draw no view.
     /// </summary>
     /// <param name="onProgress">Told after each step how much of the work is done, from 0 to 1.</param>
     public static Routine Rehearse(Action<float>? onProgress = null)
@@ -89,22 +90,23 @@ public sealed class FrameRenderer : IDisposable
             ForgetUntried();
         if (Redraw.IsNeeded || uploadsRemain)
             uploadsRemain = !UploadAhead();
-        if (!Redraw.IsNeeded)
-        {
-            TryOutAtRest();
-            return false;
-        }
-
+        bool draws = Redraw.IsNeeded;
+        int viewsDrawn = views.TimesDrawn;
         try
         {
-            DrawWindow(0);
+            if (draws)
+                DrawWindow(0);
         }
         finally
         {
             // Afterwards, since painters change their meshes and materials as they draw.
             Redraw.IsNeeded = false;
         }
-        return true;
+
+        // Once the first picture is there: a frame that shows the pictures that the cameras kept has time to spare.
+        if (views.TimesDrawn == viewsDrawn && viewsDrawn > viewsWhenUntried)
+            TryOutAtRest();
+        return draws;
     }
 
     /// <summary>Draws the whole window off screen, as it would look now.</summary>
@@ -290,7 +292,7 @@ public sealed class FrameRenderer : IDisposable
         if (!camera.Quick)
             return;
 
-        untriedFor = camera;
+        (untriedFor, viewsWhenUntried) = (camera, views.TimesDrawn);
         foreach (MeshRenderer renderer in tried)
             untriedAtRest.Enqueue(() => views.TryOut(renderer, quick: false));
         foreach (Action step in views.StepsAtRest(camera))
@@ -306,7 +308,7 @@ public sealed class FrameRenderer : IDisposable
         untriedFor = null;
     }
 
-    /// <summary>In a frame that draws nothing, as many of the steps as fit in the frame's budget, and at least one.</summary>
+    /// <summary>In a frame that draws no view, as many of the steps as fit in the frame's budget, and at least one.</summary>
     void TryOutAtRest()
     {
         long start = Stopwatch.GetTimestamp();
