@@ -18,12 +18,13 @@ public sealed class FrameRenderer : IDisposable
 
     readonly GlPass pass;
     readonly ViewRenderer views;
-
-    // What the view at rest of this camera needs and its quick first picture did not use, each at its first use.
-    readonly Queue<Action> untriedAtRest = new();
-    Camera? untriedFor;
-    int viewsWhenUntried;
     readonly Material overlaying = new(new Shader("Camera picture", Shader.Source("picture.glsl")) { IsTransparent = true });
+
+    // What the view at rest of this camera needs and its quick first picture did not use, each at its first use. Held weakly,
+    // so that they keep no scene that has been left.
+    readonly Queue<Action<Camera>> untriedAtRest = new();
+    WeakReference<Camera>? untriedFor;
+    int viewsWhenUntried;
     bool uploadsRemain;
 
     public FrameRenderer(Func<string, nint> getProcAddress)
@@ -85,9 +86,6 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>For <see cref="Runtime.DrawPhase"/>. True if it drew, and the window's buffers should be swapped.</summary>
     public bool DrawIfNeeded()
     {
-        // What is left to try out for a camera that has gone must not keep its scene.
-        if (untriedFor is not { IsRunning: true })
-            ForgetUntried();
         if (Redraw.IsNeeded || uploadsRemain)
             uploadsRemain = !UploadAhead();
         bool draws = Redraw.IsNeeded;
@@ -292,10 +290,10 @@ public sealed class FrameRenderer : IDisposable
         if (!camera.Quick)
             return;
 
-        (untriedFor, viewsWhenUntried) = (camera, views.TimesDrawn);
-        foreach (MeshRenderer renderer in tried)
-            untriedAtRest.Enqueue(() => views.TryOut(renderer, quick: false));
-        foreach (Action step in views.StepsAtRest(camera))
+        (untriedFor, viewsWhenUntried) = (new(camera), views.TimesDrawn);
+        foreach (WeakReference<MeshRenderer> renderer in tried.Select(renderer => new WeakReference<MeshRenderer>(renderer)))
+            untriedAtRest.Enqueue(_ => views.TryOut(renderer.TryGetTarget(out MeshRenderer? alive) ? alive : null, quick: false));
+        foreach (Action<Camera> step in views.StepsAtRest(camera))
             untriedAtRest.Enqueue(step);
     }
 
@@ -311,10 +309,18 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>In a frame that draws no view, as many of the steps as fit in the frame's budget, and at least one.</summary>
     void TryOutAtRest()
     {
-        long start = Stopwatch.GetTimestamp();
-        while (untriedAtRest.TryDequeue(out Action? step))
+        if (untriedFor is null)
+            return;
+        if (!untriedFor.TryGetTarget(out Camera? camera) || !camera.IsRunning)
         {
-            step();
+            ForgetUntried();
+            return;
+        }
+
+        long start = Stopwatch.GetTimestamp();
+        while (untriedAtRest.TryDequeue(out Action<Camera>? step))
+        {
+            step(camera);
             if (Stopwatch.GetElapsedTime(start) > UploadBudget)
                 break;
         }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zovrin.Engine.Tests;
 
 public class RedrawTests : DrawingTest
@@ -66,19 +68,25 @@ public class RedrawTests : DrawingTest
     }
 
     [Fact]
-    public void TheViewAtRestIsNotTriedOutForACameraThatHasGone()
+    public void WhatIsLeftToTryOutKeepsNoPartOfTheSceneAlive()
     {
-        Square(Plain(Red), new(0, 0, 2));
-        Camera.Quick = true;
-        RoutineHandle rehearsal = Camera.Run(FrameRenderer.Rehearse());
-        while (rehearsal.IsRunning)
-            Engine.Step();
-        Assert.True(Graphics.Renderer.UntriedAtRest > 0);
-
-        Camera.Object.Destroy();
+        WeakReference square = RehearsedAndGone();
         Engine.Step();
-        Graphics.Renderer.DrawIfNeeded();
-        Assert.Equal(0, Graphics.Renderer.UntriedAtRest);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.Equal((true, false), (Graphics.Renderer.UntriedAtRest > 0, square.IsAlive));
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        WeakReference RehearsedAndGone()
+        {
+            MeshRenderer shown = Square(Plain(Red), new(0, 0, 2));
+            Camera.Quick = true;
+            RoutineHandle rehearsal = Camera.Run(FrameRenderer.Rehearse());
+            while (rehearsal.IsRunning)
+                Engine.Step();
+            shown.Object.Destroy();
+            return new(shown);
+        }
     }
 
     [Fact]

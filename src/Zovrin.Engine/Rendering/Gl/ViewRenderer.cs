@@ -12,9 +12,9 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
     readonly List<Workbench> benches = [];
     readonly List<SeenMesh> seen = [];
     readonly GlassSorter glass = new();
-    RenderTexture? scratch;
     readonly Material occlusion = new(new Shader("Occlusion", Shader.Source("occlusion.glsl")));
     readonly Material darkening = new(new Shader("Darkening", Shader.Source("occlusion.glsl"), "APPLY") { IsTransparent = true });
+    RenderTexture? scratch;
 
     public int TimesDrawn { get; private set; }
 
@@ -79,7 +79,7 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
 
     /// <summary>Draws a triangle or a line where nobody sees it: a driver finishes compiling a shader only when it is used.</summary>
     /// <param name="quick">Into the buffers of a quick picture, with one sample a pixel, rather than those with every sample.</param>
-    public void TryOut(MeshRenderer renderer, bool quick)
+    public void TryOut(MeshRenderer? renderer, bool quick)
     {
         if (renderer is not { Mesh: { IsDisposed: false } mesh, Material: { } material })
             return;
@@ -104,38 +104,38 @@ internal sealed class ViewRenderer(GlPass pass) : IDisposable
 
     /// <summary>
     /// What the camera's picture at rest does after its meshes, one step each, where nobody sees it: the clear and the resolve of
-    /// its samples, and its ambient occlusion. Each step asks whether the camera still draws at that size.
+    /// its samples, and its ambient occlusion. A step does nothing once the camera draws at another size.
     /// </summary>
-    public IEnumerable<Action> StepsAtRest(Camera camera)
+    public IEnumerable<Action<Camera>> StepsAtRest(Camera camera)
     {
         Vector2 size = camera.PixelRect.Size;
-        Workbench? Bench() => camera is { IsRunning: true, DrawsSolids: true } && camera.PixelRect.Size == size
+        Workbench? Bench(Camera current) => current is { DrawsSolids: true } && current.PixelRect.Size == size
             ? BenchFor(size, multisampled: true)
             : null;
 
-        yield return () =>
+        yield return current =>
         {
-            if (Bench() is not { } bench)
+            if (Bench(current) is not { } bench)
                 return;
-            TryOutClear(camera, bench);
+            TryOutClear(current, bench);
             Copy(bench.Framebuffer, GpuTexture.Of(Scratch).Framebuffer, new(0, 0, 1, 1));
         };
         if (camera.Object.Find<AmbientOcclusion>() is not { Enabled: true })
             yield break;
 
-        yield return () => Bench()?.ResolveDepth();
-        yield return () =>
+        yield return current => Bench(current)?.ResolveDepth();
+        yield return current =>
         {
-            if (Bench() is not { } bench)
+            if (Bench(current) is not { } bench)
                 return;
             pass.SceneDepth = bench.ResolveDepth();
             pass.BeginFlat(Vector2.One);
             DrawInto(GpuTexture.Of(bench.Shade).Framebuffer, new(0, 0, 1, 1));
             pass.Cover(occlusion);
         };
-        yield return () =>
+        yield return current =>
         {
-            if (Bench() is not { } bench)
+            if (Bench(current) is not { } bench)
                 return;
             pass.BeginFlat(Vector2.One);
             DrawInto(GpuTexture.Of(Scratch).Framebuffer, new(0, 0, 1, 1));
