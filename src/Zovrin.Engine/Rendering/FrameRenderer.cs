@@ -20,6 +20,9 @@ public sealed class FrameRenderer : IDisposable
     readonly ViewRenderer views;
     readonly Material overlaying = new(new Shader("Camera picture", Shader.Source("picture.glsl")) { IsTransparent = true });
 
+    // Rather than a blit: a driver may make a program of its own for that, and compile it anew at every start.
+    readonly Material copying = new(new Shader("Camera picture, copied", Shader.Source("picture.glsl"), "EXACT"));
+
     // What the view at rest of this camera needs and its quick first picture did not use, each at its first use. Held weakly,
     // so that they keep no scene that has been left.
     readonly Queue<Action<Camera>> untriedAtRest = new();
@@ -239,16 +242,15 @@ public sealed class FrameRenderer : IDisposable
             return;
 
         RenderTexture picture = PictureOf(camera, (int)area.Width, (int)area.Height);
-        if (IsOpaque(camera))
-        {
-            Copy(GpuTexture.Of(picture).Framebuffer, framebuffer, area);
-            return;
-        }
+        CoverWith(IsOpaque(camera) ? copying : overlaying, picture, framebuffer, area);
+    }
 
+    void CoverWith(Material material, RenderTexture picture, uint framebuffer, Rect area)
+    {
         DrawInto(framebuffer, area);
         pass.BeginFlat(area.Size);
-        overlaying.MainTexture = picture;
-        pass.Cover(overlaying);
+        material.MainTexture = picture;
+        pass.Cover(material);
     }
 
     /// <summary>A hover or a spinner redraws the window, but must not redraw a million triangles.</summary>
@@ -286,7 +288,7 @@ public sealed class FrameRenderer : IDisposable
 
         RenderTexture picture = KeptPicture(camera, (int)size.X, (int)size.Y);
         views.TryOut(camera, picture);
-        Copy(GpuTexture.Of(picture).Framebuffer, 0, new(0, 0, 1, 1));
+        CoverWith(IsOpaque(camera) ? copying : overlaying, picture, 0, new(0, 0, 1, 1));
         if (!camera.Quick)
             return;
 

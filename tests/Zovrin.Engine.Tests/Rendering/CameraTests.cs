@@ -43,6 +43,24 @@ public class CameraTests : DrawingTest
     }
 
     [Fact]
+    public void TheWindowShowsACamerasPictureAsItIsWhereItsViewportIs()
+    {
+        // Smoothed edges give shades between black and white, which a filtered or shifted copy would change.
+        Square(Plain(White), new(0, 0, 2), angles: new(0, 0, 20));
+        Camera.Viewport = new(0.5f, 0, 0.5f, 1);
+        Picture window = Graphics.Capture();
+        Picture picture = Camera.Kept.Picture!.Read();
+
+        Assert.Contains(picture.Pixels, pixel => pixel.R is > 50 and < 200);
+        Assert.Equal((Middle, Side), (picture.Width, picture.Height));
+        for (int y = 0; y < Side; y++)
+        {
+            Assert.Equal(
+                Enumerable.Range(0, Middle).Select(x => picture[x, y]), Enumerable.Range(Middle, Middle).Select(x => window[x, y]));
+        }
+    }
+
+    [Fact]
     public void ALockedScreenIsCentredOnTheBackdrop()
     {
         Screen.SetWindow(200, 100, 1);
