@@ -30,19 +30,19 @@ static class Program
                 Console.Error.WriteLine(level == LogLevel.Info ? line : $"{level}: {line}");
         };
 
-        using SingleInstance? instance = SingleInstance.Claim(options.DataFolder, options.Link);
-        if (instance is null)
+        using var runtime = new Runtime(TimeProvider.System);
+        if (Open(options) is not (Ownership owned, Window opened))
         {
             Console.WriteLine($"Zovrin is already running{(options.Link is null ? "" : ", and opens the link there")}.");
             return;
         }
 
-        // It comes up in the background while the window opens.
-        using Cloud? cloud = options.Config is null ? Application.StartCloud(options) : null;
-        using var runtime = new Runtime(TimeProvider.System);
+        using Ownership ownership = owned;
+        (SingleInstance instance, Cloud? cloud) = ownership;
         using var interrupt = QuitOn(PosixSignal.SIGINT);
         using var terminate = QuitOn(PosixSignal.SIGTERM);
-        using var window = new Window("Zovrin", options.WindowSize);
+        using Window window = opened;
+        window.Show();
         using var renderer = new FrameRenderer(Window.FindGlFunction);
         using var speaker = new Speaker(runtime);
         using var webcam = new Webcam();
@@ -59,6 +59,40 @@ static class Program
         _ = FollowLaterStarts(instance, application.Services.Links, window);
         new FrameLoop(runtime, window, renderer, application).Run();
         instance.StopAnswering();
+    }
+
+    /// <summary>
+    /// Opens the window, hidden, while another thread claims the data folder and starts the local cloud. Null where another
+    /// process owns the folder and has taken the link: a start like that needs no window, and may have no display for one.
+    /// </summary>
+    static (Ownership, Window)? Open(Options options)
+    {
+        Task<Ownership?> claiming = Task.Run(() => Ownership.Claim(options));
+        Window window;
+        try
+        {
+            window = new Window("Zovrin", options.WindowSize);
+        }
+        catch (StartException)
+        {
+            if (claiming.GetAwaiter().GetResult() is not { } unused)
+                return null;
+            unused.Dispose();
+            throw;
+        }
+
+        try
+        {
+            if (claiming.GetAwaiter().GetResult() is { } ownership)
+                return (ownership, window);
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
+        window.Dispose();
+        return null;
     }
 
     static async Task ListLinks(Cloud cloud)
@@ -79,6 +113,32 @@ static class Program
             if (link != "")
                 links.Deliver(link);
             Runtime.Post(window.BringToFront);
+        }
+    }
+
+    /// <summary>This process's hold on the data folder, and the local cloud that it serves unless another was configured.</summary>
+    sealed record Ownership(SingleInstance Instance, Cloud? Cloud) : IDisposable
+    {
+        public static Ownership? Claim(Options options)
+        {
+            if (SingleInstance.Claim(options.DataFolder, options.Link) is not { } instance)
+                return null;
+            try
+            {
+                // It comes up in the background while the window opens.
+                return new(instance, options.Config is null ? Application.StartCloud(options) : null);
+            }
+            catch
+            {
+                instance.Dispose();
+                throw;
+            }
+        }
+
+        public void Dispose()
+        {
+            Cloud?.Dispose();
+            Instance.Dispose();
         }
     }
 

@@ -18,6 +18,7 @@ sealed class Rig : IDisposable
     {
         SDL3.SDL_SetHint(SDL3.SDL_HINT_VIDEO_DRIVER, "offscreen");
         window = new Window("Zovrin", (1280, 800));
+        window.Show();
         renderer = new FrameRenderer(Window.FindGlFunction);
         Runtime.DrawPhase.Add(() =>
         {

@@ -34,6 +34,12 @@ public sealed unsafe class Window : IDisposable
         SDL_GL_SetSwapInterval(1);
         FitDensity(size);
         WindowIcon.Apply(handle);
+        Measure();
+    }
+
+    /// <summary>It opens hidden, so that it can be made while the application still finds out whether it may start.</summary>
+    public void Show()
+    {
         SDL_ShowWindow(handle);
         Measure();
     }

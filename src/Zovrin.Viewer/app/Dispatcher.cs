@@ -108,6 +108,9 @@ public sealed class Dispatcher : Component
 
         Log.Info("Dispatch");
         versionManager.CheckAppUpdate();
+
+        // The hand-over is ready to run in the next frame, which need not wait for the display.
+        Runtime.Hurry();
         yield return Wait.NextFrame;
         if (Deeplinker.TestDeepLinking())
             yield break;
