@@ -41,8 +41,10 @@ sealed class PlayBenchmark : Benchmark
             ModelsFolder = Path.Combine(arguments[0], ModelId),
             Link = $"https://player.{Cloud.WebDomain}/p/{ModelId}",
         };
-        using Cloud cloud = Application.StartCloud(options);
+        // As in the application, the local cloud is set going while the window opens.
+        Task<Cloud> starting = Task.Run(() => Application.StartCloud(options));
         using var rig = new Rig();
+        using Cloud cloud = starting.Result;
         using var application = new Application(rig.Runtime, options, cloud);
         SettingsValues.isOrvoEnabled = false;
 

@@ -28,8 +28,8 @@ sealed class StartBenchmark : Benchmark
     static readonly string[] Steps =
     [
         "runtime, until Main",
-        "local cloud, set going",
-        "window and GL context",
+        "window and GL context, the cloud set going",
+        "  the rest of the cloud's setting going",
         "settings, device, start-up scene",
         "start-up scene, until the hand-over",
         "play scene, until the unpack",
@@ -112,12 +112,19 @@ sealed class StartBenchmark : Benchmark
         }
 
         Options options = OptionsFor(arguments[0], "data");
-        using Cloud cloud = Application.StartCloud(options);
         double cloudUp = double.NaN;
-        _ = cloud.Started.ContinueWith(_ => cloudUp = runtime + Since(begin), TaskScheduler.Default);
+
+        // As in the application, the local cloud is set going while the window opens.
+        Task<Cloud> starting = Task.Run(() =>
+        {
+            Cloud started = Application.StartCloud(options);
+            _ = started.Started.ContinueWith(_ => cloudUp = runtime + Since(begin), TaskScheduler.Default);
+            return started;
+        });
+        using var rig = new Rig();
         EndStep();
 
-        using var rig = new Rig();
+        using Cloud cloud = starting.Result;
         EndStep();
 
         using var application = new Application(rig.Runtime, options, cloud);
