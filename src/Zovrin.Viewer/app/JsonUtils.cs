@@ -51,6 +51,12 @@ public static class JsonUtils
 
     public static string Serialize(object? value) => JsonSerializer.Serialize(value, Options);
 
+    /// <summary>
+    /// Learns the members of a type on another thread, for a reader that will soon need them on this one: the first reading of a
+    /// type costs many times what later ones do.
+    /// </summary>
+    public static void Prepare(Type type) => _ = Task.Run(() => Options.GetTypeInfo(type));
+
     static void PutFieldsFirst(JsonTypeInfo type)
     {
         foreach (JsonPropertyInfo member in type.Properties)

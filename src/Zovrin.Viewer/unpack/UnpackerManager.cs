@@ -145,6 +145,9 @@ public sealed partial class UnpackerManager : Component
 
         Log.Info("instance was null");
         instance = this;
+
+        // The readers of the model's metadata meet it in the middle of the unpack, where the main thread has the least time.
+        JsonUtils.Prepare(typeof(ModelData));
         lightIntensity = sunLight.Intensity;
         sceneShaders = Shaders;
         Unpacker.Bespoke = FittingSize;
