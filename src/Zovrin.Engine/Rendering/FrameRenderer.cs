@@ -20,8 +20,10 @@ public sealed class FrameRenderer : IDisposable
     readonly ViewRenderer views;
     readonly Material overlaying = new(new Shader("Camera picture", Shader.Source("picture.glsl")) { IsTransparent = true });
 
-    // Rather than a blit: a driver may make a program of its own for that, and compile it anew at every start.
+    // A blit copies fastest, but a driver may make a program of its own for it and compile that anew at every start. Until the
+    // blit has been tried in a frame with time to spare, pictures are copied with a program that the driver keeps compiled.
     readonly Material copying = new(new Shader("Camera picture, copied", Shader.Source("picture.glsl"), "EXACT"));
+    bool blits;
 
     // What the view at rest of this camera needs and its quick first picture did not use, each at its first use. Held weakly,
     // so that they keep no scene that has been left.
@@ -242,7 +244,17 @@ public sealed class FrameRenderer : IDisposable
             return;
 
         RenderTexture picture = PictureOf(camera, (int)area.Width, (int)area.Height);
-        CoverWith(IsOpaque(camera) ? copying : overlaying, picture, framebuffer, area);
+        if (IsOpaque(camera) && blits)
+            Copy(GpuTexture.Of(picture).Framebuffer, framebuffer, area);
+        else
+            CoverWith(IsOpaque(camera) ? copying : overlaying, picture, framebuffer, area);
+    }
+
+    /// <summary>Copies a pixel of the texture to the window, where the next picture covers it.</summary>
+    void TryOutBlit(RenderTexture from)
+    {
+        Copy(GpuTexture.Of(from).Framebuffer, 0, new(0, 0, 1, 1));
+        blits = true;
     }
 
     void CoverWith(Material material, RenderTexture picture, uint framebuffer, Rect area)
@@ -288,15 +300,30 @@ public sealed class FrameRenderer : IDisposable
 
         RenderTexture picture = KeptPicture(camera, (int)size.X, (int)size.Y);
         views.TryOut(camera, picture);
-        CoverWith(IsOpaque(camera) ? copying : overlaying, picture, 0, new(0, 0, 1, 1));
         if (!camera.Quick)
+        {
+            if (IsOpaque(camera))
+                TryOutBlit(picture);
+            else
+                CoverWith(overlaying, picture, 0, new(0, 0, 1, 1));
             return;
+        }
 
+        CoverWith(IsOpaque(camera) ? copying : overlaying, picture, 0, new(0, 0, 1, 1));
         (untriedFor, viewsWhenUntried) = (new(camera), views.TimesDrawn);
         foreach (WeakReference<MeshRenderer> renderer in tried.Select(renderer => new WeakReference<MeshRenderer>(renderer)))
             untriedAtRest.Enqueue(_ => views.TryOut(renderer.TryGetTarget(out MeshRenderer? alive) ? alive : null, quick: false));
         foreach (Action<Camera> step in views.StepsAtRest(camera))
             untriedAtRest.Enqueue(step);
+        if (!blits)
+        {
+            // From a picture of the same size: a driver may tell a texture whose sides are powers of two from others.
+            untriedAtRest.Enqueue(current =>
+            {
+                if (current.Kept.Picture is { IsDisposed: false } kept)
+                    TryOutBlit(kept);
+            });
+        }
     }
 
     /// <summary>How many first uses of the view at rest are left to try out.</summary>
