@@ -300,16 +300,16 @@ public sealed class FrameRenderer : IDisposable
 
         RenderTexture picture = KeptPicture(camera, (int)size.X, (int)size.Y);
         views.TryOut(camera, picture);
-        if (!camera.Quick)
-        {
-            if (IsOpaque(camera))
-                TryOutBlit(picture);
-            else
-                CoverWith(overlaying, picture, 0, new(0, 0, 1, 1));
-            return;
-        }
 
-        CoverWith(IsOpaque(camera) ? copying : overlaying, picture, 0, new(0, 0, 1, 1));
+        // The copy that the next picture will use. After a quick one, the blit can wait for a frame with time to spare.
+        bool opaque = IsOpaque(camera);
+        if (opaque && (blits || !camera.Quick))
+            TryOutBlit(picture);
+        else
+            CoverWith(opaque ? copying : overlaying, picture, 0, new(0, 0, 1, 1));
+        if (!camera.Quick)
+            return;
+
         (untriedFor, viewsWhenUntried) = (new(camera), views.TimesDrawn);
         foreach (WeakReference<MeshRenderer> renderer in tried.Select(renderer => new WeakReference<MeshRenderer>(renderer)))
             untriedAtRest.Enqueue(_ => views.TryOut(renderer.TryGetTarget(out MeshRenderer? alive) ? alive : null, quick: false));
