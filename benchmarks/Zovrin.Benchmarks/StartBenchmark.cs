@@ -54,6 +54,7 @@ sealed class StartBenchmark : Benchmark
         ("    pauses (ms)", "N0"),
         ("  managed heap at the end (MB)", "N0"),
         ("peak memory (MB)", "N0"),
+        .. Resident.Labels.Select(label => (label, "N0")),
     ];
 
     public override string Summary => $"the house from launch to play, step by step, and the executable from outside; medians of {Runs} cold starts";
@@ -88,7 +89,8 @@ sealed class StartBenchmark : Benchmark
                 return;
             }
             Row("the executable, launch until play (ms)", Median(outside, 0).ToString("N0"));
-            Row("its peak memory (MB)", Median(outside, 1).ToString("N0"));
+            Row("its peak memory until play (MB)", Median(outside, 1).ToString("N0"));
+            Row("  and half a second later (MB)", Median(outside, 2).ToString("N0"));
         }
         finally
         {
@@ -160,6 +162,7 @@ sealed class StartBenchmark : Benchmark
             JitInfo.GetCompiledMethodCount(), JitInfo.GetCompilationTime().TotalMilliseconds,
             JitInfo.GetCompiledMethodCount(currentThread: true), JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds,
             GC.CollectionCount(0), GC.GetTotalPauseDuration().TotalMilliseconds, GC.GetTotalMemory(false) / 1e6, PeakMemory,
+            .. Resident.Now().Figures,
         ];
     }
 
@@ -174,7 +177,10 @@ sealed class StartBenchmark : Benchmark
     static string? Executable =>
         Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "app", "zovrin")) is { } path && File.Exists(path) ? path : null;
 
-    /// <summary>Milliseconds from the launch until the model is shown, and the peak of the process's resident memory in MB.</summary>
+    /// <summary>
+    /// Milliseconds from the launch until the model is shown, and the peak of the process's resident memory in MB until then
+    /// and a moment later.
+    /// </summary>
     static double[] TimeExecutable(string executable, string folder)
     {
         // A data folder of its own, so that what it caches and records is the executable's alone.
@@ -197,12 +203,12 @@ sealed class StartBenchmark : Benchmark
                 if (line != PlayLine)
                     continue;
 
-                double took = Stopwatch.GetElapsedTime(launched).TotalMilliseconds;
+                double took = Stopwatch.GetElapsedTime(launched).TotalMilliseconds, untilPlay = PeakResident(process.Id);
                 _ = process.StandardError.ReadToEndAsync();
 
-                // The picture itself is drawn a moment later.
+                // Then the picture at rest is drawn, and remote rendering begins.
                 Thread.Sleep(SettlingTime);
-                return [took, PeakResident(process.Id)];
+                return [took, untilPlay, PeakResident(process.Id)];
             }
             throw new InvalidOperationException("The executable ended before it showed the model.");
         }

@@ -27,6 +27,7 @@ sealed class UnpackBenchmark : Benchmark
         ("  share spent at 100 % (%)", "N0", "0"),
         ("  longest wait for the percentage (ms)", "N0", "250"),
         ("peak memory (MB)", "N0", "500"),
+        .. Resident.Labels.Select(label => (label, "N0", "")),
         ("ray cast (µs)", "N2", "5"),
         ("left at the first group, stopped after (ms)", "N0", "100"),
     ];
@@ -66,7 +67,7 @@ sealed class UnpackBenchmark : Benchmark
         [
             meshes.Sum(mesh => mesh.TriangleCount), meshes.Sum(mesh => mesh.VertexCount), meshes.Max(mesh => mesh.VertexCount),
             drawn, longestFrame, firstPicture, frames, mainThread, 100 * percentage.AtFull(loaded) / loaded,
-            percentage.LongestWait(loaded), PeakMemory, TimeRayCast(camera.Transform.Position, host.modelBounds),
+            percentage.LongestWait(loaded), PeakMemory, .. Resident.Now().Figures, TimeRayCast(camera.Transform.Position, host.modelBounds),
         ];
         return [.. figures, TimeToStop(rig, host, arguments[0])];
     }
