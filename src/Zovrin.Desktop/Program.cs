@@ -44,6 +44,7 @@ static class Program
         using Window window = opened;
         window.Show();
         using var renderer = new FrameRenderer(Window.FindGlFunction);
+        var loop = new FrameLoop(runtime, window, renderer);
         using var speaker = new Speaker(runtime);
         using var webcam = new Webcam();
         runtime.Provide<IClipboard>(new SystemClipboard());
@@ -57,7 +58,7 @@ static class Program
         if (options.Link is null)
             _ = cloud?.PrepareSample();
         _ = FollowLaterStarts(instance, application.Services.Links, window);
-        new FrameLoop(runtime, window, renderer, application).Run();
+        loop.Run(application.FileDropped.Raise);
         instance.StopAnswering();
     }
 

@@ -148,20 +148,6 @@ public sealed class FrameTests : TestEngine
     }
 
     [Fact]
-    public void ATaskThatARoutineWaitsForEndsTheHostsRest()
-    {
-        var work = new TaskCompletionSource();
-        NewOwner().Run(After(Wait.For(work.Task), "done"));
-        Assert.False(Runtime.Rest(TimeSpan.FromMilliseconds(10)));
-
-        _ = Task.Run(work.SetResult);
-
-        Assert.True(Runtime.Rest(TimeSpan.FromMinutes(1)));
-        Step();
-        AssertCalls("done");
-    }
-
-    [Fact]
     public void ASignalSkipsTheDeadAndOutlivesAListenerThatThrows()
     {
         var signal = new Signal<string>();

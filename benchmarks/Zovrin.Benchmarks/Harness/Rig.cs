@@ -11,6 +11,7 @@ sealed class Rig : IDisposable
 
     readonly Window window;
     readonly FrameRenderer renderer;
+    readonly Action draw;
     long lastSwap;
     bool isEarly;
 
@@ -20,14 +21,15 @@ sealed class Rig : IDisposable
         window = new Window("Zovrin", (1280, 800));
         window.Show();
         renderer = new FrameRenderer(Window.FindGlFunction);
-        Runtime.DrawPhase.Add(() =>
+        draw = () =>
         {
             if (((isEarly || Runtime.IsHurried) && Stopwatch.GetElapsedTime(lastSwap) < DisplayPeriod) || !renderer.DrawIfNeeded())
                 return;
             window.Swap();
             renderer.Finish();
             lastSwap = Stopwatch.GetTimestamp();
-        });
+        };
+        Runtime.DrawPhase.Add(draw);
     }
 
     public Runtime Runtime { get; } = new(TimeProvider.System);
@@ -50,12 +52,19 @@ sealed class Rig : IDisposable
             longest = Math.Max(longest, took);
             bool isHurried = Runtime.IsHurried;
             if (!condition())
-                isEarly = Runtime.Rest((isHurried ? Runtime.HurriedPeriod : DisplayPeriod) - TimeSpan.FromMilliseconds(took)) || isHurried;
+                isEarly = Runtime.WaitForNextFrame(DisplayPeriod) || isHurried;
         }
 
         // A frame that a benchmark runs itself is drawn, however soon it comes.
         isEarly = false;
         return longest;
+    }
+
+    /// <summary>From here on the application's own frame loop runs the window, until something asks the engine to quit.</summary>
+    public void RunLoop()
+    {
+        Runtime.DrawPhase.Remove(draw);
+        new FrameLoop(Runtime, window, renderer).Run(_ => { });
     }
 
     public void Dispose()

@@ -16,7 +16,7 @@ sealed class PlaneFinder(CarriedDevice device)
     static readonly Vector2[] Foci = [new(0.5f, 0.3f), new(0.5f, 0.5f)];
 
     readonly List<IArPlane> untaken = [];
-    float dwelt;
+    SceneTimer? dwelling;
 
     /// <summary>Oldest first.</summary>
     public List<RoomPlane> Live { get; } = [];
@@ -63,13 +63,14 @@ sealed class PlaneFinder(CarriedDevice device)
                 || PlaneNear(surface, new(point, default), Neighbourhood) is not null)
                 continue;
 
-            if ((dwelt += Time.Delta) < Dwell)
+            dwelling ??= SceneTimer.StartNew();
+            if (!dwelling.Value.HasPassed(Dwell))
                 return;
             Live.Add(new(surface, point));
             untaken.Add(Live[^1]);
             break;
         }
-        dwelt = 0;
+        dwelling = null;
     }
 
     Bounds? SurfaceAt(Vector2 pointOfPicture, out Vector3 point)

@@ -5,19 +5,22 @@ sealed class RoomSession(SimulatedAr service) : Component
 {
     const float WarmUp = 0.8f;
 
-    float age;
+    SceneTimer enabled;
 
-    public bool IsTracking => service.TracksAtOnce || age >= WarmUp;
+    public bool IsTracking => service.TracksAtOnce || enabled.HasPassed(WarmUp);
 
     public PlaneFinder Planes { get; } = new(service.Device);
 
     public FeatureFinder Features { get; } = new(service.Device);
 
-    protected override void OnEnable() => service.Session = this;
+    protected override void OnEnable()
+    {
+        enabled.Restart();
+        service.Session = this;
+    }
 
     protected override void OnUpdate()
     {
-        age += Time.Delta;
         if (!IsTracking)
             return;
 
@@ -28,7 +31,6 @@ sealed class RoomSession(SimulatedAr service) : Component
     protected override void OnDisable()
     {
         Planes.StopAll();
-        age = 0;
         if (service.Session == this)
             service.Session = null;
     }

@@ -94,5 +94,9 @@ public sealed class DesktopCamera : ICamera
             live = frame;
             FrameNumber++;
         }
+
+        // A webcam's frames come with no event, so a live feed is looked for in every frame.
+        if (held is null && Webcam is { IsOpen: true })
+            Runtime.RequestFrame();
     }
 }

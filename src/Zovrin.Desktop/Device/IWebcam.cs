@@ -7,6 +7,9 @@ public interface IWebcam
 
     void Close();
 
+    /// <summary>Whether a device is open and delivering frames.</summary>
+    bool IsOpen { get; }
+
     /// <summary>The frame that has arrived since the last call, if any. It may be the earlier picture, drawn over.</summary>
     Picture? TakeFrame();
 }

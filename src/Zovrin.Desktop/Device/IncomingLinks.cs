@@ -18,6 +18,9 @@ public sealed class IncomingLinks(BuildConfig config) : IIncomingLinks
             dynamicLinks.Enqueue(inner);
         else
             links.Enqueue(link);
+
+        // It is taken in a frame, which a resting window must have at once.
+        Runtime.Wake();
     }
 
     public string? TakeLink() => links.TryDequeue(out string? link) ? link : null;

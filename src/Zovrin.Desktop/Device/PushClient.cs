@@ -91,6 +91,7 @@ public sealed class PushClient(BuildConfig config, HttpService http) : IPushServ
                 notifications.Enqueue(text);
             else
                 messages.Enqueue(message);
+            Runtime.Wake();
         }
         catch (JsonException)
         {

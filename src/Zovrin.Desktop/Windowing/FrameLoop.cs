@@ -5,29 +5,45 @@ using static SDL.SDL3;
 
 namespace Zovrin.Desktop.Windowing;
 
-/// <summary>Runs the application in the window, a frame for each picture of the display, until it quits.</summary>
-sealed class FrameLoop(Runtime runtime, Window window, FrameRenderer renderer, Application application)
+/// <summary>
+/// Runs the application in the window, a frame for each picture of the display while anything moves, until it quits. A window at
+/// rest sleeps until an input, a post from another thread or the next thing that is due.
+/// </summary>
+public sealed class FrameLoop
 {
     // After a swap the sleep ends a little early: where the swap waits for the display, that is what sets the pace.
     const double PaceAfterSwap = 0.9;
 
     readonly PadsAndSensors padsAndSensors = new();
+    readonly Runtime runtime;
+    readonly Window window;
+    readonly FrameRenderer renderer;
+    Action<string> fileDropped = _ => { };
     long lastSwap;
     bool minimised, isEarly;
 
-    public void Run()
+    /// <summary>From here on, a post or a wake from another thread ends a rest on the window's queue.</summary>
+    public FrameLoop(Runtime runtime, Window window, FrameRenderer renderer)
     {
+        (this.runtime, this.window, this.renderer) = (runtime, window, renderer);
+        runtime.Sleeper = new WindowSleep();
         runtime.DrawPhase.Add(Draw);
+    }
+
+    /// <param name="fileDropped">Told the path of each file that is dropped on the window.</param>
+    public void Run(Action<string> fileDropped)
+    {
+        this.fileDropped = fileDropped;
         while (!runtime.QuitRequested)
         {
             long start = Stopwatch.GetTimestamp();
             TakeEvents();
+            runtime.FramePeriod = window.RefreshPeriod;
             runtime.RunFrame();
             window.FollowEngine();
 
-            TimeSpan period = runtime.IsHurried ? Runtime.HurriedPeriod : window.RefreshPeriod * (lastSwap > start ? PaceAfterSwap : 1);
             bool isHurried = runtime.IsHurried;
-            isEarly = runtime.Rest(period - Stopwatch.GetElapsedTime(start)) || isHurried;
+            isEarly = runtime.WaitForNextFrame(window.RefreshPeriod * (lastSwap > start ? PaceAfterSwap : 1)) || isHurried;
         }
     }
 
@@ -78,7 +94,7 @@ sealed class FrameLoop(Runtime runtime, Window window, FrameRenderer renderer, A
                 runtime.NotifyFocus(false);
                 break;
             case SDL_EVENT_DROP_FILE when e.drop.GetData() is { } path:
-                application.FileDropped.Raise(path);
+                fileDropped(path);
                 break;
         }
     }

@@ -5,30 +5,91 @@ using static SDL.SDL3;
 
 namespace Zovrin.Desktop.Windowing;
 
-/// <summary>Plays a mixer on the system's sound device.</summary>
+/// <summary>
+/// Plays a mixer on the system's sound device. While nothing plays the device is closed, since an open one keeps a thread
+/// waking for every buffer even when it only plays silence.
+/// </summary>
 public sealed unsafe class Speaker : IDisposable
 {
-    readonly SDL_AudioStream* stream;
+    // Once the last sound has ended, the device plays silence this long before it closes: by then it holds nothing else, so it
+    // stops on silence rather than in a sound, and never clicks.
+    const float Linger = 0.5f;
+
+    readonly Mixer mixer = new();
     GCHandle<Mixer> source;
+
+    // Opening a device can take a while, so it opens and closes in the background, in turn. The result is the open stream, or 0.
+    Task<nint> device;
+    float? quietSince;
+    bool isOpen;
 
     public Speaker(Runtime runtime)
     {
-        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = Mixer.SampleRate };
-        source = new(new Mixer());
+        source = new(mixer);
         LinuxQuirks.HushAlsa();
-        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
-            stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle<Mixer>.ToIntPtr(source));
-
-        if (stream is not null && SDL_ResumeAudioStreamDevice(stream))
-            runtime.Provide(source.Target);
+        nint stream = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) ? Open(GCHandle<Mixer>.ToIntPtr(source)) : 0;
+        device = Task.FromResult(stream);
+        if (isOpen = stream != 0)
+        {
+            runtime.Provide(mixer);
+            mixer.Started.Add(Play);
+            runtime.InputPhase.Add(CloseWhenQuiet);
+        }
         else
+        {
             Log.Info($"Sound >> off: {SDL_GetError()}");
+        }
     }
 
     public void Dispose()
     {
-        SDL_DestroyAudioStream(stream);
+        Close(device.Result);
         source.Dispose();
+    }
+
+    // The sound waits in the mixer, from its first sample, until the device asks for it.
+    void Play()
+    {
+        quietSince = null;
+        if (isOpen)
+            return;
+
+        isOpen = true;
+        nint feed = GCHandle<Mixer>.ToIntPtr(source);
+        device = device.ContinueWith(opened => opened.Result != 0 ? opened.Result : Open(feed), TaskScheduler.Default);
+    }
+
+    void CloseWhenQuiet()
+    {
+        if (!isOpen || mixer.IsPlaying)
+        {
+            quietSince = null;
+            return;
+        }
+
+        quietSince ??= Time.Now;
+        if (!Time.HasReached(quietSince.Value + Linger))
+            return;
+
+        isOpen = false;
+        device = device.ContinueWith(opened => Close(opened.Result), TaskScheduler.Default);
+    }
+
+    static nint Open(nint feed)
+    {
+        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = Mixer.SampleRate };
+        SDL_AudioStream* stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, feed);
+        if (stream is not null && SDL_ResumeAudioStreamDevice(stream))
+            return (nint)stream;
+
+        SDL_DestroyAudioStream(stream);
+        return 0;
+    }
+
+    static nint Close(nint stream)
+    {
+        SDL_DestroyAudioStream((SDL_AudioStream*)stream);
+        return 0;
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

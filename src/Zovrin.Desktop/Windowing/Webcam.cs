@@ -25,6 +25,8 @@ public sealed unsafe class Webcam : IWebcam, IDisposable
 
     public void Close() => device = device.ContinueWith(opened => CloseDevice(opened.Result), TaskScheduler.Default);
 
+    public bool IsOpen => device is { IsCompletedSuccessfully: true, Result: not 0 };
+
     public Picture? TakeFrame()
     {
         SDL_Camera* camera = device.IsCompleted ? (SDL_Camera*)device.Result : null;

@@ -10,6 +10,19 @@ public sealed class Mixer
 
     readonly List<Voice> voices = [];
 
+    /// <summary>Raised on the main thread as a sound starts, for a device that rests in silence to play again.</summary>
+    public Signal Started { get; } = new();
+
+    /// <summary>Whether a sound is playing, or has started and not yet been drawn to its end.</summary>
+    public bool IsPlaying
+    {
+        get
+        {
+            lock (voices)
+                return voices.Count > 0;
+        }
+    }
+
     /// <summary>Writes the next mono samples. It may be called from any thread.</summary>
     public void Fill(Span<float> output)
     {
@@ -30,6 +43,7 @@ public sealed class Mixer
     {
         lock (voices)
             voices.Add(new(player, sound));
+        Started.Raise();
     }
 
     internal void Stop(SoundPlayer player)

@@ -109,6 +109,8 @@ public sealed class FrameRenderer : IDisposable
         // Once the first picture is there: a frame that shows the pictures that the cameras kept has time to spare.
         if (views.TimesDrawn == viewsDrawn && viewsDrawn > viewsWhenUntried)
             TryOutAtRest();
+        if (uploadsRemain || untriedAtRest.Count > 0)
+            Runtime.RequestFrame();
         return draws;
     }
 

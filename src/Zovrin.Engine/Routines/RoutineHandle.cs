@@ -21,6 +21,9 @@ public sealed class RoutineHandle
 
     internal Component Owner { get; }
 
+    /// <summary>The seconds from the frame's start until its wait is over by the clock alone.</summary>
+    internal double DueIn => !IsRunning ? double.PositiveInfinity : wait.Phase == Phase.Update ? wait.DueIn : 0;
+
     /// <summary>Drops the remaining steps and runs the pending <c>finally</c> blocks.</summary>
     public void Stop()
     {

@@ -25,6 +25,15 @@ internal sealed class Scheduler
         routines.RemoveAll(static routine => !routine.IsRunning);
     }
 
+    /// <summary>The seconds from the frame's start until the first routine is due by the clock alone.</summary>
+    public double NextDue()
+    {
+        double first = double.PositiveInfinity;
+        for (int i = 0; i < routines.Count; i++)
+            first = Math.Min(first, routines[i].DueIn);
+        return first;
+    }
+
     public void StopAll(Component owner)
     {
         for (int i = 0; i < routines.Count; i++)

@@ -28,29 +28,50 @@ public readonly struct Wait
 
     internal bool IsOver => Subject switch
     {
-        Task task => task.IsCompleted,
-        Func<bool> condition => condition(),
+        Task task => task.IsCompleted || Time.Elapsed >= SceneTime,
+        Func<bool> condition => condition() || Time.Elapsed >= SceneTime,
         RoutineHandle routine => !routine.IsRunning,
         _ => Time.Elapsed >= SceneTime && Time.Real >= RealTime,
+    };
+
+    /// <summary>
+    /// The seconds from the frame's start until it is over by the clock alone: none for the next frame, and infinity for what
+    /// only a condition, another thread or another routine ends. A task wakes the host when it ends.
+    /// </summary>
+    internal double DueIn => Subject switch
+    {
+        null => Math.Max(SceneTime - Time.Elapsed, RealTime - Time.Real),
+        Func<bool> or Task => SceneTime - Time.Elapsed,
+        _ => double.PositiveInfinity,
     };
 
     public static Wait Seconds(float seconds) => new() { SceneTime = Time.Elapsed + seconds };
 
     public static Wait RealSeconds(float seconds) => new() { RealTime = Time.Real + seconds };
 
-    /// <summary>Looks at once, and then in every frame.</summary>
-    public static Wait Until(Func<bool> condition) => new() { Subject = condition };
+    /// <summary>
+    /// Looks at once, and then in every frame. A host at rest looks only now and then, so what another thread changes for the
+    /// condition should <see cref="Runtime.Wake"/> it.
+    /// </summary>
+    public static Wait Until(Func<bool> condition) => new() { Subject = condition, SceneTime = double.PositiveInfinity };
+
+    /// <summary>Until the condition holds or the seconds have passed, whichever comes first.</summary>
+    public static Wait Until(Func<bool> condition, float seconds) =>
+        new() { Subject = condition, SceneTime = Time.Elapsed + seconds };
 
     /// <summary>
     /// Until the task has ended, whichever way; its result or failure is the routine's to read. The frame in which it ends
     /// comes at once, rather than at the display's pace.
     /// </summary>
-    public static Wait For(Task task)
+    public static Wait For(Task task) => For(task, float.PositiveInfinity);
+
+    /// <summary>Until the task has ended or the seconds have passed, whichever comes first.</summary>
+    public static Wait For(Task task, float seconds)
     {
         if (!task.IsCompleted)
             task.ContinueWith(
                 static _ => Runtime.Wake(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-        return new() { Subject = task };
+        return new() { Subject = task, SceneTime = Time.Elapsed + seconds };
     }
 
     /// <summary>Runs another routine as part of this one.</summary>

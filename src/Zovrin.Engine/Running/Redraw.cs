@@ -7,5 +7,12 @@ public static class Redraw
 
     public static bool IsNeeded { get; internal set; }
 
-    public static void Request() => IsNeeded = true;
+    /// <summary>The frame that last asked.</summary>
+    internal static long AskedIn { get; private set; }
+
+    public static void Request()
+    {
+        IsNeeded = true;
+        AskedIn = Time.Frame;
+    }
 }

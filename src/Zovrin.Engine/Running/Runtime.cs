@@ -10,10 +10,11 @@ public sealed class Runtime : IDisposable
     static Runtime? current;
 
     readonly ConcurrentQueue<Action> handedOver = new();
-    // A rest between frames sleeps: spinning first would only cost a core its idle time, sixty times a second.
-    readonly ManualResetEventSlim woken = new(initialState: false, spinCount: 0);
     readonly Dictionary<Type, object> services = [];
+    volatile IHostSleep sleeper = new PlainSleep();
     double fixedTime;
+    TimeSpan? restedAfter;
+    bool isFrameAsked;
 
     public Runtime(TimeProvider clock)
     {
@@ -42,6 +43,29 @@ public sealed class Runtime : IDisposable
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>How the host sleeps between frames. It is set before the first frame.</summary>
+    public IHostSleep Sleeper
+    {
+        get => sleeper;
+        set => sleeper = value;
+    }
+
+    /// <summary>The length of an ordinary frame: the display's period. The host sets it.</summary>
+    public TimeSpan FramePeriod { get; set; } = TimeSpan.FromSeconds(1.0 / 60);
+
+    /// <summary>The longest rest between frames, for work that only an update in each frame notices.</summary>
+    public TimeSpan LongestRest { get; set; } = TimeSpan.FromSeconds(0.25);
+
+    /// <summary>
+    /// After a frame, the time from its start until the next one is due. It is zero when the frame changed the picture or asked
+    /// for the next frame; otherwise the next frame waits for the first timed wait of a routine or moment of
+    /// <see cref="Time.HasReached"/>, and at most for <see cref="LongestRest"/>.
+    /// </summary>
+    public TimeSpan NextDue { get; private set; }
+
+    /// <summary>Whether the application is hidden or in the background, where a picture that is asked for waits.</summary>
+    public bool IsPaused { get; private set; }
+
     /// <summary>Whether the last frame asked that the next one follow without waiting for the display.</summary>
     public bool IsHurried { get; private set; }
 
@@ -59,8 +83,14 @@ public sealed class Runtime : IDisposable
         launchActions.Enqueue(reset);
     }
 
-    /// <summary>Hands work over from any thread. It runs on the main thread as the next frame begins.</summary>
-    public static void Post(Action work) => current?.handedOver.Enqueue(work);
+    /// <summary>Hands work over from any thread. It runs on the main thread as the next frame begins, which comes at once.</summary>
+    public static void Post(Action work)
+    {
+        if (current is not { } runtime)
+            return;
+        runtime.handedOver.Enqueue(work);
+        runtime.sleeper.Wake();
+    }
 
     /// <summary>A service that the host provided.</summary>
     public static T Get<T>() where T : class => Find<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} was provided.");
@@ -72,18 +102,39 @@ public sealed class Runtime : IDisposable
     /// <summary>Asks for the next frame at once. Work that is spread over frames calls it in each.</summary>
     public static void Hurry() => Current.IsHurried = true;
 
+    /// <summary>Asks for the next frame at the display's pace, though nothing is redrawn: work that a frame does in steps.</summary>
+    public static void RequestFrame()
+    {
+        if (current is { } runtime)
+            runtime.isFrameAsked = true;
+    }
+
     /// <summary>
     /// Brings the next frame forward, from any thread: something that a routine waits for is there. A host that is resting
     /// between frames gets up at once.
     /// </summary>
-    public static void Wake() => current?.woken.Set();
+    public static void Wake() => current?.sleeper.Wake();
 
-    /// <summary>For the host between frames: waits as long as this, or until <see cref="Wake"/>. True if woken.</summary>
-    public bool Rest(TimeSpan period)
+    /// <summary>
+    /// For the host after each frame: sleeps until the next one is due. That is soon when hurried, at the display's pace while
+    /// anything moves, and otherwise at <see cref="NextDue"/>, or sooner at an event of the host's, a post or a wake. After a
+    /// frame that asked to quit there is no next one to wait for.
+    /// </summary>
+    /// <param name="pace">The time from one frame's start to the next at the display's pace.</param>
+    /// <returns>Whether something ended the sleep before its time.</returns>
+    public bool WaitForNextFrame(TimeSpan pace)
     {
-        bool isWoken = period > TimeSpan.Zero ? woken.Wait(period) : woken.IsSet;
-        woken.Reset();
-        return isWoken;
+        TimeSpan taken = Time.SinceFrameBegan;
+        if (QuitRequested)
+            return false;
+        if (IsHurried)
+            return sleeper.Sleep(HurriedPeriod - taken, orEvent: false);
+        if (NextDue <= pace)
+            return sleeper.Sleep(pace - taken, orEvent: false);
+
+        bool isEarly = sleeper.Sleep(NextDue - taken, orEvent: true);
+        restedAfter = FramePeriod;
+        return isEarly;
     }
 
     /// <summary>Makes a service available to <see cref="Get{T}"/>. It stays the caller's to dispose.</summary>
@@ -95,8 +146,9 @@ public sealed class Runtime : IDisposable
 
     public void RunFrame()
     {
-        Time.Advance();
-        IsHurried = false;
+        // The fixed steps that a rest passed over had nothing to do, and are not made up.
+        fixedTime += Time.Advance(restedAfter);
+        (restedAfter, IsHurried, isFrameAsked) = (null, false, false);
 
         // Only what is waiting now: work that posts more work must not hold the frame up.
         for (int waiting = handedOver.Count; waiting > 0 && handedOver.TryDequeue(out Action? work); waiting--)
@@ -118,11 +170,23 @@ public sealed class Runtime : IDisposable
         DrawPhase.Raise();
         Scheduler.Resume(Phase.EndOfFrame);
         Stage.EndFrame();
+        NextDue = DueAfterFrame();
     }
 
-    public void NotifyPause(bool paused) => Stage.ForEachRunning(component => component.OnPause(paused));
+    public void NotifyPause(bool paused)
+    {
+        IsPaused = paused;
+        Stage.ForEachRunning(component => component.OnPause(paused));
+    }
 
     public void NotifyFocus(bool focused) => Stage.ForEachRunning(component => component.OnFocus(focused));
+
+    TimeSpan DueAfterFrame()
+    {
+        bool moves = isFrameAsked || (!IsPaused && (Redraw.IsNeeded || Redraw.AskedIn == Time.Frame));
+        double due = moves ? 0 : Math.Min(Scheduler.NextDue(), Time.NextMoment - Time.Elapsed);
+        return due > 0 ? TimeSpan.FromSeconds(Math.Min(due, LongestRest.TotalSeconds)) : TimeSpan.Zero;
+    }
 
     public void Dispose()
     {

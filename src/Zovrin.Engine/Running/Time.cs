@@ -10,13 +10,18 @@ public static class Time
 
     static TimeProvider clock = TimeProvider.System;
     static long launch;
+    static double nextMoment;
 
-    /// <summary>Scene time: the sum of all <see cref="Delta"/>s.</summary>
+    /// <summary>Scene time: the sum of all <see cref="Delta"/>s, and of the rests between frames.</summary>
     public static float Now => (float)Elapsed;
 
+    /// <summary>
+    /// The scene time since the last frame. After a rest it is that of an ordinary frame: whatever starts to move as the rest
+    /// ends must not leap, though <see cref="Now"/> has gone on.
+    /// </summary>
     public static float Delta { get; private set; }
 
-    /// <summary>The clock's own time as the frame began, stalls included.</summary>
+    /// <summary>The clock's own time as the frame began, stalls and rests included.</summary>
     public static double Real { get; private set; }
 
     public static long Frame { get; private set; }
@@ -26,19 +31,43 @@ public static class Time
 
     internal static double Elapsed { get; private set; }
 
+    /// <summary>The first of the moments that this frame asked about and has not reached, in scene time.</summary>
+    internal static double NextMoment => nextMoment;
+
+    /// <summary>The clock's time since the frame began.</summary>
+    internal static TimeSpan SinceFrameBegan => TimeSpan.FromSeconds(clock.GetElapsedTime(launch).TotalSeconds - Real);
+
+    /// <summary>
+    /// Whether scene time has reached the moment. Until it has, a host that rests between frames wakes for it, so whatever
+    /// waits for a moment in its updates asks in each frame.
+    /// </summary>
+    public static bool HasReached(double moment)
+    {
+        if (Elapsed >= moment)
+            return true;
+        nextMoment = Math.Min(nextMoment, moment);
+        return false;
+    }
+
     internal static void Start(TimeProvider source)
     {
         clock = source;
         launch = source.GetTimestamp();
         Elapsed = Real = Delta = Frame = 0;
+        nextMoment = double.PositiveInfinity;
     }
 
-    internal static void Advance()
+    /// <param name="rested">Whether the host rested since the last frame, for at most an ordinary frame of this length.</param>
+    /// <returns>The scene time that the rest passed over, beyond the frame's own <see cref="Delta"/>.</returns>
+    internal static double Advance(TimeSpan? rested)
     {
-        double real = clock.GetElapsedTime(launch).TotalSeconds;
-        double delta = Math.Min(real - Real, LongestFrame);
+        double real = clock.GetElapsedTime(launch).TotalSeconds, gap = real - Real;
+        double delta = Math.Min(gap, rested is { } ordinary ? ordinary.TotalSeconds : LongestFrame);
+        double passedOver = rested is null ? 0 : gap - delta;
         (Real, Delta) = (real, (float)delta);
-        Elapsed += delta;
+        Elapsed += delta + passedOver;
         Frame++;
+        nextMoment = double.PositiveInfinity;
+        return passedOver;
     }
 }

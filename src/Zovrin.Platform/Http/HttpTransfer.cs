@@ -29,6 +29,9 @@ public sealed class HttpTransfer : IDisposable
     {
         (file, largestBody) = (call.DownloadTo, call.LargestBody);
         work = Task.Run(() => Exchange(client, call, cancellation.Token));
+
+        // Whoever polls it may be resting between frames.
+        work.ContinueWith(static _ => Runtime.Wake(), TaskContinuationOptions.ExecuteSynchronously);
     }
 
     public long Status => outcome?.Status ?? 0;

@@ -98,13 +98,9 @@ public sealed class Dispatcher : Component
     Routine Dispatch()
     {
         // There is no subscription yet if the picker was quicker than the services.
-        float timer = 0;
-        while (myTask is { IsCompleted: false } && timer < SubscriptionTimeout)
-        {
-            timer += Time.Delta;
-            yield return Wait.NextFrame;
-        }
-        pushServiceFailed |= timer >= SubscriptionTimeout;
+        if (myTask is { IsCompleted: false } subscribing)
+            yield return Wait.For(subscribing, SubscriptionTimeout);
+        pushServiceFailed |= myTask is { IsCompleted: false };
 
         Log.Info("Dispatch");
         versionManager.CheckAppUpdate();

@@ -10,7 +10,8 @@ public sealed class RateUsAnalyser : Component
 {
     const float LeastFrameRate = 25, LeastDuration = 20;
 
-    float totalFrameRate, sessionDuration;
+    float totalFrameRate;
+    SceneTimer session;
     int framesCount;
     bool hasDisplayedFulgenation, isPlaying;
 
@@ -41,7 +42,12 @@ public sealed class RateUsAnalyser : Component
 
     internal void HandleOrvoRendered() => hasDisplayedFulgenation = true;
 
-    internal void HandleUnpackComplete(Bounds bounds) => isPlaying = true;
+    internal void HandleUnpackComplete(Bounds bounds)
+    {
+        if (!isPlaying)
+            session.Restart();
+        isPlaying = true;
+    }
 
     protected override void OnCreate()
     {
@@ -69,9 +75,8 @@ public sealed class RateUsAnalyser : Component
             return;
 
         framesCount++;
-        sessionDuration += Time.Delta;
         totalFrameRate += 1 / Time.Delta;
-        if (totalFrameRate / framesCount < LeastFrameRate || !hasDisplayedFulgenation || sessionDuration < LeastDuration)
+        if (totalFrameRate / framesCount < LeastFrameRate || !hasDisplayedFulgenation || !session.HasPassed(LeastDuration))
             return;
 
         LastSessionValidated = true;

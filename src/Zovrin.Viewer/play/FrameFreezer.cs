@@ -17,7 +17,8 @@ public sealed class FrameFreezer : Component
 
     MoveWatcher watcher = null!;
     Camera? camera;
-    float ssaoTargetIntensity, ssaoTargetRadius, stillFor;
+    float ssaoTargetIntensity, ssaoTargetRadius;
+    SceneTimer still;
 
     protected override void OnStart()
     {
@@ -31,11 +32,13 @@ public sealed class FrameFreezer : Component
         // Until the model is first shown the view counts as moving: the loading then prepares the quick first picture that play
         // begins with, and the samples come a moment later.
         bool isMoving = watcher.TakeMove() || UnpackerManager.instance is not { Loaded: true };
-        stillFor = isMoving ? 0 : stillFor + Time.Delta;
+        if (isMoving)
+            still.Restart();
 
+        bool atRest = still.HasPassed(renderingDelay);
         if (camera is not null)
-            camera.Quick = stillFor < renderingDelay;
-        float part = Maths.Clamp01((stillFor - renderingDelay) / FadeSeconds);
+            camera.Quick = !atRest;
+        float part = atRest ? Maths.Clamp01((still.Elapsed - renderingDelay) / FadeSeconds) : 0;
         (SSAO.Intensity, SSAO.Radius) = (ssaoTargetIntensity * part, ssaoTargetRadius * part);
     }
 }

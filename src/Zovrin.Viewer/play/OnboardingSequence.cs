@@ -20,7 +20,7 @@ public sealed class OnboardingSequence : Component
     /// <summary>Once the user has gone past the first screen, only the last one is shown.</summary>
     public bool alwaysPlayLast;
 
-    float autoTimer;
+    SceneTimer shownFor;
     bool hasPlayed;
 
     public Signal<int> onChangeScreen { get; } = new();
@@ -43,7 +43,7 @@ public sealed class OnboardingSequence : Component
     public void NextOnboarding()
     {
         // A screen that was asked for gets its whole time too.
-        autoTimer = 0;
+        shownFor.Restart();
         if (OnboardingIndex < OnboardingScreensCount)
             Run(FadeOutAndAdvance());
     }
@@ -56,7 +56,7 @@ public sealed class OnboardingSequence : Component
 
     protected override void OnEnable()
     {
-        autoTimer = 0;
+        shownFor.Restart();
         if (hasPlayed)
             return;
 
@@ -68,14 +68,14 @@ public sealed class OnboardingSequence : Component
 
     protected override void OnUpdate()
     {
-        if (automatic && !hasPlayed && (autoTimer += Time.Delta) >= autoDelay)
+        if (automatic && !hasPlayed && shownFor.HasPassed(autoDelay))
             NextOnboarding();
     }
 
     protected override void OnFocus(bool focused)
     {
         Log.Info("OnboardingSequence >> ResetTimer");
-        autoTimer = 0;
+        shownFor.Restart();
     }
 
     void ShowScreen(int index)

@@ -24,7 +24,7 @@ public sealed class SettingsManager : Component
 
     RoutineHandle? codeRequest;
     int heightValue;
-    float buttonTimer, buttonHoldTimer;
+    float nextStepAt;
     bool isDown, isPositive;
 
     public Signal endSettingsScreen { get; } = new();
@@ -61,7 +61,7 @@ public sealed class SettingsManager : Component
     /// <summary>The plus or the minus button has gone down: one step now, and more if it is held.</summary>
     public void UpdateHeightValue(bool positive)
     {
-        (isDown, isPositive, buttonTimer, buttonHoldTimer) = (true, positive, 0, 0);
+        (isDown, isPositive, nextStepAt) = (true, positive, Time.Now + RepeatDelay + RepeatPeriod);
         StepHeight();
     }
 
@@ -77,10 +77,10 @@ public sealed class SettingsManager : Component
 
     protected override void OnUpdate()
     {
-        if (!isDown || (buttonTimer += Time.Delta) <= RepeatDelay || (buttonHoldTimer += Time.Delta) <= RepeatPeriod)
+        if (!isDown || !Time.HasReached(nextStepAt))
             return;
 
-        buttonHoldTimer = 0;
+        nextStepAt = Time.Now + RepeatPeriod;
         StepHeight();
     }
 

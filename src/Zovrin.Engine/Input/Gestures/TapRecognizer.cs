@@ -11,7 +11,7 @@ public sealed class TapRecognizer(int taps = 1, int fingers = 1) : GestureRecogn
     /// <summary>Whether a mouse button is down that would complete the gesture if it were released now.</summary>
     public bool AwaitsClick => Tracked is [{ IsMouse: true }, ..] && tapsMade == taps - 1 && IsInTime;
 
-    bool IsInTime => Time.Elapsed - firstDown <= LongestSeconds;
+    bool IsInTime => !Time.HasReached(firstDown + LongestSeconds);
 
     protected override void TouchesBegan(IReadOnlyList<Touch> touches)
     {

@@ -74,7 +74,10 @@ public sealed partial class TextField
     protected internal override void OnUpdate()
     {
         float waited = Time.Now - blinkStart;
-        Restyle(ref caretIsLit, IsFocused && (waited > BlinksFor || waited % (2 * BlinkSeconds) < BlinkSeconds));
+        bool blinks = IsFocused && waited <= BlinksFor;
+        if (blinks)
+            Time.HasReached(blinkStart + (MathF.Floor(waited / BlinkSeconds) + 1) * BlinkSeconds);
+        Restyle(ref caretIsLit, IsFocused && (!blinks || waited % (2 * BlinkSeconds) < BlinkSeconds));
     }
 
     /// <summary>An index of the text as an index of what the label shows.</summary>

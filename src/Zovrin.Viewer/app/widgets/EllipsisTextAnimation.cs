@@ -8,18 +8,21 @@ public sealed class EllipsisTextAnimation : Component
     public float delay = 0.3f;
 
     string originalString = "";
-    float timer;
+    SceneTimer sinceDot;
     int ellipsisState;
 
-    protected override void OnStart() => originalString = Object.Get<Label>().Text;
+    protected override void OnStart()
+    {
+        originalString = Object.Get<Label>().Text;
+        sinceDot.Restart(delay);
+    }
 
     protected override void OnUpdate()
     {
-        timer -= Time.Delta;
-        if (timer > 0)
+        if (!sinceDot.HasPassed(delay))
             return;
 
-        timer += delay;
+        sinceDot.Restart();
         ellipsisState = (ellipsisState + 1) % (MostDots + 1);
         Object.Get<Label>().Text = originalString + new string('.', ellipsisState).PadRight(MostDots);
     }

@@ -7,7 +7,7 @@ public sealed class FadeAfterTime : Component
     public required Label alertText;
     public required Image image;
 
-    float timer, lerpTimer;
+    SceneTimer? shown;
     Color baseImageColor;
 
     protected override void OnStart() => baseImageColor = image.Color;
@@ -17,17 +17,16 @@ public sealed class FadeAfterTime : Component
         if (!image.Object.Active)
             return;
 
-        timer += Time.Delta;
-        if (timer < totalDuration - fadeDuration)
+        shown ??= SceneTimer.StartNew();
+        float fadeStart = totalDuration - fadeDuration;
+        if (!shown.Value.HasPassed(fadeStart))
             return;
 
-        lerpTimer += fadeDuration > 0 ? Time.Delta / fadeDuration : 1;
-        if (lerpTimer >= 1)
-        {
-            (timer, lerpTimer) = (0, 0);
-            image.Object.Active = false;
-        }
-        image.Color = baseImageColor.WithAlpha(baseImageColor.A * (1 - lerpTimer));
-        alertText.Color = Color.White.WithAlpha(1 - lerpTimer);
+        float faded = fadeDuration > 0 ? Maths.Clamp01((shown.Value.Elapsed - fadeStart) / fadeDuration) : 1;
+        // Hidden, it is ready to be shown again as it was.
+        if (faded >= 1)
+            (shown, faded, image.Object.Active) = (null, 0, false);
+        image.Color = baseImageColor.WithAlpha(baseImageColor.A * (1 - faded));
+        alertText.Color = Color.White.WithAlpha(1 - faded);
     }
 }

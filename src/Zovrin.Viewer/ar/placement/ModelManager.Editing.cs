@@ -28,7 +28,7 @@ public sealed partial class ModelManager
 
         transitionAnimManager.RealtimeScale = ModelBounds.Size.Length() * Scale;
         int fingers = Input.Touches.Count;
-        bool over = fingers == 0 ? Time.Now >= wheelRestsAt : fingers == 1 && twoFingers;
+        bool over = fingers == 0 ? Time.HasReached(wheelRestsAt) : fingers == 1 && twoFingers;
         twoFingers = fingers > 1;
         if (over)
             PlaceModel();

@@ -13,8 +13,11 @@ public sealed partial class ExplorerGo
 
     public Signal<TOUR_PLAY_STATUS> onTourPlayStatus { get; } = new();
 
-    /// <summary>The seconds since the current view point was reached: first the wait, then the flight.</summary>
+    /// <summary>The seconds since the current view point was reached, first the wait and then the flight, while the tour plays.</summary>
     float tourTimer;
+
+    // When the tour's time last counted: whatever passed since then, rests included, counts if it plays.
+    float tourCounted;
 
     public TOUR_PLAY_STATUS tourPlayStatus
     {
@@ -57,6 +60,7 @@ public sealed partial class ExplorerGo
         ActivateOrvo(OrvoManager.RenderMode.ONDEMAND);
         Log.Info("Explorer >> TOUR_Enter");
         camera.Object.SetParent(null, keepWorldPlacement: true);
+        tourCounted = Time.Now;
         ArriveAt(0);
         tourScreenSize = Screen.Size;
         tourPlayStatus = TOUR_PLAY_STATUS.MANUAL;
@@ -75,10 +79,14 @@ public sealed partial class ExplorerGo
     void TOUR_Update()
     {
         FollowResize();
+        (float passed, tourCounted) = (Time.Now - tourCounted, Time.Now);
         if (!IsTourPlaying)
             return;
 
-        tourTimer += Time.Delta;
+        tourTimer += passed;
+        if (!Time.HasReached(Time.Now + tour.waitDelay - tourTimer))
+            return;
+
         float flown = tourTimer - tour.waitDelay;
         int next = tour.Step(currentViewPointIndex, 1);
         if (flown >= tour.transitionDelay)

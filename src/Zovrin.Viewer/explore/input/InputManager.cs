@@ -29,7 +29,9 @@ public sealed class InputManager : Component
     public Signal<int> PadXEvent { get; } = new();
     public Signal<int> PadYEvent { get; } = new();
 
-    float beforeLongActionTimer, longActionTimer, stickTimer;
+    // The scene time from which a held button counts towards a long press.
+    float longActionFrom;
+    SceneTimer sinceStep = SceneTimer.StartNew();
     bool isLongActioning;
 
     // What happened in this frame.
@@ -72,10 +74,9 @@ public sealed class InputManager : Component
         ProcessActionButton();
         (actionTwoPressed, startPressed) = (Gamepad.WasPressed(BButton), Gamepad.WasPressed(startButton));
         if (actionTwoPressed || startPressed)
-            longActionTimer = 0;
+            RestartLongAction();
 
-        stickTimer += Time.Delta;
-        bool mayStep = stickTimer >= stickDelay;
+        bool mayStep = sinceStep.HasPassed(stickDelay);
         (leftStickX, leftStickY) = (Step(Gamepad.Axis(PadAxis.LeftX)), Step(Gamepad.Axis(PadAxis.LeftY)));
         (rightStickX, rightStickY) = (Step(Gamepad.Axis(PadAxis.RightX)), Step(Gamepad.Axis(PadAxis.RightY)));
         (dPadX, dPadY) = (Step(Gamepad.Direction.X), Step(Gamepad.Direction.Y));
@@ -86,7 +87,10 @@ public sealed class InputManager : Component
         bool Steps(bool held)
         {
             if (held && mayStep)
-                stickTimer = longActionTimer = 0;
+            {
+                sinceStep.Restart();
+                RestartLongAction();
+            }
             return held && mayStep;
         }
     }
@@ -95,7 +99,7 @@ public sealed class InputManager : Component
     {
         shortPress = longPress = false;
         if (Gamepad.WasPressed(AButton))
-            beforeLongActionTimer = longActionTimer = 0;
+            longActionFrom = Time.Now + delayBeforeLongAction;
 
         if (Gamepad.IsHeld(AButton) && !isLongActioning)
         {
@@ -104,23 +108,22 @@ public sealed class InputManager : Component
         else if (Gamepad.WasReleased(AButton))
         {
             (shortPress, longPress) = (!isLongActioning, isLongActioning);
-            (longActionTimer, isLongActioning) = (0, false);
+            (longActionFrom, isLongActioning) = (Time.Now, false);
             ManageReticle();
         }
     }
 
     void TimeLongAction()
     {
-        if (beforeLongActionTimer < delayBeforeLongAction)
-        {
-            beforeLongActionTimer += Time.Delta;
+        if (!Time.HasReached(longActionFrom))
             return;
-        }
 
-        longActionTimer += Time.Delta;
         ManageReticle();
-        isLongActioning = longActionTimer >= longActionDuration - delayBeforeLongAction;
+        isLongActioning = Time.HasReached(longActionFrom + longActionDuration - delayBeforeLongAction);
     }
+
+    // What was held before counts no more, but the wait before a long press is not made longer.
+    void RestartLongAction() => longActionFrom = MathF.Max(longActionFrom, Time.Now);
 
     void invokeEvents()
     {
@@ -138,5 +141,6 @@ public sealed class InputManager : Component
         RaiseIf(GetStartPressed(), StartPressedEvent);
     }
 
-    void ManageReticle() => reticleBorder.FillAmount = longActionTimer / (longActionDuration - delayBeforeLongAction);
+    void ManageReticle() =>
+        reticleBorder.FillAmount = MathF.Max(Time.Now - longActionFrom, 0) / (longActionDuration - delayBeforeLongAction);
 }

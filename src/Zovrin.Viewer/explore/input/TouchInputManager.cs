@@ -52,8 +52,8 @@ public sealed partial class TouchInputManager : Component
     readonly PinchRecognizer pinchRecognizer = new(minimumCentimetres: 0.2f);
     readonly RotationRecognizer rotationRecognizer = new();
     GestureRecognizer[] recognizers = [];
-    bool Swiping, longTouching;
-    float touchChrono;
+    bool Swiping;
+    SceneTimer? held;
     Vector2 deltaSwipe;
 
     static TouchInputManager() => Runtime.OnLaunch(() => inputActive = TeleportEnabled = true);
@@ -98,9 +98,10 @@ public sealed partial class TouchInputManager : Component
         }
         else if (TeleportEnabled && inputActive && Input.Touches.Count > 0 && !IsPointerOverUIObject())
         {
-            longTouching = true;
+            // The ring starts to fill a second before the time is up.
+            held ??= SceneTimer.StartNew();
+            held.Value.HasPassed(longTouchTime - 1);
             ManageReticle();
-            touchChrono += Time.Delta;
         }
     }
 
@@ -153,14 +154,14 @@ public sealed partial class TouchInputManager : Component
             onSingleFingerSwipeComplete.Raise(Flat(deltaSwipe));
         }
 
-        if (!longTouching)
+        if (held is not { } touch)
             return;
-        if (TeleportEnabled && touchChrono >= longTouchTime)
+        if (TeleportEnabled && touch.Elapsed >= longTouchTime)
             longTouch.Raise();
-        (touchChrono, longTouching) = (0, false);
+        held = null;
         ManageReticle();
     }
 
     // The ring fills during the touch's last second.
-    void ManageReticle() => reticleBorder?.FillAmount = touchChrono - (longTouchTime - 1);
+    void ManageReticle() => reticleBorder?.FillAmount = (held?.Elapsed ?? 0) - (longTouchTime - 1);
 }

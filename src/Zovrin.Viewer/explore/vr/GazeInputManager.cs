@@ -10,7 +10,7 @@ public sealed class GazeInputManager : Component
 
     public Signal onGaze { get; } = new();
 
-    float beforeAutoGazeTimer;
+    SceneTimer steady;
     Vector3 previousForward;
 
     public void Gaze()
@@ -19,10 +19,9 @@ public sealed class GazeInputManager : Component
         {
             Restart();
         }
-        else if (beforeAutoGazeTimer < autoGazeDuration)
+        else if (!steady.HasPassed(autoGazeDuration))
         {
-            beforeAutoGazeTimer += Time.Delta;
-            reticleBorder.FillAmount = beforeAutoGazeTimer - (autoGazeDuration - 1);
+            reticleBorder.FillAmount = steady.HasPassed(autoGazeDuration - 1) ? steady.Elapsed - (autoGazeDuration - 1) : 0;
         }
         else
         {
@@ -40,5 +39,9 @@ public sealed class GazeInputManager : Component
             Gaze();
     }
 
-    void Restart() => (previousForward, beforeAutoGazeTimer, reticleBorder.FillAmount) = (ExplorerVR.LineOfSight.Direction, 0, 0);
+    void Restart()
+    {
+        (previousForward, reticleBorder.FillAmount) = (ExplorerVR.LineOfSight.Direction, 0);
+        steady.Restart();
+    }
 }

@@ -18,7 +18,7 @@ public abstract class PolledRequest(HttpCall call)
 
     public void SetRequestHeader(string key, string value) => call.Headers[key] = value;
 
-    /// <summary>Gives up, with <see cref="onTimeout"/> and no other event, once the frames add up to the delay.</summary>
+    /// <summary>Gives up, with <see cref="onTimeout"/> and no other event, once the delay has passed in scene time.</summary>
     public void SetTimeout(bool active, float delay, Action? onTimeout = null)
     {
         timeoutDelay = active ? delay : null;
@@ -39,20 +39,25 @@ public abstract class PolledRequest(HttpCall call)
         using HttpTransfer transfer = Runtime.Get<HttpService>().Send(call);
 
         // However quick the answer, it is taken in a later frame, so that the order of events never depends on a race.
-        float elapsedTime = 0;
-        do
+        var sent = SceneTimer.StartNew();
+        float limit = timeoutDelay ?? float.PositiveInfinity;
+        Trace("In Progress");
+        Advance(transfer);
+        yield return Wait.NextFrame;
+        while (!transfer.Poll())
         {
             Trace("In Progress");
             Advance(transfer);
-            elapsedTime += Time.Delta;
-            if (elapsedTime >= timeoutDelay)
+            if (sent.HasPassed(limit))
             {
                 onTimeout.Raise();
                 yield break;
             }
-            yield return Wait.NextFrame;
+
+            // The transfer wakes the host when it ends; what arrives before that is shown in the frames that run anyway.
+            long seen = transfer.BytesReceived;
+            yield return Wait.Until(() => transfer.BytesReceived != seen || transfer.Poll(), limit - sent.Elapsed);
         }
-        while (!transfer.Poll());
 
         if (transfer.Succeeded)
         {

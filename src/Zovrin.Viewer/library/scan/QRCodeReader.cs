@@ -13,7 +13,7 @@ public sealed class QRCodeReader : Component
     QRCodeDecoder? barCodeReader;
     RoutineHandle? attempt;
     long? frameWithoutCode;
-    float scanTimer;
+    SceneTimer sinceScan;
 
     public Signal<string> onQRCodeScanned { get; } = new();
 
@@ -37,11 +37,11 @@ public sealed class QRCodeReader : Component
 
     protected override void OnUpdate()
     {
-        scanTimer += Time.Delta;
-        if (scanTimer < ScanPeriod)
+        // Only a frame that has not been searched yet is due a look.
+        if (!shouldScan || FoundNothing || !sinceScan.HasPassed(ScanPeriod))
             return;
 
-        scanTimer = 0;
+        sinceScan.Restart();
         if (shouldScan && barCodeReader is not null && !FoundNothing && attempt is not { IsRunning: true }
             && CameraUtils.GetTex() is { } image)
             attempt = Run(Read(barCodeReader, image));

@@ -19,7 +19,7 @@ public sealed partial class ScanManager : Component
     Regex arReg = null!, vrReg = null!, mirrorReg = null!, pairReg = null!;
     RoutineHandle? pairing;
     bool haveCameraPermission, haveWritingPermission;
-    float permissionCheckerTimer;
+    SceneTimer sincePermissionCheck;
 
     static ScanManager() => Runtime.OnLaunch(() => shouldDisplayCamera = firstTimeAccessDeny = true);
 
@@ -119,11 +119,10 @@ public sealed partial class ScanManager : Component
         if (haveWritingPermission && haveCameraPermission)
             return;
 
-        permissionCheckerTimer += Time.Delta;
-        if (permissionCheckerTimer < PermissionCheckPeriod)
+        if (!sincePermissionCheck.HasPassed(PermissionCheckPeriod))
             return;
 
-        permissionCheckerTimer = 0;
+        sincePermissionCheck.Restart();
         if (haveWritingPermission)
             CheckCameraPermission();
         else

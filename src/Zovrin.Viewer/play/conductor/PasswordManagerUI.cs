@@ -11,7 +11,7 @@ public sealed class PasswordManagerUI : Component
     public required SceneObject m_askScreen, m_successScreen, m_wrongPasswordText;
     public required TextField m_passwordInput;
 
-    float successTimer;
+    SceneTimer? successShown;
 
     public Signal<string> onConfirmPassword { get; } = new();
 
@@ -20,7 +20,7 @@ public sealed class PasswordManagerUI : Component
 
     public void PasswordRequired()
     {
-        (m_passwordInput.Text, m_wrongPasswordText.Active, successTimer) = ("", false, 0);
+        (m_passwordInput.Text, m_wrongPasswordText.Active, successShown) = ("", false, null);
         OnAntechamberBtn();
     }
 
@@ -57,7 +57,10 @@ public sealed class PasswordManagerUI : Component
 
     protected override void OnUpdate()
     {
-        if (!m_successScreen.Active || (successTimer += Time.Delta) < SuccessSeconds)
+        if (!m_successScreen.Active)
+            return;
+        successShown ??= SceneTimer.StartNew();
+        if (!successShown.Value.HasPassed(SuccessSeconds))
             return;
 
         Log.Info("PasswordManagerUI >> Remove Success password screen");

@@ -13,7 +13,7 @@ public sealed class ToastMenuManager : AutoHidingMenu
     /// <summary>Switched off while it is faded out, so it must not be this component's own object.</summary>
     public required SceneObject menuPanel;
 
-    float timer;
+    float hidesAt;
 
     static ToastMenuManager() => Runtime.OnLaunch(() => allowToast = true);
 
@@ -21,7 +21,7 @@ public sealed class ToastMenuManager : AutoHidingMenu
     public void BringUp()
     {
         base.OnEnable();
-        timer = touchTimer;
+        hidesAt = Time.Now + touchTimer;
     }
 
     protected override void OnEnable() => BringUp();
@@ -31,15 +31,13 @@ public sealed class ToastMenuManager : AutoHidingMenu
         if (inAnimation)
             return;
 
-        if (Input.Pointer.IsHeld || Input.Pointer.Delta != Vector2.Zero || (!allowToast && !menuIsUp))
-            timer = touchTimer;
-        else if (allowToast)
-            timer = MathF.Max(timer - Time.Delta, 0);
+        if (Input.Pointer.IsHeld || Input.Pointer.Delta != Vector2.Zero || !allowToast)
+            hidesAt = Time.Now + touchTimer;
 
         // The click that a resting mouse is about to make would otherwise go through to the model.
-        if (timer == 0 && menuIsUp && IsUnderMouse())
-            timer = touchTimer;
-        Display(timer > 0);
+        if (Time.HasReached(hidesAt) && menuIsUp && IsUnderMouse())
+            hidesAt = Time.Now + touchTimer;
+        Display(!Time.HasReached(hidesAt));
     }
 
     protected override void Present(float amount) => (canvasGroup.Alpha, menuPanel.Active) = (amount, amount > 0);

@@ -14,14 +14,14 @@ public sealed class ToastMenuManagerVr : AutoHidingMenu
 
     Vector2 realInitialPosition;
     Vector3 cameraLastForward;
-    float timer, cameraTimer;
+    float returnsAt, cameraCalmAt;
 
     protected override void OnCreate() => realInitialPosition = Object.Box.Position;
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        cameraTimer = 0;
+        cameraCalmAt = 0;
         cameraLastForward = mainCamera?.Transform.Forward ?? default;
     }
 
@@ -32,11 +32,12 @@ public sealed class ToastMenuManagerVr : AutoHidingMenu
             return;
 
         bool touched = Input.Pointer.IsHeld, touchesInterface = touched && Canvas.ObjectAt(Input.Pointer.Position) is not null;
-        bool disturbed = cameraTimer > 0 || (touched && !touchesInterface);
-        timer = disturbed ? timeOutForMenu : MathF.Max(timer - Time.Delta, 0);
+        bool disturbed = !Time.HasReached(cameraCalmAt) || (touched && !touchesInterface);
+        if (disturbed)
+            returnsAt = Time.Now + timeOutForMenu;
 
         // Nothing slides under a finger that is on a control.
-        if (!touchesInterface && (disturbed || timer == 0))
+        if (!touchesInterface && (disturbed || Time.HasReached(returnsAt)))
             Display(!disturbed);
     }
 
@@ -44,8 +45,7 @@ public sealed class ToastMenuManagerVr : AutoHidingMenu
 
     void FollowCamera()
     {
-        cameraTimer = MathF.Max(cameraTimer - Time.Delta, 0);
         if (mainCamera is not null && Vector3.Angle(cameraLastForward, mainCamera.Transform.Forward) > cameraAngleTreshold)
-            (cameraLastForward, cameraTimer) = (mainCamera.Transform.Forward, cameraTimeOut);
+            (cameraLastForward, cameraCalmAt) = (mainCamera.Transform.Forward, Time.Now + cameraTimeOut);
     }
 }

@@ -31,7 +31,8 @@ public sealed class LanguetteManager : Component
 
     LanguetteState langState;
     Vector2 onPosition;
-    float upTimer, openness, slideTime, fadeTime;
+    SceneTimer opened;
+    float openness, slideTime, fadeTime;
     bool shouldDeploy, shouldView;
 
     /// <summary>The index of the present mode.</summary>
@@ -54,7 +55,7 @@ public sealed class LanguetteManager : Component
 
     public void Deploy(bool display, float animTime)
     {
-        upTimer = 0;
+        opened.Restart();
         if (display && langState == LanguetteState.OPENED)
             return;
 
@@ -88,7 +89,7 @@ public sealed class LanguetteManager : Component
         {
             MoveMenu(opening: langState == LanguetteState.GROWING);
         }
-        else if (langState == LanguetteState.OPENED && (upTimer += Time.Delta) >= reduceDelay)
+        else if (langState == LanguetteState.OPENED && opened.HasPassed(reduceDelay))
         {
             Deploy(false, deployTime);
             if (modes[state].hideAfter)

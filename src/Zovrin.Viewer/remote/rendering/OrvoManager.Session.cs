@@ -33,8 +33,7 @@ public sealed partial class OrvoManager
         }
 
         using HttpTransfer probe = Runtime.Get<HttpService>().Send(new("GET", serverAddressHTTP) { FollowRedirects = false });
-        for (float elapsedTime = 0; !probe.Poll() && elapsedTime < TimeoutDelay; elapsedTime += Time.Delta)
-            yield return Wait.EndOfFrame;
+        yield return Wait.Until(probe.Poll, TimeoutDelay);
 
         serverIsUp = probe.Succeeded;
         if (!serverIsUp)

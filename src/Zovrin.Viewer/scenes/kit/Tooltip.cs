@@ -19,8 +19,7 @@ sealed class Tooltip : Component
     Routine Show()
     {
         // A control that appears under a resting mouse has not been pointed at.
-        while (Input.Pointer.Delta == default)
-            yield return Wait.NextFrame;
+        yield return Wait.Until(() => Input.Pointer.Delta != default);
         yield return Wait.Seconds(Delay);
         SceneObject canvas = Scenes.Assemble(() => Build(Object.Name)), tip = canvas.Children[0];
         try
