@@ -27,7 +27,7 @@ public static class PreviewPainter
             var shot = new Shot(model, Frame(model), Width, Height) { ToSun = ToSun, IsUrgent = true };
             picture = Tracer.Trace(shot).GetAwaiter().GetResult();
         }
-        catch (Exception exception) when (exception is InvalidDataException or IOException)
+        catch (Exception exception) when (TracedModel.CannotDraw(exception))
         {
             Log.Info($"Cloud >> No preview: {exception.Message}");
             picture = new(Width, Height);

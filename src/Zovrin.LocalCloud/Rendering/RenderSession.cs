@@ -59,7 +59,7 @@ sealed class RenderSession(Cloud cloud, WebSocket socket, CancellationToken left
             PackSource pack = cloud.Models.FindPack(request.hash) ?? throw new FileNotFoundException("There is no such pack.");
             model = cloud.TracedModels.Get(pack.Revision, await pack.Folder());
         }
-        catch (Exception exception) when (exception is InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (TracedModel.CannotDraw(exception))
         {
             Log.Info($"Cloud >> Cannot render: {exception.Message}");
         }

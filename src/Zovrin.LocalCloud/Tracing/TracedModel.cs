@@ -10,6 +10,7 @@ public sealed class TracedModel
 
     /// <exception cref="InvalidDataException">No model can be built from the pack.</exception>
     /// <exception cref="IOException">A file cannot be read.</exception>
+    /// <exception cref="InsufficientMemoryException">The model would not fit into the memory that is left.</exception>
     public TracedModel(string packFolder)
     {
         ZovFormat zov = ZovParser.Parse(Read(PackFiles.zov), UnpackerManager.FittingSize);
@@ -28,6 +29,13 @@ public sealed class TracedModel
     }
 
     public Bounds Bounds { get; }
+
+    /// <summary>
+    /// Whether a failure was the pack's, or the memory's, rather than a mistake of ours. A viewer is told of such a pack as of one
+    /// that cannot be drawn; it finds out for itself what is wrong.
+    /// </summary>
+    public static bool CannotDraw(Exception exception) =>
+        exception is InvalidDataException or IOException or UnauthorizedAccessException or OutOfMemoryException;
 
     /// <summary>The length of the file's unit.</summary>
     public float Metre { get; }

@@ -50,24 +50,30 @@ public abstract class Fetcher(string backend, string password, int totalFileCoun
         {
             string download = StorageManager.NewDownloadPath();
             var file = new FileFetcher(fileUrl) { NamedBy = backend, DownloadTo = download };
-            file.onDownloadSuccess.Add((_, _, _) => Check(StorageManager.SaveDownload(path, fileName, download)));
+            file.onDownloadSuccess.Add((_, _, _) => Stored(StorageManager.SaveDownload(path, fileName, download)));
             file.onStorageError.Add(() =>
             {
                 Log.Error("Cannot write file : " + Path.Combine(path, fileName));
-                if (!IsOptional(fileName))
-                    status = ErrorSource.STORAGE;
+                Stored(StorageManager.Result.WRITING_FAILURE);
             });
             file.onDownloadError.Add((_, code, text) =>
             {
                 if (!IsOptional(fileName))
                     status = ErrorOf(code, text);
                 // An empty file says that the pack has none. Missing, it is asked for again at the next opening.
-                else if (!IsTransient(code))
+                else if (code is 404 or 410)
                     StorageManager.SaveBinaryFile(path, fileName, []);
             });
             yield return Wait.For(Download(file));
         }
         CountFile();
+
+        // One that the fetch can do without is only missing then, and is asked for again at the next opening.
+        void Stored(StorageManager.Result saved)
+        {
+            if (!IsOptional(fileName))
+                Check(saved);
+        }
     }
 
     /// <summary>Downloads a text that has to be looked at before it is stored. A locked record comes as the body of a 403.</summary>
@@ -98,9 +104,6 @@ public abstract class Fetcher(string backend, string password, int totalFileCoun
     /// Whether a fetch can do without the file. Not every pack has edge lines, and a model can be shown without them.
     /// </summary>
     static bool IsOptional(string fileName) => fileName == PackFiles.edges;
-
-    /// <summary>Whether another try may well get the file: the answer did not say that there is none.</summary>
-    static bool IsTransient(long code) => code is 0 or PolledRequest.NoNetworkStatus or 408 or 429 or (>= 500 and <= 599);
 
     static ErrorSource ErrorOf(long code, string text) => code switch
     {

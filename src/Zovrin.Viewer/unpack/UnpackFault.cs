@@ -8,4 +8,7 @@ public enum UnpackFault
 
     /// <summary>The pack is sound, but the model does not fit into the memory that is left.</summary>
     ShortOfMemory,
+
+    /// <summary>A file is there but cannot be read now, held by another program, say. The pack may well be sound.</summary>
+    Unreadable,
 }

@@ -182,7 +182,11 @@ public sealed class FetchTests : FetchFixture
     [InlineData("cut", false)]
     [InlineData("503", false)]
     [InlineData("900", false)]
+    [InlineData("401", false)]
+    [InlineData("403", false)]
+    [InlineData("302", false)]
     [InlineData("404", true)]
+    [InlineData("410", true)]
     public void EdgesThatCannotBeHadNeverFailTheFetchAndAreAskedForAgainUnlessThereAreNone(string failure, bool none)
     {
         using (failure == "cut" ? cloud.Faults.Cut("edges.bin") : cloud.Faults.Answer("edges.bin", int.Parse(failure, CultureInfo.InvariantCulture), "gone"))
@@ -193,6 +197,32 @@ public sealed class FetchTests : FetchFixture
         Assert.Equal("ok ok", Fetch());
         Assert.Equal(none ? [] : ["edges.bin"], Asked);
         Assert.Equal(none ? [] : Reference("edges.bin"), File.ReadAllBytes(PackFolder + "/edges.bin"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EdgesThatCannotBeStoredNeitherFailTheFetchNorCostThePack(bool alone)
+    {
+        if (alone)
+        {
+            using (cloud.Faults.Answer("edges.bin", 503, ""))
+                Fetch();
+        }
+        else
+        {
+            Write(PackFolder + "/version.json", """{"version":"2"}""");
+        }
+        Write(PackFolder + "/edges.bin/in the way");
+
+        Assert.Equal("ok ok", Fetch());
+        Assert.Contains("edges.bin", Asked);
+        Assert.True(FetchManager.CheckPack(model.PackId));
+
+        Directory.Delete(PackFolder + "/edges.bin", recursive: true);
+        Assert.Equal("ok ok", Fetch());
+        Assert.Equal(["edges.bin"], Asked);
+        Assert.Equal(Reference("edges.bin"), File.ReadAllBytes(PackFolder + "/edges.bin"));
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using Zovrin.LocalCloud.Services;
 using Zovrin.Platform;
 using Zovrin.SharedFetcher.Descriptors;
 using Zovrin.SharedFetcher.Tools;
+using Zovrin.Viewer.Tests.Unpack;
 
 namespace Zovrin.Viewer.Tests.LocalCloud;
 
@@ -91,13 +92,16 @@ public sealed class CloudTests : IDisposable
     }
 
     [Fact]
-    public async Task APreviewShowsTheModelAndABrokenPackStillHasOne()
+    public async Task APreviewShowsTheModelAndAPackThatCannotBeDrawnStillHasOne()
     {
         using var test = new TestCloud();
-        TestFiles.Write(folder["zov.bin"], "broken");
+        TestFiles.Write(folder["broken/zov.bin"], "broken");
+        TestFiles.Write(folder["large/zov.bin"]);
+        File.WriteAllBytes(folder["large/zov.bin"], ZovFile.TooLarge.ToBytes());
 
         Assert.InRange(await CoveredPart(test.Furniture), 0.1, 0.7);
-        Assert.Equal(0, await CoveredPart(test.Add("broken", folder.Path)));
+        Assert.Equal(0, await CoveredPart(test.Add("broken", folder["broken"])));
+        Assert.Equal(0, await CoveredPart(test.Add("toolarge", folder["large"])));
 
         // The backdrop is the same along each row.
         async Task<double> CoveredPart(CloudModel model)

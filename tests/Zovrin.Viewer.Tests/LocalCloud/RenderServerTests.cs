@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Zovrin.LocalCloud.Models;
 using Zovrin.LocalCloud.Samples;
 using Zovrin.Platform;
+using Zovrin.Viewer.Tests.Unpack;
 
 namespace Zovrin.Viewer.Tests.LocalCloud;
 
@@ -43,10 +44,14 @@ public sealed class RenderServerTests : IDisposable
     [Fact]
     public async Task WhatCannotBeDoneIsAnsweredWithItsErrorAndTheSessionGoesOn()
     {
+        using var large = new TempFolder();
+        File.WriteAllBytes(large["zov.bin"], ZovFile.TooLarge.ToBytes());
+
         await Exchange(Request("render"), "13 30");
         await Exchange("{ nonsense", "33");
         await Exchange(Request("paint"), "35");
         await Exchange(Create("create", "../unknown"), "10 34");
+        await Exchange(Create("create", cloud.Add("toolarge", large.Path).PackId), "10 34");
         await Exchange(Create("create", cloud.Add().PackId), "10 0");
 
         string[] unfit =

@@ -1,4 +1,5 @@
 using Zovrin.App;
+using Zovrin.LocalCloud.Models;
 using Zovrin.Play;
 using Zovrin.Screens;
 using Zovrin.SharedFetcher.Fetch;
@@ -130,24 +131,32 @@ public sealed class ConductorTests : IDisposable
     }
 
     [Theory]
-    [InlineData("damaged")]
-    [InlineData("too large for the memory")]
-    public void APackThatCannotBeUnpackedIsDroppedOnlyIfItIsDamaged(string geometry)
+    [InlineData("damaged", "Something went wrong")]
+    [InlineData("too large, from a cloud that does not draw it", "Model too large")]
+    [InlineData("too large, from this device's own cloud", "Model too large")]
+    public void APackThatCannotBeUnpackedIsDroppedOnlyIfItIsDamaged(string geometry, string screen)
     {
-        bool kept = geometry != "damaged";
-        byte[] served = kept ? ZovFile.TooLarge.ToBytes() : "no geometry at all"u8.ToArray();
-        using (app.Cloud.Faults.Answer("zov.bin", 200, served))
+        bool kept = geometry != "damaged", isOwn = geometry.EndsWith("own cloud", StringComparison.Ordinal);
+        using var folder = new TempFolder();
+        foreach (string file in Directory.GetFiles(Fixtures.Reference("pack")))
+            File.Copy(file, folder[Path.GetFileName(file)]);
+        File.WriteAllBytes(folder["zov.bin"], ZovFile.TooLarge.ToBytes());
+        CloudModel model = isOwn ? app.Cloud.Add("toolarge", folder.Path) : app.Cloud.Models.Find("reference")!;
+
+        byte[] served = kept ? File.ReadAllBytes(folder["zov.bin"]) : "no geometry at all"u8.ToArray();
+        using (isOwn ? null : app.Cloud.Faults.Answer("zov.bin", 200, served))
         {
-            Open("", link);
-            app.RunUntil(() => app.Shows("Something went wrong"));
-            Assert.Equal(kept, FetchManager.CheckPack(app.Cloud.Models.Find("reference")!.PackId));
+            Open("", model.Link);
+            app.RunUntil(() => app.Shows(screen));
+            Assert.Equal(kept, FetchManager.CheckPack(model.PackId));
 
             app.Click("Back");
             app.Cloud.ForgetRequests();
-            Open("", link);
-            app.RunUntil(() => app.Shows("Something went wrong"));
+            Open("", model.Link);
+            app.RunUntil(() => app.Shows(screen));
         }
         Assert.Equal(!kept, app.Cloud.Requests.Any(request => request.Url.EndsWith("/zov.bin", StringComparison.Ordinal)));
+        Assert.Equal(kept ? "Scan/ModelTooLarge" : "Scan/SomethingWentWrong", app.Services.Analytics.Screens[^1]);
     }
 
     [Fact]

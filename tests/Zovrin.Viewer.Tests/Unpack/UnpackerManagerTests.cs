@@ -82,7 +82,8 @@ public class UnpackerManagerTests : HostFixture
         GC.Collect();
 
         Assert.DoesNotContain(file, held => held.IsAlive);
-        Assert.Equal(how == "engage" ? 1 : 0, events.Count(name => name == "complete"));
+        Assert.Equal(how == "engage" ? ["complete"] : [], events.Where(name => name != "metadata"));
+        Assert.Null(fault);
     }
 
     // The geometry read so far and the file's bytes. Apart, since a debug build keeps a method's temporaries alive to its end.

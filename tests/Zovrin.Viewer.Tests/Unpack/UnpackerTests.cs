@@ -7,6 +7,7 @@ using Microsoft.Extensions.Logging;
 using Zovrin.Platform;
 using Zovrin.Screens;
 using Zovrin.Unpack;
+using Zovrin.Unpack.Feed;
 
 namespace Zovrin.Viewer.Tests.Unpack;
 
@@ -83,13 +84,22 @@ public class UnpackerTests : HostFixture
         Assert.False(host.Loaded);
     }
 
-    [Fact]
-    public void AModelBeyondTheMemoryFailsForWantOfMemoryRatherThanAsDamage()
+    [Theory]
+    [InlineData("too large to build", UnpackFault.ShortOfMemory, "The model is larger than the memory can hold.")]
+    [InlineData("too large to read", UnpackFault.ShortOfMemory, "Error while trying to read ")]
+    [InlineData("held by another program", UnpackFault.Unreadable, "Error while trying to read ")]
+    public void ASoundPackThatCannotBeUnpackedHereAndNowIsNotTakenForDamaged(string trouble, UnpackFault kind, string reason)
     {
-        File.WriteAllBytes(pack["zov.bin"], ZovFile.TooLarge.ToBytes());
+        if (trouble == "too large to build")
+            File.WriteAllBytes(pack["zov.bin"], ZovFile.TooLarge.ToBytes());
+        if (trouble == "too large to read")
+            FeederEngine.LongestFile = new FileInfo(pack["etc1.bin"]).Length - 1;
+        using FileStream? held = trouble == "held by another program"
+            ? new FileStream(pack["etc1.bin"], FileMode.Open, FileAccess.ReadWrite, FileShare.None)
+            : null;
 
-        Assert.Equal("The model is larger than the memory can hold.", Unpack());
-        Assert.Equal(UnpackFault.ShortOfMemory, fault);
+        Assert.StartsWith(reason, Unpack());
+        Assert.Equal(kind, fault);
         Assert.Empty(host.Object.Children);
     }
 

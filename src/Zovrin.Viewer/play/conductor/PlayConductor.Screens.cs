@@ -17,6 +17,7 @@ public abstract partial class PlayConductor
         ModelNotFoundError,
         NoNetworkError,
         NotEnoughStorageError,
+        ModelTooLargeError,
     }
 
     public ScreenState currentState { get; private set; }
@@ -87,6 +88,9 @@ public abstract partial class PlayConductor
 
     void ToNotEnoughStorageScreen() =>
         ToErrorScreen(screens.notEnoughStorageErrorScreen, ScreenState.NotEnoughStorageError, "NotEnoughStorage");
+
+    void ToModelTooLargeScreen() =>
+        ToErrorScreen(screens.modelTooLargeErrorScreen, ScreenState.ModelTooLargeError, "ModelTooLarge");
 
     void ToSomethingWrongScreen() => ToErrorScreen(screens.somethingWrongErrorScreen, ScreenState.Error, "SomethingWentWrong");
 

@@ -164,6 +164,9 @@ public abstract partial class PlayConductor(PlayEntry entry, string kind, string
         // Left in the cache, a damaged pack would fail in the same way at every try. A sound one would only be downloaded again.
         if (fault == UnpackFault.Damaged)
             StorageManager.DeleteDirectory(fetchManager.packFetcher!.packPath);
-        ToSomethingWrongScreen();
+        if (fault == UnpackFault.ShortOfMemory)
+            ToModelTooLargeScreen();
+        else
+            ToSomethingWrongScreen();
     }
 }

@@ -30,9 +30,7 @@ sealed class Feeder : FeederEngine
         Run(DoBuild(packPath));
     }
 
-    protected override void Fail(string reason) => Fail(reason, UnpackFault.Damaged);
-
-    void Fail(string reason, UnpackFault fault)
+    protected override void Fail(string reason, UnpackFault fault)
     {
         Log.Error(reason);
         unpacker.Dispose();

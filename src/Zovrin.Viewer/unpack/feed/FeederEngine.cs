@@ -15,6 +15,11 @@ abstract class FeederEngine : Component
 
     readonly CancellationTokenSource cancellation = new();
 
+    static FeederEngine() => Runtime.OnLaunch(() => LongestFile = Array.MaxLength);
+
+    /// <summary>The most bytes that a file may have to be read whole: what one array holds. Tests make it less.</summary>
+    internal static long LongestFile { get; set; }
+
     /// <summary>How many requests are still out.</summary>
     protected int Requests { get; private set; }
 
@@ -23,7 +28,7 @@ abstract class FeederEngine : Component
         .Any(scheme => packPath.StartsWith(scheme, StringComparison.Ordinal));
 
     /// <summary>The geometry or the textures cannot be had.</summary>
-    protected abstract void Fail(string reason);
+    protected abstract void Fail(string reason, UnpackFault fault);
 
     protected override void OnDisable() => cancellation.Cancel();
 
@@ -37,7 +42,7 @@ abstract class FeederEngine : Component
 
             if (read.Exception?.InnerException is { } failure)
             {
-                Miss(name, $"Error while trying to read {path} - {failure.Message}", Log.Error);
+                Miss(name, $"Error while trying to read {path} - {failure.Message}", Log.Error, FaultOf(failure));
                 yield break;
             }
             Deliver(name, path, read.Result, onLoad);
@@ -59,12 +64,28 @@ abstract class FeederEngine : Component
     ];
 
     Task<byte[]> ReadFile(string path, bool isOptional) =>
-        Task.Run(() => isOptional && !File.Exists(path) ? [] : File.ReadAllBytes(path), cancellation.Token);
+        Task.Run(() => isOptional && !File.Exists(path) ? [] : ReadWhole(path), cancellation.Token);
+
+    static byte[] ReadWhole(string path) => new FileInfo(path).Length <= LongestFile
+        ? File.ReadAllBytes(path)
+        : throw new InsufficientMemoryException($"The file is too large to be read whole: {path}");
+
+    /// <summary>
+    /// Only a file that is not there is damage here. One that is there may be held by another program for a while, or be larger
+    /// than the memory, and is no less sound for that.
+    /// </summary>
+    static UnpackFault FaultOf(Exception failure) => failure switch
+    {
+        OutOfMemoryException => UnpackFault.ShortOfMemory,
+        FileNotFoundException or DirectoryNotFoundException => UnpackFault.Damaged,
+        _ => UnpackFault.Unreadable,
+    };
 
     Routine LoadFile(string name, string url, Signal<byte[]> onLoad)
     {
         byte[] body;
         string? error;
+        UnpackFault fault = UnpackFault.Damaged;
         Requests++;
         if (url.StartsWith("http", StringComparison.Ordinal))
         {
@@ -78,21 +99,22 @@ abstract class FeederEngine : Component
         {
             Task<byte[]> read = Task.Run(() => ReadAddress(url), cancellation.Token);
             yield return Wait.For(read);
-            (body, error) = read.Exception?.InnerException is { } failure ? ([], failure.Message) : (read.Result, (string?)null);
+            Exception? failure = read.Exception?.InnerException;
+            (body, error, fault) = failure is null ? (read.Result, (string?)null, fault) : ([], failure.Message, FaultOf(failure));
         }
         Requests--;
 
         if (error is null)
             Deliver(name, url, body, onLoad);
         else
-            Miss(name, $"Error while trying to load {url} - {error}", Log.Info);
+            Miss(name, $"Error while trying to load {url} - {error}", Log.Info, fault);
     }
 
     /// <summary>Reads "file:///folder/name", or "jar:file:///archive!/folder/name" from within a zip archive.</summary>
     static byte[] ReadAddress(string url)
     {
         if (url.StartsWith(FileScheme, StringComparison.Ordinal))
-            return File.ReadAllBytes(new Uri(url).LocalPath);
+            return ReadWhole(new Uri(url).LocalPath);
 
         string[] parts = url[ArchiveScheme.Length..].Split("!/", 2);
         using ZipArchive archive = ZipFile.OpenRead(new Uri(parts[0]).LocalPath);
@@ -107,13 +129,13 @@ abstract class FeederEngine : Component
         if (bytes.Length > 0)
             onLoad.Raise(bytes);
         else if (name != PackFiles.edges)
-            Miss(name, $"File empty: {path}", Log.Error);
+            Miss(name, $"File empty: {path}", Log.Error, UnpackFault.Damaged);
     }
 
-    void Miss(string name, string reason, Action<string> log)
+    void Miss(string name, string reason, Action<string> log, UnpackFault fault)
     {
         if (name is PackFiles.zov or PackFiles.tex)
-            Fail(reason);
+            Fail(reason, fault);
         else
             log(reason);
     }
