@@ -16,6 +16,9 @@ public abstract class Fetcher(string backend, string password, int totalFileCoun
         REMOVED,
         NETWORK,
         STORAGE,
+
+        /// <summary>A file needs the password, and lies where the password may not be sent.</summary>
+        INSECURE_HOST,
     }
 
     int downloadedFileCounter;
@@ -60,7 +63,7 @@ public abstract class Fetcher(string backend, string password, int totalFileCoun
             file.onDownloadError.Add((_, code, text) =>
             {
                 if (!IsOptional(fileName))
-                    status = ErrorOf(code, text);
+                    status = ErrorOf(file, code, text);
                 // An empty file says that the pack has none. Missing, it is asked for again at the next opening.
                 else if (!IsTransient(code))
                     StorageManager.SaveBinaryFile(path, fileName, []);
@@ -78,7 +81,7 @@ public abstract class Fetcher(string backend, string password, int totalFileCoun
         file.onDownloadSuccess.Add((_, _, text) => received(text));
         file.onDownloadError.Add((_, code, text) =>
         {
-            status = ErrorOf(code, text);
+            status = ErrorOf(file, code, text);
             if (code == 403)
                 received(text);
         });
@@ -101,6 +104,13 @@ public abstract class Fetcher(string backend, string password, int totalFileCoun
 
     /// <summary>Whether another try may well get the file: the answer did not say that there is none.</summary>
     static bool IsTransient(long code) => code is 0 or PolledRequest.NoNetworkStatus or 408 or 429 or (>= 500 and <= 599);
+
+    /// <summary>Asking for the password would be in vain where it may not go, so the user is told why instead.</summary>
+    static ErrorSource ErrorOf(FileFetcher file, long code, string text)
+    {
+        ErrorSource error = ErrorOf(code, text);
+        return error == ErrorSource.PASSWORD && !file.MayCarryPassword ? ErrorSource.INSECURE_HOST : error;
+    }
 
     static ErrorSource ErrorOf(long code, string text) => code switch
     {

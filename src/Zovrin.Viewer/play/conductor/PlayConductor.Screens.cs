@@ -17,6 +17,7 @@ public abstract partial class PlayConductor
         ModelNotFoundError,
         NoNetworkError,
         NotEnoughStorageError,
+        InsecureHostError,
     }
 
     public ScreenState currentState { get; private set; }
@@ -74,6 +75,7 @@ public abstract partial class PlayConductor
             ErrorSource.NETWORK => ToNoNetworkScreen,
             ErrorSource.NOT_FOUND or ErrorSource.REMOVED => ToModelNotFoundScreen,
             ErrorSource.STORAGE => ToNotEnoughStorageScreen,
+            ErrorSource.INSECURE_HOST => ToInsecureHostScreen,
             _ => ToSomethingWrongScreen,
         };
         reaction?.Invoke();
@@ -87,6 +89,8 @@ public abstract partial class PlayConductor
 
     void ToNotEnoughStorageScreen() =>
         ToErrorScreen(screens.notEnoughStorageErrorScreen, ScreenState.NotEnoughStorageError, "NotEnoughStorage");
+
+    void ToInsecureHostScreen() => ToErrorScreen(screens.insecureHostErrorScreen, ScreenState.InsecureHostError, "InsecureHost");
 
     void ToSomethingWrongScreen() => ToErrorScreen(screens.somethingWrongErrorScreen, ScreenState.Error, "SomethingWentWrong");
 
