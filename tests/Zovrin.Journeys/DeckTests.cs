@@ -314,7 +314,7 @@ public sealed class DeckTests : IDisposable
     [InlineData("cloud down")]
     [InlineData("no network")]
     [InlineData("refresh fails")]
-    public void TheDeckAndACachedModelOpenWhateverTheCloudDoes(string trouble)
+    public void TheDeckAndACachedModelOpenWhateverTheCloudDoesAndTheAccountsModelsStayItsOwn(string trouble)
     {
         Scan();
         app.Pair();
@@ -336,6 +336,13 @@ public sealed class DeckTests : IDisposable
         Assert.True(AccountManager.isPro);
         app.Click(Scanned);
         app.RunUntilPlaying();
+        Assert.Equal(0, Settings.Get("lastModelIsPro", 1));
+
+        // Without this scene's list, the one that the last sync stored tells which models are the account's.
+        app.Press(Key.Escape);
+        app.RunUntilDeckRests();
+        app.Click(Villa);
+        Assert.Equal(1, Settings.Get("lastModelIsPro", 0));
     }
 
     [Fact]

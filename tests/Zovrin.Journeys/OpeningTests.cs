@@ -1,5 +1,6 @@
 using Zovrin.App;
 using Zovrin.LocalCloud.Models;
+using Zovrin.LocalCloud.Services;
 using Zovrin.SharedFetcher.Fetch;
 using Zovrin.SharedFetcher.Tools;
 using Zovrin.Unpack;
@@ -68,6 +69,7 @@ public sealed class OpeningTests : IDisposable
     [InlineData("offline", "No connection", "NoNetwork")]
     [InlineData("cut off", "No connection", "NoNetwork")]
     [InlineData("unwritable", "Not enough storage", "NotEnoughStorage")]
+    [InlineData("locked elsewhere", "This model cannot be unlocked", "InsecureHost")]
     [InlineData("newer pack", "Something went wrong", "SomethingWentWrong")]
     public void EachFailureHasItsScreenAndAWayBack(string failure, string title, string report)
     {
@@ -192,6 +194,11 @@ public sealed class OpeningTests : IDisposable
                 break;
             case "unwritable":
                 TestFiles.Write(PackFolder, "A file where the folder has to go.");
+                break;
+            case "locked elsewhere":
+                // Not our cloud any more, so its password would not be sent there.
+                app.Runtime.Provide(app.Cloud.Config with { WebDomain = "elsewhere." + app.Cloud.Config.WebDomain });
+                app.Cloud.Faults.Answer("/api/model/", 403, JsonUtils.Serialize(ModelService.Record(model, locked: true)));
                 break;
             case "newer pack":
                 app.Cloud.Faults.Answer("version.json", 200, """{"version":"3.0"}""");

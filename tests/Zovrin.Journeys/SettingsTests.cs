@@ -112,7 +112,7 @@ public sealed class SettingsTests : IDisposable
         app.Click("Magic window");
         Assert.True(SettingsValues.isAutoGazeEnabled && SettingsValues.isMagicWindowEnabled && app.Shows("Enabled"));
 
-        // The stored flag is read by nothing, so its switch must promise nothing.
-        Assert.True(app.Shows("Stored only; nothing here uses it") && !app.Shows("without a headset"));
+        // The stored flag is read by nothing, so its switch must promise nothing, and say so to the user.
+        Assert.True(app.Shows("VR opens in the magic window either way") && !app.Shows("without a headset"));
     }
 }

@@ -18,6 +18,9 @@ public sealed partial class FetchManager
         INCOMPATIBLE,
         STORAGE,
         REMOVED,
+
+        /// <summary>The model needs its password where the password may not be sent.</summary>
+        INSECURE_HOST,
     }
 
     const float Stages = 2;
@@ -163,6 +166,7 @@ public sealed partial class FetchManager
             Fetcher.ErrorSource.REMOVED => ErrorSource.REMOVED,
             Fetcher.ErrorSource.NETWORK => ErrorSource.NETWORK,
             Fetcher.ErrorSource.STORAGE => ErrorSource.STORAGE,
+            Fetcher.ErrorSource.INSECURE_HOST => ErrorSource.INSECURE_HOST,
             _ => ErrorSource.DEFAULT,
         }));
     }

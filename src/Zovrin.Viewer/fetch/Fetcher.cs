@@ -16,6 +16,9 @@ public abstract class Fetcher(string backend, string password, int totalFileCoun
         REMOVED,
         NETWORK,
         STORAGE,
+
+        /// <summary>A file needs the password, and lies where the password may not be sent.</summary>
+        INSECURE_HOST,
     }
 
     int downloadedFileCounter;
@@ -59,7 +62,7 @@ public abstract class Fetcher(string backend, string password, int totalFileCoun
             file.onDownloadError.Add((_, code, text) =>
             {
                 if (!IsOptional(fileName))
-                    status = ErrorOf(code, text);
+                    status = ErrorOf(file, code, text);
                 // An empty file says that the pack has none. Missing, it is asked for again at the next opening.
                 else if (code is 404 or 410)
                     StorageManager.SaveBinaryFile(path, fileName, []);
@@ -84,7 +87,7 @@ public abstract class Fetcher(string backend, string password, int totalFileCoun
         file.onDownloadSuccess.Add((_, _, text) => received(text));
         file.onDownloadError.Add((_, code, text) =>
         {
-            status = ErrorOf(code, text);
+            status = ErrorOf(file, code, text);
             if (code == 403)
                 received(text);
         });
@@ -104,6 +107,13 @@ public abstract class Fetcher(string backend, string password, int totalFileCoun
     /// Whether a fetch can do without the file. Not every pack has edge lines, and a model can be shown without them.
     /// </summary>
     static bool IsOptional(string fileName) => fileName == PackFiles.edges;
+
+    /// <summary>Asking for the password would be in vain where it may not go, so the user is told why instead.</summary>
+    static ErrorSource ErrorOf(FileFetcher file, long code, string text)
+    {
+        ErrorSource error = ErrorOf(code, text);
+        return error == ErrorSource.PASSWORD && !file.MayCarryPassword ? ErrorSource.INSECURE_HOST : error;
+    }
 
     static ErrorSource ErrorOf(long code, string text) => code switch
     {

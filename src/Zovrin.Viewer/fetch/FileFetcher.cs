@@ -15,6 +15,9 @@ public sealed class FileFetcher(string downloadUrl)
     /// <summary>The backend that gave the address, if one did.</summary>
     public string NamedBy { get; init; } = "";
 
+    /// <summary>Whether the model's password may go with the request.</summary>
+    public bool MayCarryPassword => FetchManager.MayCarryPassword(downloadUrl, NamedBy);
+
     /// <summary>The bytes received and the bytes expected.</summary>
     public Signal<float, float> onDownloadProgress { get; } = new();
 
@@ -47,7 +50,7 @@ public sealed class FileFetcher(string downloadUrl)
         request.SetTimeout(timeout != 0, timeout);
         FetchManager.AddRequestToken(request, NamedBy);
         request.SetRequestHeader("Accept-Encoding", "identity, gzip");
-        if (password != "" && FetchManager.MayCarryPassword(downloadUrl, NamedBy))
+        if (password != "" && MayCarryPassword)
             request.SetRequestHeader("password", password);
         request.SetRequestHeader("X-Device-Info", DeviceDescription);
         if (DownloadTo is not null)

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Net.Sockets;
+using System.Text;
 using Zovrin.LocalCloud.Models;
 using Zovrin.Platform;
 using Zovrin.SharedFetcher.Descriptors;
@@ -74,6 +77,22 @@ public abstract class FetchFixture : IDisposable
     }
 
     protected string Run(Routine routine) => Finish(Start(routine));
+
+    /// <summary>Answers the next request with an empty body. The request's lines are all there by the time that the answer is.</summary>
+    /// <param name="status">The number and the reason, as in "410 Gone".</param>
+    protected static ConcurrentQueue<string> AnswerOnce(TcpListener listener, string status)
+    {
+        ConcurrentQueue<string> lines = [];
+        Task.Run(async () =>
+        {
+            using TcpClient client = await listener.AcceptTcpClientAsync();
+            using var request = new StreamReader(client.GetStream());
+            while (await request.ReadLineAsync() is { Length: > 0 } line)
+                lines.Enqueue(line);
+            await client.GetStream().WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nConnection: close\r\nContent-Length: 0\r\n\r\n"));
+        });
+        return lines;
+    }
 
     protected string Fetch(string password = "") => Run(manager.FetchModel(model.Id, Backend, password));
 

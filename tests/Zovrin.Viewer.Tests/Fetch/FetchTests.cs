@@ -137,24 +137,24 @@ public sealed class FetchTests : FetchFixture
 
         foreach ((string backend, bool carried) in new[] { (host, false), (Backend, true) })
         {
-            ConcurrentQueue<string> request = AnswerGone(elsewhere);
+            ConcurrentQueue<string> request = AnswerOnce(elsewhere, "410 Gone");
             Assert.Equal("REMOVED", Run(manager.FetchModel(model.Id, backend, "")));
             Assert.Equal(carried, request.Any(header => header.Contains(cloud.Config.RequestToken)));
         }
     }
 
     [Fact]
-    public void ThePasswordGoesOnlyOverHttpsToTheHostsThatTheTokenGoesTo()
+    public void ThePasswordGoesOnlyOverHttpsToTheHostsThatTheTokenGoesToAndAFileThatNeedsItElsewhereSaysSo()
     {
         const string Password = "a secret of the model's";
 
-        // Our backend names a plain-http host, which gets the token but not the password.
+        // Our backend names a plain-http host, which gets the token but not the password that its preview needs.
         using var plain = new TcpListener(IPAddress.Loopback, 0);
         plain.Start();
         using (cloud.Faults.Answer("/api/", 200, $$"""{"id":"reference","snapshot":"http://{{plain.LocalEndpoint}}/preview"}"""))
         {
-            ConcurrentQueue<string> request = AnswerGone(plain);
-            Assert.Equal("REMOVED", Run(manager.FetchModel(model.Id, Backend, Password)));
+            ConcurrentQueue<string> request = AnswerOnce(plain, "403 Forbidden");
+            Assert.Equal("INSECURE_HOST", Run(manager.FetchModel(model.Id, Backend, Password)));
             Assert.Equal(Password, cloud.Requests.Single().Headers.GetValueOrDefault("password"));
             Assert.Contains(request, header => header.Contains(cloud.Config.RequestToken));
             Assert.DoesNotContain(request, header => header.StartsWith("password", StringComparison.OrdinalIgnoreCase));
@@ -162,10 +162,13 @@ public sealed class FetchTests : FetchFixture
 
         // The same cloud over https, but no longer ours: neither its backend nor the hosts that it names get the password.
         device.Runtime.Provide(cloud.Config with { WebDomain = "elsewhere." + cloud.Config.WebDomain });
-        cloud.Faults.Answer("/api/", 200, Zovrin.App.JsonUtils.Serialize(ModelService.Record(model)));
-        Assert.Equal("ok ok", Fetch(Password));
+        foreach ((int status, bool locked, string events) in new[] { (403, true, "INSECURE_HOST"), (200, false, "ok ok") })
+        {
+            using (cloud.Faults.Answer("/api/", status, Zovrin.App.JsonUtils.Serialize(ModelService.Record(model, locked))))
+                Assert.Equal(events, Fetch(Password));
+            Assert.All(cloud.Requests, request => Assert.False(request.Headers.ContainsKey("password")));
+        }
         Assert.Equal([model.Id, "snapshot", "snapshot=s1920", "social", .. Pack], Asked);
-        Assert.All(cloud.Requests, request => Assert.False(request.Headers.ContainsKey("password")));
     }
 
     [Fact]
@@ -384,21 +387,6 @@ public sealed class FetchTests : FetchFixture
         {
             CultureInfo.CurrentCulture = before;
         }
-    }
-
-    /// <summary>Answers the next request with a 410. The request's lines are all there by the time that the answer is.</summary>
-    static ConcurrentQueue<string> AnswerGone(TcpListener listener)
-    {
-        ConcurrentQueue<string> lines = [];
-        Task.Run(async () =>
-        {
-            using TcpClient client = await listener.AcceptTcpClientAsync();
-            using var request = new StreamReader(client.GetStream());
-            while (await request.ReadLineAsync() is { Length: > 0 } line)
-                lines.Enqueue(line);
-            await client.GetStream().WriteAsync("HTTP/1.1 410 Gone\r\nConnection: close\r\nContent-Length: 0\r\n\r\n"u8.ToArray());
-        });
-        return lines;
     }
 
     static byte[] Reference(string file) => File.ReadAllBytes(Fixtures.Reference("pack/" + file));

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
 using Zovrin.App;
 using Zovrin.LocalCloud.Services;
 using Zovrin.Pro;
@@ -42,6 +45,20 @@ public sealed class AccountTests : AccountFixture
         Assert.False(AccountManager.isPro);
         Assert.All(cloud.Requests.Where(request => request.Headers.ContainsKey("Authorization")),
             request => Assert.StartsWith(cloud.Config.BackendUrl, request.Url));
+    }
+
+    [Fact]
+    public void APasswordForTheBackendGoesOnlyWhereTheFetchersWouldSendOne()
+    {
+        Pair();
+        using var plain = new TcpListener(IPAddress.Loopback, 0);
+        plain.Start();
+        device.Runtime.Provide(cloud.Config with { BackendUrl = $"http://{plain.LocalEndpoint}" });
+        ConcurrentQueue<string> request = AnswerOnce(plain, "500 Internal Server Error");
+
+        Assert.Equal("onPasswordAddFailed", Do(account.AddPassword(cloud.House.Id, "pässwörd")));
+        Assert.DoesNotContain(request, line => line.StartsWith("password", StringComparison.OrdinalIgnoreCase));
+        Assert.False(cloud.House.HasPassword);
     }
 
     [Theory]

@@ -13,6 +13,9 @@ public sealed partial class AccountManager
     /// <summary>The account's newest models, newest first, as of the latest list.</summary>
     public ModelDescriptor[] syncedModels { get; private set; } = [];
 
+    // Whether this component has had a list since the scene began, empty or not.
+    bool hasListed;
+
     public Signal onGetSyncedModelsFailed { get; } = new();
 
     /// <summary>How many records had been downloaded before this one, and how many were missing.</summary>
@@ -40,6 +43,12 @@ public sealed partial class AccountManager
     public static int GetNewModelsCount() => Runtime.Get<IPushService>().NewModelsCount;
 
     public static void ResetNewModelsCount() => Runtime.Get<IPushService>().ResetNewModelsCount();
+
+    /// <summary>
+    /// Whether a model is the paired account's: by this scene's list, or when that could not be had, by the last one stored.
+    /// </summary>
+    public bool OwnsModel(string modelId) =>
+        isPro && (hasListed ? syncedModels.Select(model => model.id) : ReadSyncedIds() ?? []).Contains(modelId);
 
     /// <summary>Fetches the account's list, then the records that the cache lacks.</summary>
     public Routine GetSyncedModelsCoroutine()
@@ -114,6 +123,7 @@ public sealed partial class AccountManager
                 .OrderByDescending(model => model.created)
                 .Take(modelsLimit),
         ];
+        hasListed = true;
 
         foreach (string id in (ReadSyncedIds() ?? []).Except(syncedModels.Select(model => model.id)))
         {

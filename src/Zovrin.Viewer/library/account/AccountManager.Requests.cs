@@ -35,6 +35,14 @@ public sealed partial class AccountManager
 
         Routine Send(Routine? again)
         {
+            // The rule by which the fetchers send a model's password: over https, and only to our own hosts.
+            if (password is not null && !FetchManager.MayCarryPassword(UrlOf(path), ""))
+            {
+                Log.Error("The password is not sent: the backend cannot receive it safely");
+                failed.Raise();
+                yield break;
+            }
+
             string? token = pairingTokens.accessToken;
             var answer = new Answer();
             yield return Wait.For(answer.Ask(method, UrlOf(path), body, ("Authorization", $"Bearer {token}"), password));

@@ -161,8 +161,8 @@ public sealed class DeckConductor : Component
     void OnPlayModel(ModelDescriptor model)
     {
         Log.Info(model.title);
-        // Written whatever the list holds: after an unpairing or a failed sync, an earlier model's 1 would be stale.
-        Settings.Set("lastModelIsPro", deckManager.IsProModel(model) ? 1 : 0);
+        // Written for every model, paired or not, since an earlier model's 1 would be stale. Offline, the stored list tells.
+        Settings.Set("lastModelIsPro", deckManager.accountManager.OwnsModel(model.id) ? 1 : 0);
         PlayConductorGo.LoadPlayScene(model);
     }
 

@@ -18,6 +18,7 @@ public abstract partial class PlayConductor
         NoNetworkError,
         NotEnoughStorageError,
         ModelTooLargeError,
+        InsecureHostError,
     }
 
     public ScreenState currentState { get; private set; }
@@ -75,6 +76,7 @@ public abstract partial class PlayConductor
             ErrorSource.NETWORK => ToNoNetworkScreen,
             ErrorSource.NOT_FOUND or ErrorSource.REMOVED => ToModelNotFoundScreen,
             ErrorSource.STORAGE => ToNotEnoughStorageScreen,
+            ErrorSource.INSECURE_HOST => ToInsecureHostScreen,
             _ => ToSomethingWrongScreen,
         };
         reaction?.Invoke();
@@ -91,6 +93,8 @@ public abstract partial class PlayConductor
 
     void ToModelTooLargeScreen() =>
         ToErrorScreen(screens.modelTooLargeErrorScreen, ScreenState.ModelTooLargeError, "ModelTooLarge");
+
+    void ToInsecureHostScreen() => ToErrorScreen(screens.insecureHostErrorScreen, ScreenState.InsecureHostError, "InsecureHost");
 
     void ToSomethingWrongScreen() => ToErrorScreen(screens.somethingWrongErrorScreen, ScreenState.Error, "SomethingWentWrong");
 

@@ -9,7 +9,8 @@ public sealed class PlayScreens
     public required PasswordManagerUI passwordManagerUI;
     public required SceneObject loadingScreen, passwordScreen, playScreen;
     public required SceneObject wrongQRCodeErrorScreen, modelNotFoundErrorScreen, noNetworkErrorScreen;
-    public required SceneObject notEnoughStorageErrorScreen, modelTooLargeErrorScreen, somethingWrongErrorScreen;
+    public required SceneObject notEnoughStorageErrorScreen, modelTooLargeErrorScreen, insecureHostErrorScreen;
+    public required SceneObject somethingWrongErrorScreen;
 
     /// <summary>Shown together with the play screen. AR has none.</summary>
     public SceneObject? onboardingScreen;
@@ -19,7 +20,7 @@ public sealed class PlayScreens
     {
         Switching.ShowOnly(shown,
             loadingScreen, passwordScreen, playScreen, wrongQRCodeErrorScreen, modelNotFoundErrorScreen, noNetworkErrorScreen,
-            notEnoughStorageErrorScreen, modelTooLargeErrorScreen, somethingWrongErrorScreen);
+            notEnoughStorageErrorScreen, modelTooLargeErrorScreen, insecureHostErrorScreen, somethingWrongErrorScreen);
         onboardingScreen?.Active = shown == playScreen;
     }
 }

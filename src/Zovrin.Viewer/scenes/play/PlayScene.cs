@@ -39,13 +39,15 @@ public static class PlayScene
             notEnoughStorageErrorScreen = Error(Icons.Storage, "Not enough storage",
                 "The model could not be saved. Free some space, or check that the data folder can be written."),
             modelTooLargeErrorScreen = Error(Icons.Model, "Model too large", "This model is too large to open on this device."),
+            insecureHostErrorScreen = Error(Icons.Lock, "This model cannot be unlocked",
+                "Its files are on a server that is not secure enough to receive its password."),
             somethingWrongErrorScreen = Error(Icons.Warning, "Something went wrong",
                 "The model could not be opened. Try again in a moment, and make sure that Zovrin is up to date."),
         };
         Layouts.Canvas("Before play", new Canvas { Order = ScreensOrder },
             screens.loadingScreen, screens.passwordScreen, screens.wrongQRCodeErrorScreen, screens.modelNotFoundErrorScreen,
             screens.noNetworkErrorScreen, screens.notEnoughStorageErrorScreen, screens.modelTooLargeErrorScreen,
-            screens.somethingWrongErrorScreen);
+            screens.insecureHostErrorScreen, screens.somethingWrongErrorScreen);
 
         // Or its first screen would count as seen behind the loading screen.
         onboarding?.Active = false;

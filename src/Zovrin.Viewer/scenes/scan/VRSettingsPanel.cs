@@ -16,7 +16,8 @@ static class VRSettingsPanel
                 Fields.Switch("Auto-gaze", "", isOn => settings.UpdateAutoGazeValue(isOn), Icons.Gaze).As(out SceneObject gaze),
                 Texts.Note("With auto-gaze, you choose a button by looking at it for a moment.").Margin(new(46, 0, Space.M, Space.S)),
                 // Nothing reads the stored value: VR here always opens in the magic window.
-                Fields.Switch("Magic window", "Stored only; nothing here uses it", SettingsManager.UpdateMagicWindowValue, Icons.TurnPhone)
+                Fields.Switch("Magic window", "Your choice is kept; VR opens in the magic window either way",
+                        SettingsManager.UpdateMagicWindowValue, Icons.TurnPhone)
                     .With<Toggle>(toggle => toggle.SetQuietly(SettingsValues.isMagicWindowEnabled)),
                 Panels.Line(Icons.Height, "Height", "In cm", Layouts.Row(
                     Step(Icons.Minus, "Shorter", positive: false),
