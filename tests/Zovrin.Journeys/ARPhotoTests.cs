@@ -12,8 +12,9 @@ public sealed class ARPhotoTests : ARJourney
 
     static Picture Preview => Manager.playManagerUI.photoVisual.image.Texture!.Picture!;
 
-    /// <summary>All of a photo but the rim, and the strip that holds the logo.</summary>
-    static (int X, int Y)[] LogoFree => [.. from y in Enumerable.Range(80, 419) from x in Enumerable.Range(1, 398) select (x, y)];
+    static (int X, int Y)[] LogoFree => LogoFreeIn(400, 500);
+
+    static (int X, int Y)[] Shifts => [(1, 0), (-1, 0), (0, 1), (0, -1)];
 
     string[] Photos => Directory.GetFiles(Path.Combine(app.Services.Device.PicturesFolder, "Zovrin"));
 
@@ -47,7 +48,7 @@ public sealed class ARPhotoTests : ARJourney
         // It is another picture of the model than the first, and fits that worse if it is shifted by a single pixel.
         double fit = Difference(model, photo, first);
         Assert.InRange(fit, 2, 30);
-        Assert.All([(1, 0), (-1, 0), (0, 1), (0, -1)], ((int X, int Y) shift) => Assert.True(Difference(model, photo, first, shift) > fit));
+        Assert.All(Shifts, shift => Assert.True(Difference(model, photo, first, shift) > fit));
     }
 
     [Fact]
@@ -173,7 +174,7 @@ public sealed class ARPhotoTests : ARJourney
         // Where the first capture has the model, and not where the finger took it.
         (int X, int Y)[] model = [.. LogoFree.Where(at => remote[at.X, at.Y].A == 255)];
         double fit = Difference(model, first, remote);
-        Assert.All([(1, 0), (-1, 0), (0, 1), (0, -1)], ((int X, int Y) shift) => Assert.True(Difference(model, first, remote, shift) > fit));
+        Assert.All(Shifts, shift => Assert.True(Difference(model, first, remote, shift) > fit));
     }
 
     [Fact]
@@ -196,6 +197,24 @@ public sealed class ARPhotoTests : ARJourney
         Assert.Equal((first.Width, first.Height), (photo.Width, photo.Height));
         Assert.InRange(Difference([.. LogoFree.Where(at => remote[at.X, at.Y].A == 0)], photo, first), 0, 0.5);
         Assert.InRange(Difference([.. LogoFree.Where(at => remote[at.X, at.Y].A == 255)], photo, remote), 0, 0.5);
+    }
+
+    [Fact]
+    public void APhotoIsRenderedThroughTheLensThatTookItThoughTheWindowTurnsDuringTheFlash()
+    {
+        // The screen keeps the photo's shape, but not one this wide, so the simulated lens then sees more from top to bottom.
+        app.Resize(960, 480);
+        Place(app.Cloud.Furniture);
+        app.Choose("Photo");
+        Picture first = Preview;
+        app.Resize(480, 960);
+        app.RunUntil(() => app.Shows("Fulgenation ready"));
+        Picture remote = Client.rawImageOrvo!.Texture!.Picture!;
+
+        (int X, int Y)[] model = [.. LogoFreeIn(960, 480).Where(at => remote[at.X, at.Y].A == 255)];
+        double fit = Difference(model, first, remote);
+        Assert.InRange(fit, 2, 15);
+        Assert.All(Shifts, shift => Assert.True(Difference(model, first, remote, shift) > fit));
     }
 
     [Theory]
@@ -224,6 +243,10 @@ public sealed class ARPhotoTests : ARJourney
         Assert.Equal(Orientation.Auto, Screen.Lock);
         TakePhoto();
     }
+
+    /// <summary>All of a photo but the rim, and the strip that holds the logo.</summary>
+    static (int X, int Y)[] LogoFreeIn(int width, int height) =>
+        [.. from y in Enumerable.Range(80, height - 81) from x in Enumerable.Range(1, width - 2) select (x, y)];
 
     static double Difference((int X, int Y)[] pixels, Picture one, Picture other, (int X, int Y) shift = default) =>
         pixels.Average(at => Likeness.Difference(one[at.X, at.Y], other[at.X + shift.X, at.Y + shift.Y]));
