@@ -126,6 +126,25 @@ public sealed class ARPhotoTests : ARJourney
     }
 
     [Fact]
+    public void AFingerThatMovesTheModelDuringAPhotoLeavesItsLogoOverTheRendering()
+    {
+        // So near that its rendering covers the logo's corner.
+        Place(app.Cloud.House);
+        app.Wheel(Centre, 10);
+        app.Drag(Centre, Centre + new Vector2(80, -220));
+        Picture first = TakePhoto();
+        Manager.modelManager.touchInputManager.onSingleFingerSwipe.Raise(default, new(Centre, 0), new(Centre + new Vector2(30, 0), 0));
+        app.RunFor(0.5);
+        Assert.True(ModelStands && app.CanClick("Save"));
+
+        app.RunUntil(() => app.Shows("Fulgenation ready"));
+        Picture remote = Client.rawImageOrvo!.Texture!.Picture!;
+        (int X, int Y)[] logo = [.. from y in Enumerable.Range(18, 30) from x in Enumerable.Range(288, 94) select (x, y)];
+        Assert.True(logo.All(at => remote[at.X, at.Y].A == 255));
+        Assert.InRange(Difference(logo, Preview, first), 0, 5);
+    }
+
+    [Fact]
     public void NoRenderingIsAskedForWhatIsSunkIntoTheTableOrNotPlacedAndThePanelSaysWhy()
     {
         const string Sunk = "part of the model was below the surface", Unplaced = "the model was not placed";
