@@ -1,3 +1,4 @@
+using Zovrin.Engine.UI;
 using Zovrin.Platform;
 using Zovrin.Play;
 
@@ -58,7 +59,7 @@ public sealed class ARPhotoTests : ARJourney
         Place(app.Cloud.Furniture);
         Picture window = app.Screenshot();
         TakePhoto();
-        LanguetteManager tab = Manager.playManagerUI.orvoLanguette;
+        LanguetteManager tab = Manager.playManagerUI.photoLanguette;
         app.RunUntil(() => tab.state == (int)PlayScreen.OrvoState.ORVOERROR && tab.panel.IsActiveInScene);
         app.Choose("Save");
 
@@ -142,6 +143,39 @@ public sealed class ARPhotoTests : ARJourney
         (int X, int Y)[] logo = [.. from y in Enumerable.Range(18, 30) from x in Enumerable.Range(288, 94) select (x, y)];
         Assert.True(logo.All(at => remote[at.X, at.Y].A == 255));
         Assert.InRange(Difference(logo, Preview, first), 0, 5);
+    }
+
+    [Fact]
+    public void TheStatusTabTellsOfAPhotosRenderingWholeAndClearOfIt()
+    {
+        Place(app.Cloud.Furniture);
+        TakePhoto();
+        Image print = Manager.playManagerUI.photoVisual.image;
+        foreach (string state in (string[])["Refining the view", "Fulgenation ready"])
+        {
+            app.RunUntil(() => ShownTab()?.label.Text == state);
+            Box tab = ShownTab()!.panel.Box;
+            Assert.All(Sight.Lineage(tab.Object).Skip(1).Select(above => above.Find<Box>()).Where(box => box is { Clips: true }),
+                box => Assert.True(Within(tab.ScreenRect, box!.ScreenRect), $"{box.Object} clips it"));
+            Assert.True(Within(tab.ScreenRect, new(Vector2.Zero, Screen.Size)) && !Overlap(tab.ScreenRect, Frame(print)));
+        }
+
+        static LanguetteManager? ShownTab() => Scenes.FindAll<LanguetteManager>().SingleOrDefault(tab => tab.panel.IsActiveInScene);
+
+        static bool Within(Rect inner, Rect outer) => Vector2.GreaterThanOrEqualAll(inner.Min, outer.Min)
+            && Vector2.LessThanOrEqualAll(inner.Max, outer.Max);
+
+        static bool Overlap(Rect one, Rect other) =>
+            Vector2.LessThanAll(one.Min, other.Max) && Vector2.LessThanAll(other.Min, one.Max);
+
+        // Where the photo lies in its box, which it fits without losing its shape.
+        static Rect Frame(Image image)
+        {
+            Rect box = image.Box.ScreenRect;
+            var size = new Vector2(image.Texture!.Width, image.Texture.Height);
+            size *= MathF.Min(box.Width / size.X, box.Height / size.Y);
+            return new(box.Center - size / 2, size);
+        }
     }
 
     [Fact]
