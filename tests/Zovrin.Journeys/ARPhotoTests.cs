@@ -1,3 +1,4 @@
+using Zovrin.Engine.UI;
 using Zovrin.Platform;
 using Zovrin.Play;
 
@@ -12,8 +13,9 @@ public sealed class ARPhotoTests : ARJourney
 
     static Picture Preview => Manager.playManagerUI.photoVisual.image.Texture!.Picture!;
 
-    /// <summary>All of a photo but the rim, and the strip that holds the logo.</summary>
-    static (int X, int Y)[] LogoFree => [.. from y in Enumerable.Range(80, 419) from x in Enumerable.Range(1, 398) select (x, y)];
+    static (int X, int Y)[] LogoFree => LogoFreeIn(400, 500);
+
+    static (int X, int Y)[] Shifts => [(1, 0), (-1, 0), (0, 1), (0, -1)];
 
     string[] Photos => Directory.GetFiles(Path.Combine(app.Services.Device.PicturesFolder, "Zovrin"));
 
@@ -47,7 +49,7 @@ public sealed class ARPhotoTests : ARJourney
         // It is another picture of the model than the first, and fits that worse if it is shifted by a single pixel.
         double fit = Difference(model, photo, first);
         Assert.InRange(fit, 2, 30);
-        Assert.All([(1, 0), (-1, 0), (0, 1), (0, -1)], ((int X, int Y) shift) => Assert.True(Difference(model, photo, first, shift) > fit));
+        Assert.All(Shifts, shift => Assert.True(Difference(model, photo, first, shift) > fit));
     }
 
     [Fact]
@@ -57,7 +59,7 @@ public sealed class ARPhotoTests : ARJourney
         Place(app.Cloud.Furniture);
         Picture window = app.Screenshot();
         TakePhoto();
-        LanguetteManager tab = Manager.playManagerUI.orvoLanguette;
+        LanguetteManager tab = Manager.playManagerUI.photoLanguette;
         app.RunUntil(() => tab.state == (int)PlayScreen.OrvoState.ORVOERROR && tab.panel.IsActiveInScene);
         app.Choose("Save");
 
@@ -125,6 +127,58 @@ public sealed class ARPhotoTests : ARJourney
     }
 
     [Fact]
+    public void AFingerThatMovesTheModelDuringAPhotoLeavesItsLogoOverTheRendering()
+    {
+        // So near that its rendering covers the logo's corner.
+        Place(app.Cloud.House);
+        app.Wheel(Centre, 10);
+        app.Drag(Centre, Centre + new Vector2(80, -220));
+        Picture first = TakePhoto();
+        Manager.modelManager.touchInputManager.onSingleFingerSwipe.Raise(default, new(Centre, 0), new(Centre + new Vector2(30, 0), 0));
+        app.RunFor(0.5);
+        Assert.True(ModelStands && app.CanClick("Save"));
+
+        app.RunUntil(() => app.Shows("Fulgenation ready"));
+        Picture remote = Client.rawImageOrvo!.Texture!.Picture!;
+        (int X, int Y)[] logo = [.. from y in Enumerable.Range(18, 30) from x in Enumerable.Range(288, 94) select (x, y)];
+        Assert.True(logo.All(at => remote[at.X, at.Y].A == 255));
+        Assert.InRange(Difference(logo, Preview, first), 0, 5);
+    }
+
+    [Fact]
+    public void TheStatusTabTellsOfAPhotosRenderingWholeAndClearOfIt()
+    {
+        Place(app.Cloud.Furniture);
+        TakePhoto();
+        Image print = Manager.playManagerUI.photoVisual.image;
+        foreach (string state in (string[])["Refining the view", "Fulgenation ready"])
+        {
+            app.RunUntil(() => ShownTab()?.label.Text == state);
+            Box tab = ShownTab()!.panel.Box;
+            Assert.All(Sight.Lineage(tab.Object).Skip(1).Select(above => above.Find<Box>()).Where(box => box is { Clips: true }),
+                box => Assert.True(Within(tab.ScreenRect, box!.ScreenRect), $"{box.Object} clips it"));
+            Assert.True(Within(tab.ScreenRect, new(Vector2.Zero, Screen.Size)) && !Overlap(tab.ScreenRect, Frame(print)));
+        }
+
+        static LanguetteManager? ShownTab() => Scenes.FindAll<LanguetteManager>().SingleOrDefault(tab => tab.panel.IsActiveInScene);
+
+        static bool Within(Rect inner, Rect outer) => Vector2.GreaterThanOrEqualAll(inner.Min, outer.Min)
+            && Vector2.LessThanOrEqualAll(inner.Max, outer.Max);
+
+        static bool Overlap(Rect one, Rect other) =>
+            Vector2.LessThanAll(one.Min, other.Max) && Vector2.LessThanAll(other.Min, one.Max);
+
+        // Where the photo lies in its box, which it fits without losing its shape.
+        static Rect Frame(Image image)
+        {
+            Rect box = image.Box.ScreenRect;
+            var size = new Vector2(image.Texture!.Width, image.Texture.Height);
+            size *= MathF.Min(box.Width / size.X, box.Height / size.Y);
+            return new(box.Center - size / 2, size);
+        }
+    }
+
+    [Fact]
     public void NoRenderingIsAskedForWhatIsSunkIntoTheTableOrNotPlacedAndThePanelSaysWhy()
     {
         const string Sunk = "part of the model was below the surface", Unplaced = "the model was not placed";
@@ -173,7 +227,7 @@ public sealed class ARPhotoTests : ARJourney
         // Where the first capture has the model, and not where the finger took it.
         (int X, int Y)[] model = [.. LogoFree.Where(at => remote[at.X, at.Y].A == 255)];
         double fit = Difference(model, first, remote);
-        Assert.All([(1, 0), (-1, 0), (0, 1), (0, -1)], ((int X, int Y) shift) => Assert.True(Difference(model, first, remote, shift) > fit));
+        Assert.All(Shifts, shift => Assert.True(Difference(model, first, remote, shift) > fit));
     }
 
     [Fact]
@@ -196,6 +250,24 @@ public sealed class ARPhotoTests : ARJourney
         Assert.Equal((first.Width, first.Height), (photo.Width, photo.Height));
         Assert.InRange(Difference([.. LogoFree.Where(at => remote[at.X, at.Y].A == 0)], photo, first), 0, 0.5);
         Assert.InRange(Difference([.. LogoFree.Where(at => remote[at.X, at.Y].A == 255)], photo, remote), 0, 0.5);
+    }
+
+    [Fact]
+    public void APhotoIsRenderedThroughTheLensThatTookItThoughTheWindowTurnsDuringTheFlash()
+    {
+        // The screen keeps the photo's shape, but not one this wide, so the simulated lens then sees more from top to bottom.
+        app.Resize(960, 480);
+        Place(app.Cloud.Furniture);
+        app.Choose("Photo");
+        Picture first = Preview;
+        app.Resize(480, 960);
+        app.RunUntil(() => app.Shows("Fulgenation ready"));
+        Picture remote = Client.rawImageOrvo!.Texture!.Picture!;
+
+        (int X, int Y)[] model = [.. LogoFreeIn(960, 480).Where(at => remote[at.X, at.Y].A == 255)];
+        double fit = Difference(model, first, remote);
+        Assert.InRange(fit, 2, 15);
+        Assert.All(Shifts, shift => Assert.True(Difference(model, first, remote, shift) > fit));
     }
 
     [Theory]
@@ -224,6 +296,10 @@ public sealed class ARPhotoTests : ARJourney
         Assert.Equal(Orientation.Auto, Screen.Lock);
         TakePhoto();
     }
+
+    /// <summary>All of a photo but the rim, and the strip that holds the logo.</summary>
+    static (int X, int Y)[] LogoFreeIn(int width, int height) =>
+        [.. from y in Enumerable.Range(80, height - 81) from x in Enumerable.Range(1, width - 2) select (x, y)];
 
     static double Difference((int X, int Y)[] pixels, Picture one, Picture other, (int X, int Y) shift = default) =>
         pixels.Average(at => Likeness.Difference(one[at.X, at.Y], other[at.X + shift.X, at.Y + shift.Y]));

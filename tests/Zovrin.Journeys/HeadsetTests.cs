@@ -140,6 +140,31 @@ public sealed class HeadsetTests : VRJourney
     }
 
     [Fact]
+    public void TheStatusTabLiesUnderWhatTheHeadPassesOver()
+    {
+        SettingsValues.isOrvoEnabled = true;
+        app.Cloud.Faults.Coarseness = 16;
+        app.Resize(800, 450);
+        Scan(app.Cloud.Add());
+        PutOnHeadset();
+        // As the welcome says, the menu is down there, and its last lines then stand where the tab is in the view.
+        Motion.Face(55, Motion.Rotation.EulerAngles.Y);
+        app.RunFor(0.5);
+        LanguetteManager tab = PlayScreen.orvoLanguetteVR;
+        app.RunUntil(() => tab.label.Text == "Refining the view" && tab.canvasGroup.Alpha == 1);
+        Vector2 middle = currentCamera.WorldToScreen(PlayScreen.orvoCanvas.Transform.Position).XY;
+        Picture withTab = app.Screenshot();
+        tab.Show(false, 0);
+        app.Step();
+        Assert.True(!tab.panel.Active && PlayScreen.vrOnboarding.Active);
+        Picture without = app.Screenshot();
+
+        (int X, int Y)[] tabArea = [.. from y in Enumerable.Range((int)middle.Y - 8, 16) from x in Enumerable.Range((int)middle.X - 40, 80)
+                                       select (x, y)];
+        Assert.InRange(tabArea.Average(at => Likeness.Difference(withTab[at.X, at.Y], without[at.X, at.Y])), 0, 1);
+    }
+
+    [Fact]
     public void EachDisplayAsksForItsOwnKindOfImageAndTellsOfItOnItsOwnTab()
     {
         SettingsValues.isOrvoEnabled = true;

@@ -78,9 +78,8 @@ public sealed class RemoteRenderingTests
         (host.Transform.Rotation, host.Transform.LocalScale) = (turn, scale);
         Client.sunManager.ChangeHour(10);
         Client.sunManager.geoLocation.Rotation = turn * Client.sunManager.geoLocation.Rotation;
-        Client.projectionMatrix = camera.Projection;
 
-        Client.AskRender(camera.Transform.Position, foot, camera.Transform.Rotation, turn, scale, Screen.Size);
+        Client.AskRender(camera.Transform.Position, foot, camera.Transform.Rotation, turn, scale, camera.Projection, Screen.Size);
 
         AssertMatchesLiveView(app);
     }

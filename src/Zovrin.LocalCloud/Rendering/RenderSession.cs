@@ -34,7 +34,11 @@ sealed class RenderSession(Cloud cloud, WebSocket socket, CancellationToken left
         {
             job?.Cancellation.Cancel();
         }
+        await AnswerClose();
     }
+
+    /// <summary>The viewer has closed, and waits for the server to close in turn, after the last of what is being sent.</summary>
+    Task AnswerClose() => Alone(() => socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, left));
 
     Task Obey(RenderCommand? request) => request?.command switch
     {
@@ -146,12 +150,15 @@ sealed class RenderSession(Cloud cloud, WebSocket socket, CancellationToken left
         Encoding.UTF8.GetBytes(JsonUtils.Serialize(new OrvoResponse { code = (int)code, id = id, message = message })),
         WebSocketMessageType.Text);
 
-    async Task Send(byte[] frame, WebSocketMessageType type)
+    Task Send(byte[] frame, WebSocketMessageType type) => Alone(() => socket.SendAsync(frame, type, endOfMessage: true, left));
+
+    /// <summary>One frame goes out at a time.</summary>
+    async Task Alone(Func<Task> send)
     {
         await sending.WaitAsync(left);
         try
         {
-            await socket.SendAsync(frame, type, endOfMessage: true, left);
+            await send();
         }
         finally
         {

@@ -99,6 +99,17 @@ public sealed class RenderServerTests : IDisposable
     }
 
     [Fact]
+    public async Task AViewerThatLeavesDuringARenderIsAnsweredInKind()
+    {
+        await Exchange(Create("create", cloud.Add().PackId), "10 0");
+        await Exchange(Request("render", width: 8192, height: 8192), "13 25");
+
+        // This waits for the server's own close, and fails if the connection merely ends.
+        await socket.CloseAsync(WebSocketCloseStatus.NormalClosure, null, patience.Token);
+        Assert.Equal(WebSocketState.Closed, socket.State);
+    }
+
+    [Fact]
     public async Task TheLeftEyeIsAboveAndSeesANearModelFurtherToTheRight()
     {
         await Exchange(Create("create", cloud.Add().PackId), "10 0");

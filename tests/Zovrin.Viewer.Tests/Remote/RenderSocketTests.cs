@@ -11,9 +11,12 @@ public sealed class RenderSocketTests : IDisposable
     readonly TestCloud cloud = new();
     readonly HttpService http;
 
+    /// <summary>What the server last read from a viewer that it had closed on, or what ended its wait for that.</summary>
+    readonly TaskCompletionSource<string> answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     public RenderSocketTests() => http = new(HttpRoute.Of(cloud.Config));
 
-    public enum Ending { Refused, Unanswered, ClosedByTheServer, LeftByTheViewer }
+    public enum Ending { Refused, Unanswered, ClosedByTheServer, LeftByTheViewer, LeftByTheViewerForAServerThatStaysMute }
 
     public void Dispose()
     {
@@ -25,7 +28,9 @@ public sealed class RenderSocketTests : IDisposable
     [InlineData(Ending.Refused, "Failed Closed")]
     [InlineData(Ending.Unanswered, "Failed Closed")]
     [InlineData(Ending.ClosedByTheServer, "Opened Closed:done")]
-    [InlineData(Ending.LeftByTheViewer, "Opened Closed")]
+    // The server's goodbye comes a while after the viewer's, and is still read.
+    [InlineData(Ending.LeftByTheViewer, "Opened Closed:bye")]
+    [InlineData(Ending.LeftByTheViewerForAServerThatStaysMute, "Opened Failed Closed")]
     public async Task HoweverItEndsItSaysSoLastAndFreesItsCancellation(Ending ending, string events)
     {
         using IDisposable server = ending switch
@@ -33,7 +38,7 @@ public sealed class RenderSocketTests : IDisposable
             Ending.Refused => cloud.Faults.Down("//render."),
             // The upgrade is never answered, so only the viewer's own time limit ends the wait.
             Ending.Unanswered => cloud.Faults.Hold("//render."),
-            _ => cloud.Faults.Intercept("//render.", (context, _) => Serve(context, closeAtOnce: ending == Ending.ClosedByTheServer)),
+            _ => cloud.Faults.Intercept("//render.", (context, _) => Serve(context, ending)),
         };
         var cancellation = new WatchedCancellation();
         var socket = new OrvoSocket(new($"wss://{cloud.Config.RenderHost}"), http.Client, cancellation);
@@ -54,7 +59,7 @@ public sealed class RenderSocketTests : IDisposable
                     break;
                 case OrvoSocket.Opened:
                     seen.Add("Opened");
-                    if (ending == Ending.LeftByTheViewer)
+                    if (ending is Ending.LeftByTheViewer or Ending.LeftByTheViewerForAServerThatStaysMute)
                     {
                         socket.Send("{}");
                         socket.Dispose();
@@ -72,22 +77,40 @@ public sealed class RenderSocketTests : IDisposable
 
         Assert.Equal(events, string.Join(' ', seen));
         await cancellation.Freed.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        // A server that closes first is answered in kind, and not merely cut off.
+        if (ending == Ending.ClosedByTheServer)
+            Assert.Equal(nameof(WebSocketMessageType.Close), await answer.Task.WaitAsync(TimeSpan.FromSeconds(10)));
         // Saying goodbye after the end is harmless.
         socket.Dispose();
         Assert.Null(socket.TryTake());
     }
 
-    static async Task Serve(HttpContext context, bool closeAtOnce)
+    async Task Serve(HttpContext context, Ending ending)
     {
         using WebSocket socket = await context.WebSockets.AcceptWebSocketAsync();
-        if (!closeAtOnce)
+        var buffer = new byte[256];
+        CancellationToken left = context.RequestAborted;
+        try
         {
-            var buffer = new byte[256];
-            while ((await socket.ReceiveAsync(buffer, context.RequestAborted)).MessageType != WebSocketMessageType.Close)
+            if (ending == Ending.ClosedByTheServer)
+            {
+                await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "done", left);
+                answer.TrySetResult($"{(await socket.ReceiveAsync(buffer, left)).MessageType}");
+                return;
+            }
+
+            while ((await socket.ReceiveAsync(buffer, left)).MessageType != WebSocketMessageType.Close)
             {
             }
+            if (ending == Ending.LeftByTheViewerForAServerThatStaysMute)
+                await Task.Delay(Timeout.Infinite, left);
+            await Task.Delay(200, left);
+            await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "bye", left);
         }
-        await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, closeAtOnce ? "done" : "", context.RequestAborted);
+        catch (Exception exception) when (exception is WebSocketException or OperationCanceledException)
+        {
+            answer.TrySetResult(exception.GetType().Name);
+        }
     }
 
     sealed class WatchedCancellation : CancellationTokenSource

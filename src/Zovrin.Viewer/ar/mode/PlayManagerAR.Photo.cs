@@ -40,11 +40,12 @@ public sealed partial class PlayManagerAR
     protected override Routine Capture()
     {
         yield return Wait.EndOfFrame;
-        Transform eye = realityManager.m_camera.Transform, model = modelManager.mesh.Transform;
-        (Vector3 cameraP, Quaternion cameraR) = (eye.Position, eye.Rotation);
+        Camera eye = realityManager.m_camera;
+        Transform model = modelManager.mesh.Transform;
+        (Vector3 cameraP, Quaternion cameraR) = (eye.Transform.Position, eye.Transform.Rotation);
         (Vector3 modelP, Quaternion modelR, Vector3 modelS) = (model.Position, model.Rotation, model.LocalScale);
-        // The image must fit the photo, whatever the window has become since.
-        photoSize = Screen.Size;
+        // The image must fit the photo, whatever the window, and with it the lens, has become since.
+        (photoSize, Matrix4x4 lens) = (Screen.Size, eye.Projection);
         // The server knows of no ground, and would bring back what has been sunk into it. Whoever waits for the finer
         // picture is told why none comes.
         bool placed = modelManager.mesh.Active, sunk = placed && modelManager.IsSunk;
@@ -55,7 +56,7 @@ public sealed partial class PlayManagerAR
 
         // A finger that was already on the model may have moved it meanwhile, but the photo still goes to its panel.
         if (placed && !sunk)
-            OrvoManager.instance?.AskRender(cameraP, modelP, cameraR, modelR, modelS, photoSize);
+            OrvoManager.instance?.AskRender(cameraP, modelP, cameraR, modelR, modelS, lens, photoSize);
     }
 
     protected override void OrvoRendered()

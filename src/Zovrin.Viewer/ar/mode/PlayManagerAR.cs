@@ -180,8 +180,9 @@ public sealed partial class PlayManagerAR : PlayManager<PlayManagerARUI>, IPlayM
         ModelManager.HideCutLine();
     }
 
-    // A photo on its panel stays there, to be saved or deleted. The play view comes back under it once the model is fixed.
-    void ToEditMode() => (photoInProgress, ModelManager.inputActive) = (false, true);
+    // A finger that was already down during a photo leaves it in progress, on its panel with its logo, to be saved or deleted.
+    // The play view comes back when the panel closes.
+    void ToEditMode() => ModelManager.inputActive = true;
 
     void ToReplacingMode()
     {

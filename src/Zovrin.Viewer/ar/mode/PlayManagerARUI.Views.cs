@@ -100,11 +100,9 @@ public sealed partial class PlayManagerARUI
         (ToastMenuManager.allowToast, playViewIsDue) = (true, false);
     }
 
-    /// <summary>The status tab stays: here it tells of the photo's rendering.</summary>
     public override void viewLogo()
     {
         base.viewLogo();
-        Show(languetteContainer);
         scaleLabelVisibilityTimer = 0;
     }
 

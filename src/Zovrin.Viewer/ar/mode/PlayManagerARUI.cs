@@ -20,6 +20,9 @@ public sealed partial class PlayManagerARUI : PlayScreen
     /// <summary>On the photo panel: why no remote rendering of the photo is coming, though it is switched on.</summary>
     public SceneObject unplacedPhotoNote = null!, sunkPhotoNote = null!;
 
+    /// <summary>The status tab over a photo, which tells of its rendering. The play view's keeps to the edge of the view.</summary>
+    public LanguetteManager photoLanguette = null!;
+
     /// <summary>Scene units for each of the model's metres.</summary>
     public float scaleRatio = 1;
 
@@ -35,6 +38,8 @@ public sealed partial class PlayManagerARUI : PlayScreen
     public Signal onToastErrorRemoving => photoOverlay.onToastErrorRemoving;
 
     public bool HasFailed => noServicePanel.Active || noCameraPanel.Active;
+
+    protected override LanguetteManager CurrentLanguette => photoVisualContainer.Active ? photoLanguette : orvoLanguette;
 
     /// <summary>Rounded up to hundredths, but not for the mere error of a float, which would make the real size 1.01.</summary>
     public static string ScaleText(float scale) =>

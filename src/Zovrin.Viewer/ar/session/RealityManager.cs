@@ -171,7 +171,6 @@ public sealed partial class RealityManager : Component
             return;
 
         m_camera.CustomProjection = Service.Projection(m_camera.Near, m_camera.Far);
-        OrvoManager.instance?.projectionMatrix = m_camera.Projection;
 
         Service.TakeNewPlanes(newPlanes);
         foreach (IArPlane plane in newPlanes)

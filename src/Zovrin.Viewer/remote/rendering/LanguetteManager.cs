@@ -26,6 +26,9 @@ public sealed class LanguetteManager : Component
     public required Vector2 offPosition;
 
     public bool alwaysShowText;
+
+    /// <summary>Whether it shows its present mode as it starts, as a tab that is there when play begins does.</summary>
+    public bool greets = true;
     public Curve popAnimCurve = Curve.EaseInOut;
     public float deployTime = 0.25f, reduceDelay = 1.5f, hideTime = 0.3f, showTime = 0.2f;
 
@@ -69,7 +72,7 @@ public sealed class LanguetteManager : Component
     {
         onPosition = panel.Box.Position;
         (panel.Box.Position, panel.Active, canvasGroup.Alpha) = (offPosition, false, 0);
-        if (!OrvoManager.orvoSettingActivated)
+        if (!OrvoManager.orvoSettingActivated || !greets)
             return;
 
         shouldDeploy = true;

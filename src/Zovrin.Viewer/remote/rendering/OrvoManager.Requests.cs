@@ -50,9 +50,10 @@ public sealed partial class OrvoManager
 
     /// <summary>
     /// Asks for an image of a model that stands in the world, by its foot, unless one is pending or shown. The image has the
-    /// size given, which a later change of the window's leaves as it is.
+    /// size given, which a later change of the window's leaves as it is, and the lens of the camera's projection.
     /// </summary>
-    public void AskRender(Vector3 cameraP, Vector3 modelP, Quaternion cameraR, Quaternion modelR, Vector3 modelS, Vector2 size)
+    public void AskRender(
+        Vector3 cameraP, Vector3 modelP, Quaternion cameraR, Quaternion modelR, Vector3 modelS, Matrix4x4 cameraProjection, Vector2 size)
     {
         if (dataSentToOrvo || orvoIsDisplayed)
             return;
@@ -61,7 +62,7 @@ public sealed partial class OrvoManager
         var request = new OrvoDataUpdate(1);
         request.data.scene = PoseOf(modelP, modelR, modelS);
         request.data.camera.transform = new() { position = Floats(cameraP), rotation = Floats(cameraR) };
-        request.data.camera.fov = Maths.Degrees(2 * MathF.Atan(1 / projectionMatrix.M22));
+        request.data.camera.fov = Maths.Degrees(2 * MathF.Atan(1 / cameraProjection.M22));
         request.data.clay = UnpackerManager.instance!.isUsingClay;
         request.data.tod = sunManager.clock;
         Submit(request, size);

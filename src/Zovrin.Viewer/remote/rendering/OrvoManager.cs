@@ -48,9 +48,6 @@ public sealed partial class OrvoManager : Component
     /// <summary>The placed model, whose pose then goes with each request.</summary>
     public Transform? model;
 
-    /// <summary>The AR camera's projection, from which a request for a given pose takes its field of view.</summary>
-    public Matrix4x4 projectionMatrix = Camera.Perspective(60, 1, 0.1f, 1000);
-
     public Signal onOrvoInitialized { get; } = new();
     public Signal onOrvoRequest { get; } = new();
     public Signal onOrvoRequestAck { get; } = new();

@@ -11,6 +11,9 @@ sealed class OrvoSocket : IDisposable
 {
     const int LongestFrame = 64 << 20;
 
+    /// <summary>How long a goodbye waits for the other side's, so that one that does not answer holds nothing up.</summary>
+    static readonly TimeSpan ClosingTime = TimeSpan.FromSeconds(1);
+
     readonly ConcurrentQueue<Event> events = new();
     readonly Channel<string> outbox = Channel.CreateUnbounded<string>();
     readonly CancellationTokenSource ending;
@@ -38,7 +41,7 @@ sealed class OrvoSocket : IDisposable
         lock (endingGate)
         {
             if (!ended)
-                ending.CancelAfter(TimeSpan.FromSeconds(1));
+                ending.CancelAfter(ClosingTime);
         }
     }
 
@@ -54,7 +57,13 @@ sealed class OrvoSocket : IDisposable
             Task writing = Write(socket), reading = Read(socket);
             try
             {
-                await await Task.WhenAny(writing, reading);
+                // A broken connection ends at once. A closed one ends once the other side has closed too: the server that
+                // closes first is answered, and the viewer that does waits for the server's answer.
+                Task first = await Task.WhenAny(writing, reading);
+                await first;
+                if (first == reading)
+                    Answer();
+                await (first == reading ? writing : reading);
             }
             finally
             {
@@ -81,8 +90,20 @@ sealed class OrvoSocket : IDisposable
     async Task Write(WebSocket socket)
     {
         await foreach (string text in outbox.Reader.ReadAllAsync(ending.Token))
+        {
+            // A server that has closed reads nothing more.
+            if (socket.State != WebSocketState.Open)
+                break;
             await socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, endOfMessage: true, ending.Token);
+        }
         await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, ending.Token);
+    }
+
+    /// <summary>Lets the writer close in turn, as soon as it can.</summary>
+    void Answer()
+    {
+        outbox.Writer.TryComplete();
+        ending.CancelAfter(ClosingTime);
     }
 
     async Task Read(WebSocket socket)

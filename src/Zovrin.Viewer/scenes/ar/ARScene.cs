@@ -20,8 +20,9 @@ static class ARScene
             ARHelp.RealScaleGuides(ui),
             FadingWhenIdle(Dock(ui, EditBar(ui), WalkBar(ui), ARHelp.MoveHint(ui))).As(out ui.dock),
             PhotoPanels.Preview(ui,
-                PhotoNote("Fulgenation cannot refine this photo: the model was not placed.").As(out ui.unplacedPhotoNote),
-                PhotoNote("Fulgenation cannot refine this photo: part of the model was below the surface.").As(out ui.sunkPhotoNote)),
+                    PhotoNote("Fulgenation cannot refine this photo: the model was not placed.").As(out ui.unplacedPhotoNote),
+                    PhotoNote("Fulgenation cannot refine this photo: part of the model was below the surface.").As(out ui.sunkPhotoNote))
+                .Holding(PhotoStatus(ui)),
             Notices(ui, ARHelp.Guides(ui), ScaleLabel(ui)).Margin(new(Space.L, TopRoom + NoteRoom, Space.L, 0)),
             Menu(ui),
             ARHelp.Sheet(ui),
@@ -81,6 +82,11 @@ static class ARScene
 
     static SceneObject ScaleLabel(PlayManagerARUI ui) =>
         Indicators.Toast("", Icons.RealScale).As(out ui.scaleLabelText).Hidden().As(out ui.scaleLabelContainer);
+
+    // Above the print, level with the back button, where it covers nothing of the photo. It is quiet until a photo is refined.
+    static SceneObject PhotoStatus(PlayManagerARUI ui) =>
+        RemoteRendering.FloatingStatusTab(out ui.photoLanguette).With<LanguetteManager>(tab => tab.greets = false)
+            .At(Anchor.Top, new(0, Space.L + (Theme.ControlHeight - RemoteRendering.TabRoom) / 2, 0, 0));
 
     // Under the print, where it covers nothing of the photo.
     static SceneObject PhotoNote(string text) =>

@@ -11,6 +11,9 @@ public static class RemoteRendering
     /// <summary>A 360 image covers the model's glass. What is to be seen over it needs a later queue.</summary>
     public const int SphereQueue = RenderQueue.Transparent + 100;
 
+    /// <summary>The height of a status tab's widget, in the middle of which the tab lies with room for its shadow.</summary>
+    public const float TabRoom = TabHeight + Space.XL;
+
     const float TabWidth = 176, TabHeight = 34;
 
     static readonly Shader Panorama = new("Panorama", Shader.Source("panorama.glsl", typeof(RemoteRendering).Assembly))
@@ -87,7 +90,7 @@ public static class RemoteRendering
             ],
         };
         panel.Add<PointerEvents>().Clicked.Add(manager.OnTouchLanguette);
-        return Widgets.New("Status tab", panel).Sized(TabWidth + Space.M, TabHeight + Space.XL).With<Box>(box => box.Clips = true)
+        return Widgets.New("Status tab", panel).Sized(TabWidth + Space.M, TabRoom).With<Box>(box => box.Clips = true)
             .Having(manager);
     }
 

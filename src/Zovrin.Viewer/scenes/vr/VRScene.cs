@@ -68,16 +68,17 @@ static class VRScene
         rig.Pivot.Holding(VRHelp.InHeadset(ui));
         rig.Heading.Holding(VRHelp.Welcome().As(out ui.vrOnboarding));
         rig.Head.Holding(
-            InView("Headset status", RemoteRendering.FloatingStatusTab(out ui.orvoLanguetteVR), pitch: -28).Hidden()
+            // The head carries it over the panels that stand in the world, and it must not hide what they say.
+            InView("Headset status", RemoteRendering.FloatingStatusTab(out ui.orvoLanguetteVR), pitch: -28, order: -1).Hidden()
                 .As(out ui.orvoCanvas),
             InView("Walk alert",
                 Indicators.Alert("There is no ground below you. Move over the model, then choose Walk.", seconds: 4)
                     .NoWiderThan(340).As(out ui.walkAlert), pitch: -14));
 
         // What moves with the head is never looked at straight, so it lies flat in the view.
-        static SceneObject InView(string name, SceneObject content, float pitch)
+        static SceneObject InView(string name, SceneObject content, float pitch, int order = 0)
         {
-            SceneObject panel = VRParts.Panel(name, content, pitch);
+            SceneObject panel = VRParts.Panel(name, content, pitch, order);
             panel.Transform.LocalRotation = Quaternion.Identity;
             return panel;
         }
