@@ -18,7 +18,7 @@ sealed partial class RestBenchmark : Benchmark
     const string ModelId = "measured";
 
     // Long enough for the picture at rest, the remote render, the run-time compiler and the first timers to be done with.
-    static readonly TimeSpan Settling = TimeSpan.FromSeconds(15), Measured = TimeSpan.FromSeconds(15);
+    static readonly TimeSpan Settling = TimeSpan.FromSeconds(30), Measured = TimeSpan.FromSeconds(15);
 
     static readonly (string Heading, SampleModel? Model)[] Screens =
         [("house", SampleModels.House), ("town, 1 M", SampleModels.Town(1_000_000)), ("library", null)];
@@ -29,6 +29,8 @@ sealed partial class RestBenchmark : Benchmark
         ("wakes a second, all threads", "N1", "10"),
         ("frames a second", "N1", ""),
         ("CPU (% of a core)", "N2", "0.5"),
+        ("garbage, all threads (kB a second)", "N1", ""),
+        ("garbage collections a minute", "N1", ""),
     ];
 
     public override string Summary =>
@@ -72,16 +74,19 @@ sealed partial class RestBenchmark : Benchmark
         else
             OpenLibrary(rig, application.Cloud!);
         if (arguments[1] == "--fill-cache")
-            return [];
+            return [0];
 
-        int frames = 0;
+        int frames = 0, collected = 0;
+        long garbage = 0;
         rig.Runtime.InputPhase.Add(() => frames++);
         Task<(Dictionary<string, Counters> Threads, TimeSpan Cpu, int Frames)> watching = Task.Run(async () =>
         {
             await Task.Delay(Settling);
             (Dictionary<string, Counters> before, TimeSpan cpuBefore, int framesBefore) = (Counters.OfThreads(), Counters.ProcessCpu, frames);
+            (long allocated, int collections) = (GC.GetTotalAllocatedBytes(), GC.CollectionCount(0));
             await Task.Delay(Measured);
             (Dictionary<string, Counters> after, TimeSpan cpuAfter, int framesAfter) = (Counters.OfThreads(), Counters.ProcessCpu, frames);
+            (garbage, collected) = (GC.GetTotalAllocatedBytes() - allocated, GC.CollectionCount(0) - collections);
             Runtime.Post(Runtime.Quit);
 
             // A thread that began meanwhile counts whole. One that ended is lost to the count, but not to the processor time.
@@ -93,11 +98,17 @@ sealed partial class RestBenchmark : Benchmark
 
         (Dictionary<string, Counters> spent, TimeSpan cpu, int framesSeen) = watching.Result;
         double seconds = Measured.TotalSeconds;
-        Console.Error.WriteLine($"  {arguments[1]}, wakes a second by thread: " + string.Join(", ",
-            spent.Values.GroupBy(thread => thread.Kind).Select(kind => (kind.Key, Wakes: kind.Sum(thread => thread.Wakes) / seconds))
-                .Where(kind => kind.Wakes >= 0.05).OrderByDescending(kind => kind.Wakes).Select(kind => $"{kind.Key} {kind.Wakes:N1}")));
+        Console.Error.WriteLine($"  {arguments[1]}, wakes a second and processor time by thread: " + string.Join(", ",
+            spent.Values.GroupBy(thread => thread.Kind)
+                .Select(kind => (kind.Key, Wakes: kind.Sum(thread => thread.Wakes) / seconds, Cpu: kind.Sum(thread => thread.Cpu.TotalMilliseconds)))
+                .Where(kind => kind.Wakes >= 0.05 || kind.Cpu > 0).OrderByDescending(kind => kind.Wakes)
+                .Select(kind => $"{kind.Key} {kind.Wakes:N1} ({kind.Cpu:N0} ms)")));
         Counters main = spent.Values.Single(thread => thread.IsMain);
-        return [main.Wakes / seconds, spent.Values.Sum(thread => thread.Wakes) / seconds, framesSeen / seconds, cpu.TotalSeconds / seconds * 100];
+        return
+        [
+            main.Wakes / seconds, spent.Values.Sum(thread => thread.Wakes) / seconds, framesSeen / seconds,
+            cpu.TotalSeconds / seconds * 100, garbage / 1e3 / seconds, collected * 60 / seconds,
+        ];
     }
 
     static void OpenModel(Rig rig)

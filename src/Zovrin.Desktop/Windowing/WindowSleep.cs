@@ -11,12 +11,16 @@ public sealed unsafe class WindowSleep : IHostSleep
 {
     readonly ManualResetEventSlim woken = new(initialState: false, spinCount: 0);
     readonly uint wakeEvent = SDL_RegisterEvents(1);
+
+    // Drivers without a window system cannot wait for an event, and would look for one every millisecond instead. They have
+    // none to wait for but a gamepad's, which the next rest's end picks up.
+    readonly bool hasQueue = SDL_GetCurrentVideoDriver() is not ("offscreen" or "dummy");
     int onQueue;
 
     public bool Sleep(TimeSpan time, bool orEvent)
     {
         bool isEarly;
-        if (!orEvent)
+        if (!orEvent || !hasQueue)
         {
             isEarly = time > TimeSpan.Zero ? woken.Wait(time) : woken.IsSet;
         }
