@@ -31,6 +31,13 @@ sealed class OrvoSocket : IDisposable
 
     public Event? TryTake() => events.TryDequeue(out Event? next) ? next : null;
 
+    // The main thread takes it in a frame, which a window at rest must have at once.
+    void Tell(Event happened)
+    {
+        events.Enqueue(happened);
+        Runtime.Wake();
+    }
+
     public void Send(string text) => outbox.Writer.TryWrite(text);
 
     /// <summary>Sends what is queued and says goodbye, but waits only a moment for a server that does not answer.</summary>
@@ -53,7 +60,7 @@ sealed class OrvoSocket : IDisposable
         try
         {
             await socket.ConnectAsync(address, client, ending.Token);
-            events.Enqueue(new Opened());
+            Tell(new Opened());
             Task writing = Write(socket), reading = Read(socket);
             try
             {
@@ -74,7 +81,7 @@ sealed class OrvoSocket : IDisposable
         }
         catch (Exception exception) when (exception is WebSocketException or IOException or OperationCanceledException)
         {
-            events.Enqueue(new Failed(exception.GetBaseException().Message));
+            Tell(new Failed(exception.GetBaseException().Message));
         }
         finally
         {
@@ -83,7 +90,7 @@ sealed class OrvoSocket : IDisposable
                 ended = true;
                 ending.Dispose();
             }
-            events.Enqueue(new Closed(socket.CloseStatusDescription ?? ""));
+            Tell(new Closed(socket.CloseStatusDescription ?? ""));
         }
     }
 
@@ -109,7 +116,7 @@ sealed class OrvoSocket : IDisposable
     async Task Read(WebSocket socket)
     {
         await foreach (SocketMessage frame in socket.Messages(LongestFrame, ending.Token))
-            events.Enqueue(frame.IsText ? new TextFrame(frame.Text) : new ImageFrame(Picture.Decode(frame.Bytes.Span)));
+            Tell(frame.IsText ? new TextFrame(frame.Text) : new ImageFrame(Picture.Decode(frame.Bytes.Span)));
     }
 
     public abstract record Event;
