@@ -14,7 +14,19 @@ public sealed partial class FrameLoopTests : IDisposable
     readonly TestDisplay display = new();
     readonly RunningLoop loop;
 
-    public FrameLoopTests() => loop = new(display.Name);
+    public FrameLoopTests()
+    {
+        try
+        {
+            loop = new(display.Name);
+        }
+        catch
+        {
+            // Nothing disposes a test that could not be made.
+            display.Dispose();
+            throw;
+        }
+    }
 
     public void Dispose()
     {
