@@ -135,7 +135,7 @@ sealed class PlayBenchmark : Benchmark
 
     static void RunFor(Rig rig, double seconds)
     {
-        double end = Time.Elapsed + seconds;
-        rig.RunUntil(() => Time.Elapsed > end);
+        double end = Time.Now + seconds;
+        rig.RunUntil(() => Time.Now > end);
     }
 }

@@ -11,7 +11,7 @@ public sealed class RestTests : TestEngine
     {
         owner = new SceneObject("owner").Add<Owner>();
         Runtime.LongestRest = TimeSpan.FromSeconds(LongestRest);
-        Step();
+        Tick();
     }
 
     public static TheoryData<string, double> Waits => new()
@@ -47,6 +47,8 @@ public sealed class RestTests : TestEngine
                 Time.HasReached(Time.Now + 1.5f);
             else if (what == "a moment gone")
                 Time.HasReached(Time.Now - 1);
+            else if (what.StartsWith("a redraw"))
+                Redraw.Request();
         });
         Wait? wait = what switch
         {
@@ -64,15 +66,11 @@ public sealed class RestTests : TestEngine
         };
         if (wait is { } some)
             owner.Run(Forever(some));
-        float madeAt = Time.Now;
+        double madeAt = Time.Now;
         Runtime.NotifyPause(what.EndsWith("paused"));
 
-        Step();
-        if (what.StartsWith("a redraw"))
-            Redraw.Request();
-        else
-            Redraw.IsNeeded = false;
-        Step();
+        Tick();
+        Tick();
 
         bool counts = wait is not null && due is not (0 or LongestRest);
         Assert.Equal(counts ? due - (Time.Now - madeAt) : due, Runtime.NextDue.TotalSeconds, 3);
@@ -85,12 +83,12 @@ public sealed class RestTests : TestEngine
         Runtime.Sleeper = sleep;
         var moved = new List<float>();
         var steps = owner.Object.Add<FixedSteps>();
-        float madeAt = Time.Now;
+        double madeAt = Time.Now;
         owner.Run(After(Wait.Seconds(3), "due"));
         Runtime.InputPhase.Add(() => moved.Add(Time.Delta));
         Redraw.IsNeeded = false;
-        Step();
-        (float before, steps.Count) = (Time.Now, 0);
+        RunFrame(FrameTime);
+        (double before, steps.Count) = (Time.Now, 0);
 
         Assert.False(Runtime.WaitForNextFrame(Runtime.FramePeriod));
         RunFrame(0);
@@ -108,8 +106,8 @@ public sealed class RestTests : TestEngine
     {
         var sleep = new ClockSleep(Clock);
         Runtime.Sleeper = sleep;
-        Redraw.Request();
-        Step();
+        Runtime.InputPhase.Add(Redraw.Request);
+        RunFrame(FrameTime);
         Runtime.WaitForNextFrame(TimeSpan.FromSeconds(0.02));
         Runtime.InputPhase.Add(Runtime.Hurry);
         RunFrame(0);
@@ -126,10 +124,11 @@ public sealed class RestTests : TestEngine
     public void AnotherThreadEndsARest(string what)
     {
         Runtime.LongestRest = TimeSpan.FromMinutes(10);
+        Runtime.Sleeper = new PlainSleep();
         var work = new TaskCompletionSource();
         owner.Run(After(Wait.For(work.Task), "done"));
         Redraw.IsNeeded = false;
-        Step();
+        Tick();
         Assert.Equal(TimeSpan.FromMinutes(10), Runtime.NextDue);
 
         _ = Task.Run(() =>
@@ -144,7 +143,7 @@ public sealed class RestTests : TestEngine
         });
 
         Assert.True(Runtime.WaitForNextFrame(Runtime.FramePeriod));
-        Step();
+        Tick();
         Assert.Equal(what switch { "a task" => ["done"], "a post" => ["posted"], _ => [] }, calls);
     }
 

@@ -222,6 +222,21 @@ public sealed class GoTests : IDisposable
     }
 
     [Fact]
+    public void TheHourRulerGoesSoonAfterTheSliderIsLetGoThoughTheWindowRests()
+    {
+        app.Slide("Time of day", 0.25f);
+        Assert.True(RulerShows());
+
+        app.RunFor(1.4);
+        Assert.True(RulerShows());
+        app.RunFor(0.7);
+        Assert.False(RulerShows());
+
+        // Its hours: "21" stands on the ruler alone.
+        bool RulerShows() => app.Shows("21");
+    }
+
+    [Fact]
     public void TheMenuClosesOnAClickBesideItAndHelpFollowsTheMode()
     {
         app.Click("Menu");

@@ -116,7 +116,7 @@ public sealed class RemoteRenderingTests
         using IDisposable silent = app.Cloud.Faults.Hold("//render.");
         app.SkipOnboarding();
         app.Open(app.Cloud.Add().Link);
-        float started = Time.Now;
+        double started = Time.Now;
         int failures = 0;
         Client.onOrvoError.Add(() => failures++);
         app.RunUntil(() => failures > 0);

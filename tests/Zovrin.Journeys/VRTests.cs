@@ -135,6 +135,10 @@ public sealed class VRTests : VRJourney
 
         app.Choose("Tour");
         Assert.True(app.Shows("1/7") && !app.CanClick("Photo"));
+        app.RunFor(2.9);
+        Assert.True(app.Shows("1/7"));
+        app.RunFor(2.2);
+        Assert.False(app.Shows("1/7"));
         Tap();
         app.Choose("Next view", "Next view", "Previous view");
         Assert.True(app.Shows("3/7"));

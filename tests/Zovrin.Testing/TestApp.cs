@@ -59,6 +59,7 @@ public partial class TestApp : TestEngine
     public void Drop(string file)
     {
         Application.FileDropped.Raise(file);
+        ReportEvent();
         Step();
     }
 

@@ -106,6 +106,7 @@ public partial class TestEngine
     public void Resize(int width, int height, float density = 1)
     {
         Screen.SetWindow(width, height, density);
+        ReportEvent();
         Step();
     }
 
@@ -114,6 +115,7 @@ public partial class TestEngine
         InputFeed.ReleaseAll();
         Runtime.NotifyFocus(false);
         Runtime.NotifyPause(true);
+        ReportEvent();
         TakeInput();
     }
 
@@ -121,6 +123,7 @@ public partial class TestEngine
     {
         Runtime.NotifyPause(false);
         Runtime.NotifyFocus(true);
+        ReportEvent();
         Step();
     }
 

@@ -21,6 +21,8 @@ sealed class FeatureFinder(CarriedDevice device)
 
     readonly List<Vector4> inView = [];
     (Vector3 Position, Quaternion Rotation, Vector2 Picture, float Doubt) looked;
+    // From the first look the points show as the camera warms up, by scene time; the frames come while they do.
+    SceneTimer? warming;
     float doubt = 1;
 
     public List<FeaturePoint> Followed { get; } = [];
@@ -29,7 +31,10 @@ sealed class FeatureFinder(CarriedDevice device)
 
     public void Look()
     {
-        doubt = Maths.MoveTowards(doubt, 0, Time.Delta / SecondsForAll);
+        warming ??= SceneTimer.StartNew();
+        doubt = MathF.Max(1 - warming.Value.Elapsed / SecondsForAll, 0);
+        if (doubt > 0)
+            Runtime.RequestFrame();
         if (looked == (device.Position, Motion.Rotation, Screen.Size, doubt))
             return;
 

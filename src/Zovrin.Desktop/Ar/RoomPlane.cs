@@ -14,6 +14,9 @@ sealed class RoomPlane : RoomTrackable, IArPlane
     readonly Vector3[] boundary = new Vector3[4 * PointsPerCorner];
     Bounds seen;
 
+    // It grows by the time since it last looked, not by frames: a hidden plane draws nothing, so its frames may rest.
+    double lookedAt = Time.Now;
+
     public RoomPlane(Bounds surface, Vector3 point)
     {
         Surface = surface;
@@ -54,10 +57,11 @@ sealed class RoomPlane : RoomTrackable, IArPlane
 
     public void Grow()
     {
+        (float passed, lookedAt) = ((float)(Time.Now - lookedAt), Time.Now);
         if (IsAround(Area, seen))
             return;
 
-        var step = new Vector3((Growth + Quickening * MathF.Min(ExtentX, ExtentZ)) * Time.Delta);
+        var step = new Vector3((Growth + Quickening * MathF.Min(ExtentX, ExtentZ)) * passed);
         Cover(Bounds.Between(Vector3.Max(Area.Min - step, seen.Min), Vector3.Min(Area.Max + step, seen.Max)));
     }
 

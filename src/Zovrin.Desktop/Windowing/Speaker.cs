@@ -20,7 +20,7 @@ public sealed unsafe class Speaker : IDisposable
 
     // Opening a device can take a while, so it opens and closes in the background, in turn. The result is the open stream, or 0.
     Task<nint> device;
-    float? quietSince;
+    double? quietSince;
     bool isOpen;
 
     public Speaker(Runtime runtime)

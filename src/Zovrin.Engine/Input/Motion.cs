@@ -61,6 +61,10 @@ public static class Motion
         Carrying = Input.IsHeld(Key.Control)
             ? default
             : new(Balance(Key.A, Key.D), Balance(Key.F, Key.R), Balance(Key.S, Key.W));
+
+        // The device turns and is carried frame by frame for as long as the keys are held, whether or not that is drawn.
+        if (turn != Vector2.Zero || Carrying != default)
+            Runtime.RequestFrame();
     }
 
     static int Balance(Key negative, Key positive) => (Input.IsHeld(positive) ? 1 : 0) - (Input.IsHeld(negative) ? 1 : 0);

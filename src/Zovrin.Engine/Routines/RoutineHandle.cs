@@ -46,7 +46,11 @@ public sealed class RoutineHandle
         stepping = true;
         try
         {
-            finished = wait.IsOver && Step();
+            if (wait.IsOver)
+            {
+                scheduler.HasResumed = true;
+                finished = Step();
+            }
         }
         catch (Exception exception)
         {
@@ -77,7 +81,7 @@ public sealed class RoutineHandle
             {
                 nested.Push(inner.GetEnumerator());
             }
-            else if (wait.Subject is null || !wait.IsOver)
+            else if (!wait.IsThere)
             {
                 waitingSince = scheduler.Turn(wait.Phase);
                 if (wait.Subject is RoutineHandle awaited)

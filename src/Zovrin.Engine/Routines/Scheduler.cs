@@ -6,6 +6,12 @@ internal sealed class Scheduler
     readonly List<RoutineHandle> routines = [];
     long passes;
 
+    /// <summary>
+    /// Whether a routine went on in this frame. What it changed is often picked up by an update, in the next frame, which then
+    /// comes at the display's pace rather than after a rest.
+    /// </summary>
+    public bool HasResumed { get; set; }
+
     /// <summary>Grows with each chance to resume in a phase, so that a routine never resumes in the turn it yielded in.</summary>
     public long Turn(Phase phase) => phase == Phase.Update ? Time.Frame : passes;
 
@@ -13,7 +19,11 @@ internal sealed class Scheduler
     {
         var handle = new RoutineHandle(this, owner, routine);
         routines.Add(handle);
+
+        // Its first step runs inside the call that starts it, as part of the starter's own work.
+        bool hasResumed = HasResumed;
         handle.Resume();
+        HasResumed = hasResumed;
         return handle;
     }
 

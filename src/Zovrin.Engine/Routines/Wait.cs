@@ -26,12 +26,25 @@ public readonly struct Wait
 
     double RealTime { get; init; }
 
+    /// <summary>
+    /// Whether what it waits for is there already, so that the routine goes on without losing a frame. One that is over only
+    /// because its time is up, as it is asked for, still lets the frame end: a routine that asks again at once, as a loop
+    /// that waits out the rest of a time-out does, would otherwise go round within the frame for as long as scene time stands.
+    /// </summary>
+    internal bool IsThere => Subject switch
+    {
+        Task task => task.IsCompleted,
+        Func<bool> condition => condition(),
+        RoutineHandle routine => !routine.IsRunning,
+        _ => false,
+    };
+
     internal bool IsOver => Subject switch
     {
-        Task task => task.IsCompleted || Time.Elapsed >= SceneTime,
-        Func<bool> condition => condition() || Time.Elapsed >= SceneTime,
+        Task task => task.IsCompleted || Time.Now >= SceneTime,
+        Func<bool> condition => condition() || Time.Now >= SceneTime,
         RoutineHandle routine => !routine.IsRunning,
-        _ => Time.Elapsed >= SceneTime && Time.Real >= RealTime,
+        _ => Time.Now >= SceneTime && Time.Real >= RealTime,
     };
 
     /// <summary>
@@ -40,12 +53,12 @@ public readonly struct Wait
     /// </summary>
     internal double DueIn => Subject switch
     {
-        null => Math.Max(SceneTime - Time.Elapsed, RealTime - Time.Real),
-        Func<bool> or Task => SceneTime - Time.Elapsed,
+        null => Math.Max(SceneTime - Time.Now, RealTime - Time.Real),
+        Func<bool> or Task => SceneTime - Time.Now,
         _ => double.PositiveInfinity,
     };
 
-    public static Wait Seconds(float seconds) => new() { SceneTime = Time.Elapsed + seconds };
+    public static Wait Seconds(float seconds) => new() { SceneTime = Time.Now + seconds };
 
     public static Wait RealSeconds(float seconds) => new() { RealTime = Time.Real + seconds };
 
@@ -57,7 +70,7 @@ public readonly struct Wait
 
     /// <summary>Until the condition holds or the seconds have passed, whichever comes first.</summary>
     public static Wait Until(Func<bool> condition, float seconds) =>
-        new() { Subject = condition, SceneTime = Time.Elapsed + seconds };
+        new() { Subject = condition, SceneTime = Time.Now + seconds };
 
     /// <summary>
     /// Until the task has ended, whichever way; its result or failure is the routine's to read. The frame in which it ends
@@ -71,7 +84,7 @@ public readonly struct Wait
         if (!task.IsCompleted)
             task.ContinueWith(
                 static _ => Runtime.Wake(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-        return new() { Subject = task, SceneTime = Time.Elapsed + seconds };
+        return new() { Subject = task, SceneTime = Time.Now + seconds };
     }
 
     /// <summary>Runs another routine as part of this one.</summary>

@@ -155,7 +155,7 @@ public sealed class Runtime : IDisposable
             Log.Guard(work);
 
         Stage.StartComponents();
-        for (; fixedTime + Time.FixedDelta <= Time.Elapsed; fixedTime += Time.FixedDelta)
+        for (; fixedTime + Time.FixedDelta <= Time.Now; fixedTime += Time.FixedDelta)
         {
             Stage.ForEachRunning(static component => component.OnFixedUpdate());
             Scheduler.Resume(Phase.FixedStep);
@@ -183,8 +183,9 @@ public sealed class Runtime : IDisposable
 
     TimeSpan DueAfterFrame()
     {
-        bool moves = isFrameAsked || (!IsPaused && (Redraw.IsNeeded || Redraw.AskedIn == Time.Frame));
-        double due = moves ? 0 : Math.Min(Scheduler.NextDue(), Time.NextMoment - Time.Elapsed);
+        bool moves = isFrameAsked || Scheduler.HasResumed || (!IsPaused && (Redraw.IsNeeded || Redraw.AskedIn == Time.Frame));
+        Scheduler.HasResumed = false;
+        double due = moves ? 0 : Math.Min(Scheduler.NextDue(), Time.NextMoment - Time.Now);
         return due > 0 ? TimeSpan.FromSeconds(Math.Min(due, LongestRest.TotalSeconds)) : TimeSpan.Zero;
     }
 

@@ -6,12 +6,12 @@ namespace Zovrin.Engine;
 /// </summary>
 public struct SceneTimer
 {
-    float start;
+    double start;
 
-    /// <summary>One that counts from now.</summary>
-    public static SceneTimer StartNew() => new() { start = Time.Now };
+    /// <summary>One that counts from now, as though it had been running for the seconds already.</summary>
+    public static SceneTimer StartNew(float elapsed = 0) => new() { start = Time.Now - elapsed };
 
-    public readonly float Elapsed => Time.Now - start;
+    public readonly float Elapsed => (float)(Time.Now - start);
 
     /// <summary>Counts from now, as though it had been running for the seconds already.</summary>
     public void Restart(float elapsed = 0) => start = Time.Now - elapsed;

@@ -12,12 +12,17 @@ public static class Time
     static long launch;
     static double nextMoment;
 
-    /// <summary>Scene time: the sum of all <see cref="Delta"/>s, and of the rests between frames.</summary>
-    public static float Now => (float)Elapsed;
+    /// <summary>
+    /// Scene time: the sum of all <see cref="Delta"/>s, and of the rests between frames. Moments are kept and compared in this
+    /// precision: a <c>float</c> clock steps by a millisecond after four hours and by 62 ms after a week, and a wait that
+    /// counts in one and a check that counts in the other would disagree.
+    /// </summary>
+    public static double Now { get; private set; }
 
     /// <summary>
-    /// The scene time since the last frame. After a rest it is that of an ordinary frame: whatever starts to move as the rest
-    /// ends must not leap, though <see cref="Now"/> has gone on.
+    /// The scene time since the last frame, for motion only. After a rest it is that of an ordinary frame: whatever starts to
+    /// move as the rest ends must not leap, though <see cref="Now"/> has gone on. So a sum of these is no timer: while the
+    /// window rests it would fall behind, by a quarter of a second for every ordinary frame.
     /// </summary>
     public static float Delta { get; private set; }
 
@@ -28,8 +33,6 @@ public static class Time
 
     /// <summary>The date and time of day.</summary>
     public static DateTimeOffset Date => clock.GetLocalNow();
-
-    internal static double Elapsed { get; private set; }
 
     /// <summary>The first of the moments that this frame asked about and has not reached, in scene time.</summary>
     internal static double NextMoment => nextMoment;
@@ -43,7 +46,7 @@ public static class Time
     /// </summary>
     public static bool HasReached(double moment)
     {
-        if (Elapsed >= moment)
+        if (Now >= moment)
             return true;
         nextMoment = Math.Min(nextMoment, moment);
         return false;
@@ -53,7 +56,7 @@ public static class Time
     {
         clock = source;
         launch = source.GetTimestamp();
-        Elapsed = Real = Delta = Frame = 0;
+        Now = Real = Delta = Frame = 0;
         nextMoment = double.PositiveInfinity;
     }
 
@@ -65,7 +68,7 @@ public static class Time
         double delta = Math.Min(gap, rested is { } ordinary ? ordinary.TotalSeconds : LongestFrame);
         double passedOver = rested is null ? 0 : gap - delta;
         (Real, Delta) = (real, (float)delta);
-        Elapsed += delta + passedOver;
+        Now += delta + passedOver;
         Frame++;
         nextMoment = double.PositiveInfinity;
         return passedOver;

@@ -20,9 +20,9 @@ static class Tween
 
     static Routine Steps(float duration, Wait pause, Action<float> step, Action? end)
     {
-        for (float start = Time.Now; Time.Now - start < duration;)
+        for (var timer = SceneTimer.StartNew(); timer.Elapsed < duration;)
         {
-            step((Time.Now - start) / duration);
+            step(timer.Elapsed / duration);
             yield return pause;
         }
         end?.Invoke();

@@ -24,7 +24,7 @@ public sealed class SettingsManager : Component
 
     RoutineHandle? codeRequest;
     int heightValue;
-    float nextStepAt;
+    double nextStepAt;
     bool isDown, isPositive;
 
     public Signal endSettingsScreen { get; } = new();

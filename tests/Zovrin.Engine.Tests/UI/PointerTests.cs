@@ -184,9 +184,9 @@ public class PointerTests : CanvasTest
 
         unseen.Transform.LocalEulerAngles = new(0, 0, 30);
         Engine.Step();
-        Assert.False(Redraw.IsNeeded);
+        Assert.NotEqual(Time.Frame, Redraw.AskedIn);
         Engine.MoveMouse(new(100, 200));
-        Assert.True(Redraw.IsNeeded);
+        Assert.Equal(Time.Frame, Redraw.AskedIn);
     }
 
     Button Listen(Button button)

@@ -88,7 +88,7 @@ public sealed class StateMachineTests : IDisposable
 
     string Frames(int count)
     {
-        engine.Step(count);
+        engine.Tick(count);
         string calls = string.Join(' ', entity.Calls);
         entity.Calls.Clear();
         return calls;

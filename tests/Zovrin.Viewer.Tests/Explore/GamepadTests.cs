@@ -1,15 +1,19 @@
 using Zovrin.Engine.UI;
 using Zovrin.Explore;
+using Zovrin.Screens;
 
 namespace Zovrin.Viewer.Tests.Explore;
 
 public sealed class GamepadTests : TestEngine
 {
-    readonly Image ring = new() { FillAmount = 0 };
+    readonly Image ring;
     readonly List<string> raised = [];
 
     public GamepadTests()
     {
+        // On the screen, where its filling is drawn.
+        ring = Layouts.Canvas("Screen", Pictures.Icon(Icons.Busy)).FindBelow<Image>().Single();
+        ring.FillAmount = 0;
         InputManager pad = new SceneObject("Gamepad").Add(new InputManager { reticleBorder = ring });
         pad.ShortPressEvent.Add(() => raised.Add("short"));
         pad.LongPressEvent.Add(() => raised.Add("long"));

@@ -13,8 +13,9 @@ public sealed class ShakeTests : TestEngine
     [InlineData(2.5f, 13)]
     public void AJoltOfTwoGShakesUntilTheFilterHasFollowed(float jolt, int expected)
     {
+        // An accelerometer reports with every frame, and so keeps them coming.
         Motion.SenseAcceleration(new(jolt, -1, 0));
-        RunFor(1);
+        Tick(60);
         Assert.Equal(expected, shakes);
     }
 

@@ -44,6 +44,29 @@ public sealed class WebRequestTests : FetchFixture
         Assert.Equal("error 0 ", Send(new WebRequest(Backend, "GET"), seconds: 30.1));
     }
 
+    // A scene clock in single precision steps by 1 ms after four hours and by 62 ms after a week: a time-out that counted in
+    // it could be over for the wait and not for its check, and the request went round within a frame for good.
+    [Theory]
+    [InlineData(4)]
+    [InlineData(7 * 24)]
+    public void AfterALongUptimeAServerThatSaysNothingTimesOutOnTime(int hours)
+    {
+        device.RestFor(TimeSpan.FromHours(hours));
+        Assert.InRange(Time.Now, hours * 3600, hours * 3600 + 1);
+        cloud.Faults.Hold("");
+        var limited = new WebRequest(Backend, "GET");
+        limited.SetTimeout(true, 4.5f);
+        double? timedOutAfter = null;
+        double sentAt = Time.Now;
+        limited.onTimeout.Add(() => timedOutAfter = Time.Now - sentAt);
+
+        Start(limited.Send());
+        device.RunFor(4.4);
+        Assert.Null(timedOutAfter);
+        device.RunFor(0.2);
+        Assert.InRange(timedOutAfter ?? 0, 4.5, 4.5 + TestEngine.FrameTime);
+    }
+
     [Theory]
     [InlineData("/there", true)]
     [InlineData("https://www.zovrin.localhost/there", false)]

@@ -16,7 +16,7 @@ public sealed class TapRecognizer(int taps = 1, int fingers = 1) : GestureRecogn
     protected override void TouchesBegan(IReadOnlyList<Touch> touches)
     {
         if (Tracked.Count == 0 && (tapsMade == 0 || !IsInTime))
-            (firstDown, tapsMade) = (Time.Elapsed, 0);
+            (firstDown, tapsMade) = (Time.Now, 0);
         Track(touches, fingers);
     }
 

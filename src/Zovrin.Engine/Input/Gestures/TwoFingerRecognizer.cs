@@ -28,6 +28,10 @@ public abstract class TwoFingerRecognizer(bool wheelWithShift) : GestureRecogniz
         float notches = MathF.Abs(notchesLeft) < LastBit ? notchesLeft : notchesLeft * (1 - MathF.Exp(-Time.Delta / GlideSeconds));
         notchesLeft -= notches;
         WheelTurned(notches);
+
+        // The glide runs out over frames of its own, whether or not what it turns is drawn.
+        if (notchesLeft != 0)
+            Runtime.RequestFrame();
     }
 
     protected abstract void Begin(Vector2 span);

@@ -119,9 +119,11 @@ public sealed class ScrollList : Control
 
         if (grip is not null)
         {
-            // Smoothed over a few frames, so that a hand that stops before it lets go throws nothing.
+            // Smoothed over a few frames, so that a hand that stops before it lets go throws nothing. A hand at rest moves
+            // nothing, so the frames that let its speed die away are asked for.
             if (Time.Delta > 0)
                 (speed, offsetBefore) = (Maths.Lerp(speed, (offset - offsetBefore) / Time.Delta, Time.Delta * 20), offset);
+            Runtime.RequestFrame();
         }
         else if (wheelLeft != 0)
         {

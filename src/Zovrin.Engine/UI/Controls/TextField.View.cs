@@ -10,8 +10,9 @@ public sealed partial class TextField
     // After this the caret stays lit, so that a waiting field does not keep the window drawing.
     const float BlinksFor = 10;
 
-    float blinkStart, scroll;
-    (float Time, int Index, int Count) lastPress;
+    double blinkStart;
+    float scroll;
+    (double Time, int Index, int Count) lastPress;
     bool caretIsLit;
 
     public Color PlaceholderColor { get; set => Restyle(ref field, value); } = Color.Black.WithAlpha(0.4f);
@@ -73,7 +74,7 @@ public sealed partial class TextField
 
     protected internal override void OnUpdate()
     {
-        float waited = Time.Now - blinkStart;
+        float waited = (float)(Time.Now - blinkStart);
         bool blinks = IsFocused && waited <= BlinksFor;
         if (blinks)
             Time.HasReached(blinkStart + (MathF.Floor(waited / BlinkSeconds) + 1) * BlinkSeconds);

@@ -26,6 +26,8 @@ public sealed class FadeAfterTime : Component
         // Hidden, it is ready to be shown again as it was.
         if (faded >= 1)
             (shown, faded, image.Object.Active) = (null, 0, false);
+        else
+            Runtime.RequestFrame();
         image.Color = baseImageColor.WithAlpha(baseImageColor.A * (1 - faded));
         alertText.Color = Color.White.WithAlpha(1 - faded);
     }

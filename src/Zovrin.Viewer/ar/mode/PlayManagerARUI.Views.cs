@@ -103,7 +103,7 @@ public sealed partial class PlayManagerARUI
     public override void viewLogo()
     {
         base.viewLogo();
-        scaleLabelVisibilityTimer = 0;
+        scaleLabelVisibilityTimer.Restart(elapsed: ScaleLabelSeconds);
     }
 
     public override void ToStorageDeniedErrorScreen()

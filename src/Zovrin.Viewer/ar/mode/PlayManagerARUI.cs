@@ -33,7 +33,8 @@ public sealed partial class PlayManagerARUI : PlayScreen
     public Signal onOneOnePanel { get; } = new();
     public Signal onWalkBack { get; } = new();
 
-    float scaleLabelVisibilityTimer;
+    // Counts from the last change of scale; the label shows for its first seconds.
+    SceneTimer scaleLabelVisibilityTimer = SceneTimer.StartNew(elapsed: ScaleLabelSeconds);
 
     public Signal onToastErrorRemoving => photoOverlay.onToastErrorRemoving;
 
@@ -87,14 +88,13 @@ public sealed partial class PlayManagerARUI : PlayScreen
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        scaleLabelVisibilityTimer = MathF.Max(scaleLabelVisibilityTimer - Time.Delta, 0);
-        scaleLabelContainer.Active = scaleLabelVisibilityTimer > 0;
+        scaleLabelContainer.Active = !scaleLabelVisibilityTimer.HasPassed(ScaleLabelSeconds);
 
         // They share the room above the slider.
         moveHint.Get<OpacityGroup>().Alpha = 1 - timeOfDayRuler.canvas.Alpha;
     }
 
-    void ShowScale(string text) => (scaleLabelText.Text, scaleLabelVisibilityTimer) = (text, ScaleLabelSeconds);
+    void ShowScale(string text) => (scaleLabelText.Text, scaleLabelVisibilityTimer) = (text, SceneTimer.StartNew());
 
     void SwitchMove(Signal change, bool toHeight)
     {

@@ -13,7 +13,7 @@ public sealed partial class ModelManager
 
     Vector3 initialMoveMeshPosition, initialMovePlanPosition, offsetFirstHitDirection;
     bool twoFingers;
-    float wheelRestsAt;
+    double wheelRestsAt;
 
     public MoveState MoveStatus { get; private set; }
 

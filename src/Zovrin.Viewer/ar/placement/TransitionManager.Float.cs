@@ -39,9 +39,9 @@ public sealed partial class TransitionManager
         yield return Wait.For(
             Animate(elevationAnimDuration, x => Lift(RealtimeScale * standardElevationHeight * elevationAnimCurve.Evaluate(x))));
 
-        for (float start = Time.Now; ;)
+        for (var floating = SceneTimer.StartNew(); ;)
         {
-            float bob = floatAnimCurve.Evaluate((Time.Now - start) / floatAnimDuration % 1);
+            float bob = floatAnimCurve.Evaluate(floating.Elapsed / floatAnimDuration % 1);
             Lift(RealtimeScale * (standardElevationHeight + desiredFloatIntensity * bob));
             yield return Wait.EndOfFrame;
         }

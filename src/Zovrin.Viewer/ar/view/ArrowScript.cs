@@ -56,7 +56,7 @@ public sealed class ArrowScript : Component
 
         Transform.Rotation = Quaternion.Looking(host.Transform.Position - camera.Transform.Position);
         PlaceArrow((camera.WorldToScreen(ArrowEnd.Position) - camera.WorldToScreen(ArrowBegin.Position)).XY);
-        arrowUi.Get<OpacityGroup>().Alpha = 0.5f + 0.5f * MathF.Abs(MathF.Sin(Time.Now * MathF.PI / 2));
+        arrowUi.Get<OpacityGroup>().Alpha = 0.5f + 0.5f * MathF.Abs(MathF.Sin((float)(Time.Now % 4) * MathF.PI / 2));
     }
 
     void GetRenderers(Bounds bounds) => rendererList = [.. UnpackerManager.instance!.Object.FindBelow<MeshCollider>()];

@@ -25,7 +25,7 @@ public sealed class LightManager : Component
         if (!Blink)
             return;
 
-        GlobalEmissive = Brightest * (1 - MathF.Abs(Maths.Wrap(Time.Now, 2) - 1));
+        GlobalEmissive = Brightest * (1 - MathF.Abs((float)(Time.Now % 2) - 1));
         Shader.Globals.SetColor(ARShaderValues.GlowColor, GlobalColor);
         Shader.Globals.SetFloat(ARShaderValues.Glow, GlobalEmissive);
     }

@@ -17,7 +17,7 @@ public sealed partial class ExplorerGo
     float tourTimer;
 
     // When the tour's time last counted: whatever passed since then, rests included, counts if it plays.
-    float tourCounted;
+    double tourCounted;
 
     public TOUR_PLAY_STATUS tourPlayStatus
     {
@@ -79,7 +79,7 @@ public sealed partial class ExplorerGo
     void TOUR_Update()
     {
         FollowResize();
-        (float passed, tourCounted) = (Time.Now - tourCounted, Time.Now);
+        (float passed, tourCounted) = ((float)(Time.Now - tourCounted), Time.Now);
         if (!IsTourPlaying)
             return;
 

@@ -113,6 +113,9 @@ public sealed partial class ExplorerGo
         if (speed == 0 && currentWalkingSpeed < Standstill)
             (currentWalkingSpeed, walkingSpeedVelocity) = (0, 0);
 
+        // Walking into a wall moves nothing, yet the steps go on and the wall may end: so do the frames.
+        if (speed > 0 || currentWalkingSpeed > 0)
+            Runtime.RequestFrame();
         walkSoundTimer = speed > 0 && walker.characterController.IsGrounded ? walkSoundTimer + stepsPerSecond * Time.Delta : 0;
         if (walkSoundTimer >= 1)
             PlayWalkSound();

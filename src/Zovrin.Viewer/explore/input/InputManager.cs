@@ -30,7 +30,7 @@ public sealed class InputManager : Component
     public Signal<int> PadYEvent { get; } = new();
 
     // The scene time from which a held button counts towards a long press.
-    float longActionFrom;
+    double longActionFrom;
     SceneTimer sinceStep = SceneTimer.StartNew();
     bool isLongActioning;
 
@@ -120,10 +120,14 @@ public sealed class InputManager : Component
 
         ManageReticle();
         isLongActioning = Time.HasReached(longActionFrom + longActionDuration - delayBeforeLongAction);
+
+        // The ring fills by the time, frame by frame.
+        if (!isLongActioning)
+            Runtime.RequestFrame();
     }
 
     // What was held before counts no more, but the wait before a long press is not made longer.
-    void RestartLongAction() => longActionFrom = MathF.Max(longActionFrom, Time.Now);
+    void RestartLongAction() => longActionFrom = Math.Max(longActionFrom, Time.Now);
 
     void invokeEvents()
     {
@@ -142,5 +146,5 @@ public sealed class InputManager : Component
     }
 
     void ManageReticle() =>
-        reticleBorder.FillAmount = MathF.Max(Time.Now - longActionFrom, 0) / (longActionDuration - delayBeforeLongAction);
+        reticleBorder.FillAmount = (float)Math.Max(Time.Now - longActionFrom, 0) / (longActionDuration - delayBeforeLongAction);
 }

@@ -100,7 +100,8 @@ public sealed partial class TouchInputManager : Component
         {
             // The ring starts to fill a second before the time is up.
             held ??= SceneTimer.StartNew();
-            held.Value.HasPassed(longTouchTime - 1);
+            if (held.Value.HasPassed(longTouchTime - 1) && !held.Value.HasPassed(longTouchTime))
+                Runtime.RequestFrame();
             ManageReticle();
         }
     }

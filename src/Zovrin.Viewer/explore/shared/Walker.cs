@@ -54,6 +54,10 @@ public sealed class Walker : Component
         if (step != Vector3.Zero)
             characterController.Move(step);
         characterController.Move(Vector3.Up * (currentForce * dt + gravity * dt * dt / 2));
+
+        // A fall too short to move the eyes redraws nothing, and would otherwise go on only at the pace of a resting window.
+        if (!characterController.IsGrounded)
+            Runtime.RequestFrame();
     }
 
     /// <summary>A whole step at once, up or down any stairs on its way. Over a deeper drop it ends in the air.</summary>

@@ -11,7 +11,7 @@ public sealed partial class ExplorerVR
     /// <summary>What fades the labels of either display.</summary>
     public required OpacityGroup[] canvasGroups;
 
-    float canvasGroupFadeTimer;
+    SceneTimer canvasGroupFadeTimer;
 
     public override void GoToViewPoint(int index)
     {
@@ -26,7 +26,8 @@ public sealed partial class ExplorerVR
     {
         TourViewPoint point = tour.viewPoints[currentViewPointIndex];
         JumpTo(point.position, point.forward);
-        FadeLabels(secondsShown: 0);
+        canvasGroupFadeTimer = SceneTimer.StartNew();
+        FadeLabels();
     }
 
     void TOUR_Enter()
@@ -39,13 +40,17 @@ public sealed partial class ExplorerVR
     void TOUR_Update()
     {
         FollowTimeOfDay();
-        FadeLabels(canvasGroupFadeTimer + Time.Delta);
+        if (!canvasGroupFadeTimer.HasPassed(LabelsStay))
+            return;
+
+        FadeLabels();
+        if (!canvasGroupFadeTimer.HasPassed(LabelsStay + LabelsFade))
+            Runtime.RequestFrame();
     }
 
-    void FadeLabels(float secondsShown)
+    void FadeLabels()
     {
-        canvasGroupFadeTimer = secondsShown;
         foreach (OpacityGroup group in canvasGroups)
-            group.Alpha = Maths.InverseLerp(LabelsStay + LabelsFade, LabelsStay, secondsShown);
+            group.Alpha = Maths.InverseLerp(LabelsStay + LabelsFade, LabelsStay, canvasGroupFadeTimer.Elapsed);
     }
 }

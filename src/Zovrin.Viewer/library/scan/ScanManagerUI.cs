@@ -15,7 +15,7 @@ public sealed class ScanManagerUI : Component
     public required CameraUtils prewiewRenderer;
 
     byte[]? shownSnapshot;
-    float timeTap;
+    double timeTap;
     bool isAppVersionDisplayed = true, modelLoaded, previewLoaded;
 
     public Signal onBack { get; } = new();

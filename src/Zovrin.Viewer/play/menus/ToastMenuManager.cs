@@ -13,7 +13,7 @@ public sealed class ToastMenuManager : AutoHidingMenu
     /// <summary>Switched off while it is faded out, so it must not be this component's own object.</summary>
     public required SceneObject menuPanel;
 
-    float hidesAt;
+    double hidesAt;
 
     static ToastMenuManager() => Runtime.OnLaunch(() => allowToast = true);
 
@@ -31,7 +31,8 @@ public sealed class ToastMenuManager : AutoHidingMenu
         if (inAnimation)
             return;
 
-        if (Input.Pointer.IsHeld || Input.Pointer.Delta != Vector2.Zero || !allowToast)
+        // A hand held still comes with no frames of its own: the time counts from its release.
+        if (Input.Pointer.IsHeld || Input.Pointer.WasReleased || Input.Pointer.Delta != Vector2.Zero || !allowToast)
             hidesAt = Time.Now + touchTimer;
 
         // The click that a resting mouse is about to make would otherwise go through to the model.

@@ -14,7 +14,7 @@ public sealed class ToastMenuManagerVr : AutoHidingMenu
 
     Vector2 realInitialPosition;
     Vector3 cameraLastForward;
-    float returnsAt, cameraCalmAt;
+    double returnsAt, cameraCalmAt;
 
     protected override void OnCreate() => realInitialPosition = Object.Box.Position;
 

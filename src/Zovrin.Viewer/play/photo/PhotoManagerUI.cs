@@ -27,8 +27,8 @@ public sealed class PhotoManagerUI : Component
     public Routine Flash()
     {
         flashOverlay.Object.Active = true;
-        float flashTimerStart = Time.Now;
-        for (float t = 0; t <= FLASH_DURATION; t = Time.Now - flashTimerStart)
+        var flashTimer = SceneTimer.StartNew();
+        for (float t = 0; t <= FLASH_DURATION; t = flashTimer.Elapsed)
         {
             flashOverlay.Opacity = MathF.Cos(t / FLASH_DURATION * MathF.PI / 2);
             yield return Wait.FixedStep;

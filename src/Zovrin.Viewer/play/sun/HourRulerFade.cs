@@ -10,20 +10,23 @@ public sealed class HourRulerFade : Component
     /// <summary>Keeps touches from the model while the ruler shows.</summary>
     public required SceneObject touchBlockPanel;
 
-    float timer = fadeTime;
+    SceneTimer sinceMoved = SceneTimer.StartNew();
 
     public void CheckTime()
     {
-        (canvas.Alpha, timer) = (1, fadeTime);
+        (canvas.Alpha, sinceMoved) = (1, SceneTimer.StartNew());
         touchBlockPanel.Active = true;
     }
 
     protected override void OnUpdate()
     {
-        timer = MathF.Max(timer - Time.Delta, 0);
-        if (timer < FadeOut)
-            canvas.Alpha = MathF.Min(canvas.Alpha, timer / FadeOut);
-        if (timer == 0)
+        if (!sinceMoved.HasPassed(fadeTime - FadeOut))
+            return;
+
+        canvas.Alpha = MathF.Min(canvas.Alpha, MathF.Max(fadeTime - sinceMoved.Elapsed, 0) / FadeOut);
+        if (sinceMoved.HasPassed(fadeTime))
             touchBlockPanel.Active = false;
+        else
+            Runtime.RequestFrame();
     }
 }

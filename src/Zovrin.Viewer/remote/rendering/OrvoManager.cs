@@ -65,7 +65,8 @@ public sealed partial class OrvoManager : Component
     OrvoType orvoType;
     MoveWatcher? watcher;
     Vector2 screenSize;
-    float renderingTimer;
+    // Counts from the last move: the camera is still once it has passed the rest time.
+    SceneTimer renderingTimer;
     bool shouldInit, switchClayMode;
 
     static OrvoManager() => Runtime.OnLaunch(() => (instance, orvoSettingActivated) = (null, false));
@@ -87,7 +88,7 @@ public sealed partial class OrvoManager : Component
         shouldInit = activate;
         if (activate)
         {
-            (renderingTimer, orvoType, renderMode) = (RestTime, type, mode);
+            (renderingTimer, orvoType, renderMode) = (SceneTimer.StartNew(), type, mode);
         }
         else if (orvoState == OrvoState.INITIALISED)
         {
@@ -181,7 +182,8 @@ public sealed partial class OrvoManager : Component
 
         bool moved = watcher.TakeMove() || switchClayMode || resized;
         switchClayMode = false;
-        renderingTimer = moved ? RestTime : renderingTimer - Time.Delta;
-        return renderingTimer <= 0;
+        if (moved)
+            renderingTimer.Restart();
+        return renderingTimer.HasPassed(RestTime);
     }
 }
