@@ -77,6 +77,36 @@ public sealed class FrameTests : TestEngine
         }
     }
 
+    // A routine that waits out the rest of a time-out asks again at once; a wait that is over by its time alone must still let
+    // the frame end, or the routine goes round in it for as long as scene time stands.
+    [Theory]
+    [InlineData("condition")]
+    [InlineData("task")]
+    [InlineData("seconds")]
+    public void AWaitThatIsOverOnlyByItsTimeLetsTheFrameEnd(string what)
+    {
+        var never = new TaskCompletionSource();
+        int steps = 0;
+        NewOwner().Run(Asking());
+
+        Tick(3);
+        Assert.Equal(4, steps);
+
+        Routine Asking()
+        {
+            while (true)
+            {
+                steps++;
+                yield return what switch
+                {
+                    "condition" => Wait.Until(() => false, 0),
+                    "task" => Wait.For(never.Task, -1),
+                    _ => Wait.Seconds(0),
+                };
+            }
+        }
+    }
+
     [Fact]
     public void AStallCountsAsRealTimeButNotAsSceneTime()
     {
