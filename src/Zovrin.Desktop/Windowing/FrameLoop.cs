@@ -41,6 +41,7 @@ public sealed class FrameLoop
             runtime.FramePeriod = window.RefreshPeriod;
             runtime.RunFrame();
             window.FollowEngine();
+            padsAndSensors.FollowEngine();
 
             bool isHurried = runtime.IsHurried;
             isEarly = runtime.WaitForNextFrame(window.RefreshPeriod * (lastSwap > start ? PaceAfterSwap : 1)) || isHurried;

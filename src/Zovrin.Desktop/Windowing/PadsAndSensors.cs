@@ -6,20 +6,45 @@ using static SDL.SDL3;
 
 namespace Zovrin.Desktop.Windowing;
 
-/// <summary>Reports gamepads, as they come and go, and the computer's own motion sensors to the engine.</summary>
+/// <summary>
+/// Reports gamepads, as they come and go, and the computer's own motion sensors to the engine. The sensors are open only while
+/// something reads them.
+/// </summary>
 public sealed unsafe class PadsAndSensors
 {
     const float Gravity = 9.80665f, LongestSampleSeconds = 0.1f;
 
+    readonly Dictionary<SDL_SensorID, nint> sensors = [];
+    MotionSensors sensed;
     ulong lastTurnTime;
 
     public PadsAndSensors()
     {
         SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
         SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_SENSOR);
-        using SDLArray<SDL_SensorID>? sensors = SDL_GetSensors();
-        for (int i = 0; i < sensors?.Count; i++)
-            SDL_OpenSensor(sensors[i]);
+    }
+
+    /// <summary>Opens the sensors that the engine reads now, and closes the others.</summary>
+    public void FollowEngine()
+    {
+        if (Motion.SensorsInUse == sensed)
+            return;
+
+        sensed = Motion.SensorsInUse;
+        foreach ((SDL_SensorID id, nint sensor) in sensors.Where(sensor => !IsRead(sensor.Key)).ToList())
+        {
+            SDL_CloseSensor((SDL_Sensor*)sensor);
+            sensors.Remove(id);
+        }
+
+        using SDLArray<SDL_SensorID>? all = SDL_GetSensors();
+        for (int i = 0; i < all?.Count; i++)
+        {
+            if (IsRead(all[i]) && !sensors.ContainsKey(all[i]) && SDL_OpenSensor(all[i]) is var sensor and not null)
+                sensors[all[i]] = (nint)sensor;
+        }
+        if (!sensed.HasFlag(MotionSensors.Gyroscope))
+            lastTurnTime = 0;
     }
 
     public void Report(in SDL_Event e)
@@ -62,13 +87,21 @@ public sealed unsafe class PadsAndSensors
                 Motion.SenseAcceleration(-reading / Gravity);
                 break;
             case SDL_SensorType.SDL_SENSOR_GYRO:
-                // Radians a second about right-handed axes, whose z points at the user.
-                float seconds = Math.Min((e.timestamp - lastTurnTime) / 1e9f, LongestSampleSeconds);
+                // Radians a second about right-handed axes, whose z points at the user. The first reading since the sensor
+                // opened has nothing to count from.
+                float seconds = lastTurnTime == 0 ? 0 : Math.Min((e.timestamp - lastTurnTime) / 1e9f, LongestSampleSeconds);
                 lastTurnTime = e.timestamp;
                 Motion.SenseTurn(reading * new Vector3(-1, -1, 1) * Maths.Degrees(seconds));
                 break;
         }
     }
+
+    bool IsRead(SDL_SensorID sensor) => (sensed & SDL_GetSensorTypeForID(sensor) switch
+    {
+        SDL_SensorType.SDL_SENSOR_GYRO => MotionSensors.Gyroscope,
+        SDL_SensorType.SDL_SENSOR_ACCEL => MotionSensors.Accelerometer,
+        _ => MotionSensors.None,
+    }) != 0;
 
     static PadButton? ButtonOf(SDL_GamepadButton button) => button switch
     {
