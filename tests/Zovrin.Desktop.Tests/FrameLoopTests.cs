@@ -54,16 +54,40 @@ public sealed partial class FrameLoopTests : IDisposable
         Assert.InRange(Stopwatch.GetElapsedTime(sent, loop.WaitFor(frame => frame.Time > sent && frame.PointerMoved)), TimeSpan.Zero, Soon);
     }
 
-    [Fact]
-    public void APostFromAnotherThreadWakesIt()
+    [Theory]
+    [InlineData("a post", false)]
+    [InlineData("a wake", false)]
+    [InlineData("a task", false)]
+    [InlineData("a post", true)]
+    [InlineData("a task", true)]
+    public void AnotherThreadEndsARest(string what, bool withGamepad)
     {
-        loop.Rest(TimeSpan.FromSeconds(0.5));
-        long sent = Stopwatch.GetTimestamp(), ran = 0;
+        using var pad = withGamepad ? new AttachedGamepad(loop) : null;
+        var work = new TaskCompletionSource();
+        long done = 0;
+        Runtime.Post(() => loop.Probe.Run(After(work.Task)));
+        Rested rest = loop.Rest(TimeSpan.FromSeconds(0.5));
+        long sent = Stopwatch.GetTimestamp();
 
-        _ = Task.Run(() => Runtime.Post(() => ran = Stopwatch.GetTimestamp()));
+        _ = Task.Run(() =>
+        {
+            if (what == "a post")
+                Runtime.Post(() => Interlocked.Exchange(ref done, Stopwatch.GetTimestamp()));
+            else if (what == "a wake")
+                Runtime.Wake();
+            else
+                work.SetResult();
+        });
 
-        loop.WaitFor(_ => Interlocked.Read(ref ran) != 0);
-        Assert.InRange(Stopwatch.GetElapsedTime(sent, Interlocked.Read(ref ran)), TimeSpan.Zero, Soon);
+        long answered = what == "a wake" ? loop.WaitFor(frame => frame.Time > sent) : loop.WaitUntil(() => Interlocked.Read(ref done));
+        Assert.InRange(rest.Frames, 0, 1);
+        Assert.InRange(Stopwatch.GetElapsedTime(sent, answered), TimeSpan.Zero, Soon);
+
+        Routine After(Task task)
+        {
+            yield return Wait.For(task);
+            Interlocked.Exchange(ref done, Stopwatch.GetTimestamp());
+        }
     }
 
     [Fact]
