@@ -1,7 +1,10 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using SDL;
 using Zovrin.Desktop.Windowing;
+using static SDL.SDL_GamepadAxis;
+using static SDL.SDL_GamepadButton;
 
 namespace Zovrin.Desktop.Tests;
 
@@ -10,6 +13,10 @@ public sealed partial class FrameLoopTests : IDisposable
 {
     // Far longer than anything that should wake the loop takes, so that a wake that fails cannot pass for one that came.
     static readonly TimeSpan LongestRest = TimeSpan.FromSeconds(20), Soon = TimeSpan.FromSeconds(2);
+
+    // A few pictures of the display: what a rest that looks at the gamepad in time answers well within, and one that does
+    // not cannot.
+    static readonly TimeSpan AtOnce = TimeSpan.FromSeconds(0.1);
 
     readonly TestDisplay display = new();
     readonly RunningLoop loop;
@@ -37,33 +44,82 @@ public sealed partial class FrameLoopTests : IDisposable
     [Fact]
     public void AtRestItSleepsUntilAnInputComes()
     {
-        int frames = loop.FramesDuring(TimeSpan.FromSeconds(1));
+        Rested rest = loop.Rest(TimeSpan.FromSeconds(1));
 
         string window = display.Do("search", "--name", "^Zovrin$");
         long sent = Stopwatch.GetTimestamp();
         display.Do("mousemove", "--window", window, "40", "30");
 
-        Assert.InRange(frames, 0, 1);
+        Assert.InRange(rest.Frames, 0, 1);
         Assert.InRange(Stopwatch.GetElapsedTime(sent, loop.WaitFor(frame => frame.Time > sent && frame.PointerMoved)), TimeSpan.Zero, Soon);
     }
 
-    [Fact]
-    public void APostFromAnotherThreadWakesIt()
+    [Theory]
+    [InlineData("a post", false)]
+    [InlineData("a wake", false)]
+    [InlineData("a task", false)]
+    [InlineData("a post", true)]
+    [InlineData("a task", true)]
+    public void AnotherThreadEndsARest(string what, bool withGamepad)
     {
-        loop.FramesDuring(TimeSpan.FromSeconds(0.5));
-        long sent = Stopwatch.GetTimestamp(), ran = 0;
+        using var pad = withGamepad ? new AttachedGamepad(loop) : null;
+        var work = new TaskCompletionSource();
+        long done = 0;
+        Runtime.Post(() => loop.Probe.Run(After(work.Task)));
+        Rested rest = loop.Rest(TimeSpan.FromSeconds(0.5));
+        long sent = Stopwatch.GetTimestamp();
 
-        _ = Task.Run(() => Runtime.Post(() => ran = Stopwatch.GetTimestamp()));
+        _ = Task.Run(() =>
+        {
+            if (what == "a post")
+                Runtime.Post(() => Interlocked.Exchange(ref done, Stopwatch.GetTimestamp()));
+            else if (what == "a wake")
+                Runtime.Wake();
+            else
+                work.SetResult();
+        });
 
-        loop.WaitFor(_ => Interlocked.Read(ref ran) != 0);
-        Assert.InRange(Stopwatch.GetElapsedTime(sent, Interlocked.Read(ref ran)), TimeSpan.Zero, Soon);
+        long answered = what == "a wake" ? loop.WaitFor(frame => frame.Time > sent) : loop.WaitUntil(() => Interlocked.Read(ref done));
+        Assert.InRange(rest.Frames, 0, 1);
+        Assert.InRange(Stopwatch.GetElapsedTime(sent, answered), TimeSpan.Zero, Soon);
+
+        Routine After(Task task)
+        {
+            yield return Wait.For(task);
+            Interlocked.Exchange(ref done, Stopwatch.GetTimestamp());
+        }
+    }
+
+    [Fact]
+    public void WithAGamepadAttachedARestWakesAtTheDisplaysPaceAndAnswersTheGamepadAtOnceButNotAStickAtRest()
+    {
+        using var pad = new AttachedGamepad(loop);
+        Rested rest = loop.Rest(TimeSpan.FromSeconds(1));
+
+        long pressed = Stopwatch.GetTimestamp();
+        VirtualGamepad.Set(pad.Id, SDL_GAMEPAD_BUTTON_SOUTH, down: true);
+        TimeSpan buttonAnswered = Stopwatch.GetElapsedTime(pressed, loop.WaitFor(frame => frame.Time > pressed && frame.PadSouth));
+        loop.Rest(TimeSpan.FromSeconds(0.2));
+        long pushed = Stopwatch.GetTimestamp();
+        VirtualGamepad.Set(pad.Id, SDL_GAMEPAD_AXIS_RIGHTX, 1);
+        TimeSpan stickAnswered = Stopwatch.GetElapsedTime(pushed, loop.WaitFor(frame => frame.Time > pushed && frame.PadStick == 1));
+        loop.Rest(TimeSpan.FromSeconds(0.2));
+        long trembled = Stopwatch.GetTimestamp();
+        for (int i = 0; i < 20; i++, Thread.Sleep(25))
+            VirtualGamepad.Set(pad.Id, SDL_GAMEPAD_AXIS_LEFTX, i % 2 == 0 ? 0.05f : -0.05f);
+
+        Assert.InRange(loop.FramesBetween(trembled, Stopwatch.GetTimestamp()), 0, 1);
+        Assert.InRange(rest.Frames, 0, 1);
+        Assert.InRange(rest.WakesASecond, 0, 1.2 / loop.DisplayPeriod.TotalSeconds);
+        Assert.InRange(buttonAnswered, TimeSpan.Zero, AtOnce);
+        Assert.InRange(stickAnswered, TimeSpan.Zero, AtOnce);
     }
 
     [Fact]
     public void ARoutinesTimedWaitWakesItOnTime()
     {
         const float Seconds = 1.5f;
-        loop.FramesDuring(TimeSpan.FromSeconds(0.5));
+        loop.Rest(TimeSpan.FromSeconds(0.5));
         long started = 0, resumed = 0;
 
         Runtime.Post(() => loop.Probe.Run(Timed()));
@@ -82,12 +138,31 @@ public sealed partial class FrameLoopTests : IDisposable
         }
     }
 
-    readonly record struct Frame(long Time, bool PointerMoved);
+    readonly record struct Frame(long Time, bool PointerMoved, int Gamepads, bool PadSouth, float PadStick);
 
-    /// <summary>Notes each frame, and whether the pointer had moved in it.</summary>
+    /// <summary>The frames that came in a rest, and how often the loop's thread woke meanwhile.</summary>
+    readonly record struct Rested(int Frames, double WakesASecond);
+
+    /// <summary>Notes each frame, and what the pointer and the gamepads did.</summary>
     sealed class FrameProbe(ConcurrentQueue<Frame> frames) : Component
     {
-        protected override void OnUpdate() => frames.Enqueue(new(Stopwatch.GetTimestamp(), Input.Pointer.Delta != default));
+        protected override void OnUpdate() => frames.Enqueue(new(Stopwatch.GetTimestamp(), Input.Pointer.Delta != default,
+            Gamepad.Count, Gamepad.IsHeld(PadButton.South), Gamepad.Axis(PadAxis.RightX)));
+    }
+
+    /// <summary>SDL's virtual gamepad, plugged in until it is disposed, once the loop has opened it.</summary>
+    sealed class AttachedGamepad : IDisposable
+    {
+        public AttachedGamepad(RunningLoop loop)
+        {
+            long plugged = Stopwatch.GetTimestamp();
+            Id = VirtualGamepad.Plug();
+            loop.WaitFor(frame => frame.Time > plugged && frame.Gamepads == 1);
+        }
+
+        public SDL_JoystickID Id { get; }
+
+        public void Dispose() => SDL3.SDL_DetachVirtualJoystick(Id);
     }
 
     /// <summary>The loop on a thread of its own, which makes the window as the executable's main thread does.</summary>
@@ -97,6 +172,7 @@ public sealed partial class FrameLoopTests : IDisposable
         readonly TaskCompletionSource<FrameProbe> started = new();
         readonly Thread thread;
         Exception? failure;
+        int threadId;
 
         public RunningLoop(string display)
         {
@@ -107,28 +183,39 @@ public sealed partial class FrameLoopTests : IDisposable
 
         public FrameProbe Probe { get; }
 
-        /// <summary>Waits a moment for the window to settle, and then counts the frames that come in the time.</summary>
-        public int FramesDuring(TimeSpan time)
+        public TimeSpan DisplayPeriod { get; private set; }
+
+        /// <summary>Waits a moment for the window to settle, and then counts the frames and the wakes that come in the time.</summary>
+        public Rested Rest(TimeSpan time)
         {
             Thread.Sleep(500);
-            long from = Stopwatch.GetTimestamp();
+            (long from, long wakes) = (Stopwatch.GetTimestamp(), Wakes);
             Thread.Sleep(time);
-            return FramesBetween(from, Stopwatch.GetTimestamp());
+            (long to, long woken) = (Stopwatch.GetTimestamp(), Wakes);
+            return new(FramesBetween(from, to), (woken - wakes) / Stopwatch.GetElapsedTime(from, to).TotalSeconds);
         }
 
         public int FramesBetween(long from, long to) => frames.Count(frame => frame.Time > from && frame.Time < to);
 
         /// <returns>When the first frame came in which the condition held.</returns>
-        public long WaitFor(Func<Frame, bool> condition)
+        public long WaitFor(Func<Frame, bool> condition) => WaitUntil(() => frames.FirstOrDefault(condition).Time);
+
+        /// <param name="time">A time, once there is one.</param>
+        public long WaitUntil(Func<long> time)
         {
             for (var watch = Stopwatch.StartNew(); watch.Elapsed < LongestRest * 2; Thread.Sleep(10))
             {
                 Assert.Null(failure);
-                if (frames.FirstOrDefault(condition) is { Time: > 0 } frame)
-                    return frame.Time;
+                if (time() is > 0 and long come)
+                    return come;
             }
             throw new TimeoutException("The loop never got there.");
         }
+
+        // The times that the kernel took the loop's thread off the processor for it to wait.
+        long Wakes => File.ReadLines($"/proc/self/task/{threadId}/status")
+            .Where(line => line.StartsWith("voluntary_ctxt_switches:", StringComparison.Ordinal))
+            .Sum(line => long.Parse(line[(line.IndexOf(':') + 1)..]));
 
         public void Dispose()
         {
@@ -140,6 +227,9 @@ public sealed partial class FrameLoopTests : IDisposable
         [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
         private static partial int SetEnvironmentVariable(string name, string value, int overwrite);
 
+        [LibraryImport("libc", EntryPoint = "gettid")]
+        private static partial int CurrentThreadId();
+
         void Run(string display)
         {
             try
@@ -149,6 +239,7 @@ public sealed partial class FrameLoopTests : IDisposable
                 using var runtime = new Runtime(TimeProvider.System) { LongestRest = LongestRest };
                 using var window = new Window("Zovrin", (400, 300));
                 window.Show();
+                (threadId, DisplayPeriod) = (CurrentThreadId(), window.RefreshPeriod);
                 using var renderer = new FrameRenderer(Window.FindGlFunction);
                 var loop = new FrameLoop(runtime, window, renderer);
                 started.SetResult(new SceneObject("probe").Add(new FrameProbe(frames)));

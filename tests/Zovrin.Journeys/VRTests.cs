@@ -102,6 +102,32 @@ public sealed class VRTests : VRJourney
     }
 
     [Fact]
+    public void TheMotionSensorsAreOpenOnlyWhileAModeReadsThem()
+    {
+        Assert.Equal(MotionSensors.None, Motion.SensorsInUse);
+        Scan(app.Cloud.Add());
+        Assert.Equal(MotionSensors.Gyroscope, Motion.SensorsInUse);
+
+        app.Choose("Menu", "View on screen");
+        app.RunUntilPlaying(SceneNames.PlayGo);
+        Assert.Equal(MotionSensors.Accelerometer, Motion.SensorsInUse);
+
+        app.Choose("Menu", "View in AR");
+        app.RunUntilPlaying(SceneNames.PlayAr);
+        Assert.Equal(MotionSensors.Gyroscope, Motion.SensorsInUse);
+        app.Minimise();
+        app.RunFor(1);
+        Assert.Equal(MotionSensors.None, Motion.SensorsInUse);
+        app.Restore();
+        app.RunFor(1);
+        Assert.Equal(MotionSensors.Gyroscope, Motion.SensorsInUse);
+
+        app.Choose("Back");
+        app.RunUntilHome();
+        Assert.Equal(MotionSensors.None, Motion.SensorsInUse);
+    }
+
+    [Fact]
     public void ARefusedPhotoOffersTheSettingsAndPlayGoesOn()
     {
         Scan(app.Cloud.Add());

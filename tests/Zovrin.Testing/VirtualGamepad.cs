@@ -16,8 +16,15 @@ public sealed unsafe class VirtualGamepad : IDisposable
 
     public VirtualGamepad(TestEngine engine)
     {
-        SDL_SetHint(SDL_HINT_JOYSTICK_ALLOW_BACKGROUND_EVENTS, "1");
         (this.engine, pads) = (engine, new());
+        id = Plug();
+        TakeEvents();
+    }
+
+    /// <summary>Plugs one in, for whoever takes SDL's events. It can be set once that has opened it.</summary>
+    public static SDL_JoystickID Plug()
+    {
+        SDL_SetHint(SDL_HINT_JOYSTICK_ALLOW_BACKGROUND_EVENTS, "1");
         var description = new SDL_VirtualJoystickDesc
         {
             version = (uint)sizeof(SDL_VirtualJoystickDesc),
@@ -25,20 +32,26 @@ public sealed unsafe class VirtualGamepad : IDisposable
             naxes = (ushort)SDL_GamepadAxis.SDL_GAMEPAD_AXIS_COUNT,
             nbuttons = (ushort)SDL_GamepadButton.SDL_GAMEPAD_BUTTON_COUNT,
         };
-        id = SDL_AttachVirtualJoystick(&description);
-        TakeEvents();
+        return SDL_AttachVirtualJoystick(&description);
     }
+
+    public static void Set(SDL_JoystickID pad, SDL_GamepadButton button, bool down) =>
+        SDL_SetJoystickVirtualButton(SDL_GetJoystickFromID(pad), (int)button, down);
+
+    /// <param name="value">From -1 to 1, positive to the right and, as SDL has it, downwards.</param>
+    public static void Set(SDL_JoystickID pad, SDL_GamepadAxis axis, float value) =>
+        SDL_SetJoystickVirtualAxis(SDL_GetJoystickFromID(pad), (int)axis, (short)(value * short.MaxValue));
 
     public void Set(SDL_GamepadButton button, bool down)
     {
-        SDL_SetJoystickVirtualButton(SDL_GetJoystickFromID(id), (int)button, down);
+        Set(id, button, down);
         TakeEvents();
     }
 
-    /// <param name="value">From -1 to 1, positive to the right and, as SDL has it, downwards.</param>
+    /// <inheritdoc cref="Set(SDL_JoystickID, SDL_GamepadAxis, float)"/>
     public void Set(SDL_GamepadAxis axis, float value)
     {
-        SDL_SetJoystickVirtualAxis(SDL_GetJoystickFromID(id), (int)axis, (short)(value * short.MaxValue));
+        Set(id, axis, value);
         TakeEvents();
     }
 
@@ -67,6 +80,7 @@ public sealed unsafe class VirtualGamepad : IDisposable
 
     void TakeEvents()
     {
+        pads.Read();
         SDL_Event e;
         while (SDL_PollEvent(&e))
             pads.Report(e);

@@ -17,6 +17,7 @@ sealed class RoomSession(SimulatedAr service) : Component
     {
         enabled.Restart();
         service.Session = this;
+        Motion.StartReading(MotionSensors.Gyroscope);
     }
 
     protected override void OnUpdate()
@@ -30,6 +31,7 @@ sealed class RoomSession(SimulatedAr service) : Component
 
     protected override void OnDisable()
     {
+        Motion.StopReading(MotionSensors.Gyroscope);
         Planes.StopAll();
         if (service.Session == this)
             service.Session = null;

@@ -26,7 +26,7 @@ public sealed class FrameLoop
     public FrameLoop(Runtime runtime, Window window, FrameRenderer renderer)
     {
         (this.runtime, this.window, this.renderer) = (runtime, window, renderer);
-        runtime.Sleeper = new WindowSleep();
+        runtime.Sleeper = new WindowSleep(window, padsAndSensors);
         runtime.DrawPhase.Add(Draw);
     }
 
@@ -41,6 +41,7 @@ public sealed class FrameLoop
             runtime.FramePeriod = window.RefreshPeriod;
             runtime.RunFrame();
             window.FollowEngine();
+            padsAndSensors.FollowEngine();
 
             bool isHurried = runtime.IsHurried;
             isEarly = runtime.WaitForNextFrame(window.RefreshPeriod * (lastSwap > start ? PaceAfterSwap : 1)) || isHurried;
@@ -60,6 +61,7 @@ public sealed class FrameLoop
 
     unsafe void TakeEvents()
     {
+        padsAndSensors.Read();
         SDL_Event e;
         while (SDL_PollEvent(&e))
         {

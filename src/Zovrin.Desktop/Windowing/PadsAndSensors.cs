@@ -6,44 +6,114 @@ using static SDL.SDL3;
 
 namespace Zovrin.Desktop.Windowing;
 
-/// <summary>Reports gamepads, as they come and go, and the computer's own motion sensors to the engine.</summary>
+/// <summary>
+/// Reports gamepads, as they come and go, and the computer's own motion sensors to the engine. The sensors are open only while
+/// something reads them.
+/// </summary>
 public sealed unsafe class PadsAndSensors
 {
     const float Gravity = 9.80665f, LongestSampleSeconds = 0.1f;
 
+    // A stick at rest stands a little off its centre, and trembles there.
+    const float DeadZone = 0.15f;
+
+    readonly HashSet<SDL_JoystickID> gamepads = [];
+    readonly Dictionary<SDL_SensorID, nint> sensors = [];
+    MotionSensors sensed;
     ulong lastTurnTime;
 
     public PadsAndSensors()
     {
+        // The window system wakes no one for a gamepad or a sensor, so SDL would have every wait for an event look at them
+        // every millisecond while one is open. They are read here instead: once a frame, and at the display's pace in a rest.
+        SDL_SetHint(SDL_HINT_AUTO_UPDATE_JOYSTICKS, "0");
+        SDL_SetHint(SDL_HINT_AUTO_UPDATE_SENSORS, "0");
         SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_GAMEPAD);
         SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_SENSOR);
-        using SDLArray<SDL_SensorID>? sensors = SDL_GetSensors();
-        for (int i = 0; i < sensors?.Count; i++)
-            SDL_OpenSensor(sensors[i]);
     }
 
-    public void Report(in SDL_Event e)
+    /// <summary>Whether a rest must look at the devices now and then, since nothing else tells of what they do.</summary>
+    public bool IsAnyOpen => gamepads.Count > 0 || sensors.Count > 0;
+
+    /// <summary>Reads the devices. What they did waits on the event queue, for <see cref="Report"/>.</summary>
+    public void Read()
+    {
+        SDL_UpdateJoysticks();
+        SDL_UpdateSensors();
+    }
+
+    /// <summary>For a rest: reads the devices and reports what they did at once.</summary>
+    /// <returns>Whether any of it was news to the engine, for which the rest ends.</returns>
+    public bool ReportNews()
+    {
+        Read();
+        bool isNews = false;
+        SDL_Event e;
+        // Whatever a device sent that the engine does not hear of must go too, or it would end the next wait on the queue.
+        while (Take(&e, SDL_EVENT_JOYSTICK_AXIS_MOTION, SDL_EVENT_FINGER_DOWN - 1)
+            || Take(&e, SDL_EVENT_SENSOR_UPDATE, SDL_EVENT_SENSOR_UPDATE))
+        {
+            isNews |= Report(e);
+        }
+        return isNews;
+
+        static bool Take(SDL_Event* e, SDL_EventType first, SDL_EventType last) =>
+            SDL_PeepEvents(e, 1, SDL_EventAction.SDL_GETEVENT, (uint)first, (uint)last) > 0;
+    }
+
+    /// <summary>Opens the sensors that the engine reads now, and closes the others.</summary>
+    public void FollowEngine()
+    {
+        if (Motion.SensorsInUse == sensed)
+            return;
+
+        sensed = Motion.SensorsInUse;
+        foreach ((SDL_SensorID id, nint sensor) in sensors.Where(sensor => !IsRead(sensor.Key)).ToList())
+        {
+            SDL_CloseSensor((SDL_Sensor*)sensor);
+            sensors.Remove(id);
+        }
+
+        using SDLArray<SDL_SensorID>? all = SDL_GetSensors();
+        for (int i = 0; i < all?.Count; i++)
+        {
+            if (IsRead(all[i]) && !sensors.ContainsKey(all[i]) && SDL_OpenSensor(all[i]) is var sensor and not null)
+                sensors[all[i]] = (nint)sensor;
+        }
+        if (!sensed.HasFlag(MotionSensors.Gyroscope))
+            lastTurnTime = 0;
+    }
+
+    /// <returns>Whether the engine heard of something new.</returns>
+    public bool Report(in SDL_Event e)
     {
         switch (e.Type)
         {
             case SDL_EVENT_GAMEPAD_ADDED:
-                SDL_OpenGamepad(e.gdevice.which);
+                if (!gamepads.Contains(e.gdevice.which) && SDL_OpenGamepad(e.gdevice.which) is not null)
+                    gamepads.Add(e.gdevice.which);
                 CountGamepads();
-                break;
+                return true;
             case SDL_EVENT_GAMEPAD_REMOVED:
-                SDL_CloseGamepad(SDL_GetGamepadFromID(e.gdevice.which));
+                if (gamepads.Remove(e.gdevice.which))
+                    SDL_CloseGamepad(SDL_GetGamepadFromID(e.gdevice.which));
                 CountGamepads();
-                break;
+                return true;
             case SDL_EVENT_GAMEPAD_BUTTON_DOWN or SDL_EVENT_GAMEPAD_BUTTON_UP when ButtonOf(e.gbutton.Button) is { } button:
                 InputFeed.Button(button, e.gbutton.down);
-                break;
+                return true;
             case SDL_EVENT_GAMEPAD_AXIS_MOTION when AxisOf(e.gaxis.Axis) is { } axis:
                 float value = e.gaxis.value / (float)short.MaxValue;
-                InputFeed.Axis(axis, axis is PadAxis.LeftY or PadAxis.RightY ? -value : value);
-                break;
+                value = MathF.Abs(value) < DeadZone ? 0 : axis is PadAxis.LeftY or PadAxis.RightY ? -value : value;
+                if (value == Gamepad.Axis(axis))
+                    return false;
+                InputFeed.Axis(axis, value);
+                return true;
             case SDL_EVENT_SENSOR_UPDATE:
                 Sense(e.sensor);
-                break;
+                return true;
+            default:
+                return false;
         }
     }
 
@@ -62,13 +132,21 @@ public sealed unsafe class PadsAndSensors
                 Motion.SenseAcceleration(-reading / Gravity);
                 break;
             case SDL_SensorType.SDL_SENSOR_GYRO:
-                // Radians a second about right-handed axes, whose z points at the user.
-                float seconds = Math.Min((e.timestamp - lastTurnTime) / 1e9f, LongestSampleSeconds);
+                // Radians a second about right-handed axes, whose z points at the user. The first reading since the sensor
+                // opened has nothing to count from.
+                float seconds = lastTurnTime == 0 ? 0 : Math.Min((e.timestamp - lastTurnTime) / 1e9f, LongestSampleSeconds);
                 lastTurnTime = e.timestamp;
                 Motion.SenseTurn(reading * new Vector3(-1, -1, 1) * Maths.Degrees(seconds));
                 break;
         }
     }
+
+    bool IsRead(SDL_SensorID sensor) => (sensed & SDL_GetSensorTypeForID(sensor) switch
+    {
+        SDL_SensorType.SDL_SENSOR_GYRO => MotionSensors.Gyroscope,
+        SDL_SensorType.SDL_SENSOR_ACCEL => MotionSensors.Accelerometer,
+        _ => MotionSensors.None,
+    }) != 0;
 
     static PadButton? ButtonOf(SDL_GamepadButton button) => button switch
     {

@@ -1,5 +1,13 @@
 namespace Zovrin.Engine;
 
+[Flags]
+public enum MotionSensors
+{
+    None = 0,
+    Gyroscope = 1,
+    Accelerometer = 2,
+}
+
 /// <summary>
 /// How the device is held and moved. Real sensors turn it where the host has them; the keys and the mouse always do:
 /// arrows or Alt + drag turn it, W A S D R F carry it and Home shakes it.
@@ -8,11 +16,24 @@ public static class Motion
 {
     const float KeyTurnRate = 75, DragTurnPerScreen = 60, SteepestPitch = 89, ShakeStrength = 3;
 
+    // How many readers each sensor has.
+    static readonly int[] readers = new int[2];
     static Vector3? sensedAcceleration;
     static float pitch, yaw;
     static bool hasGyroscope;
 
-    static Motion() => Runtime.OnLaunch(() => (sensedAcceleration, pitch, yaw, hasGyroscope, Carrying) = (null, 0, 0, false, default));
+    static Motion() => Runtime.OnLaunch(() =>
+    {
+        (sensedAcceleration, pitch, yaw, hasGyroscope, Carrying) = (null, 0, 0, false, default);
+        Array.Clear(readers);
+    });
+
+    /// <summary>
+    /// The sensors that something reads now, which the host keeps open. It closes the others: an open sensor reports many
+    /// times a second, and would keep a window at rest awake for nothing.
+    /// </summary>
+    public static MotionSensors SensorsInUse =>
+        (readers[0] > 0 ? MotionSensors.Gyroscope : 0) | (readers[1] > 0 ? MotionSensors.Accelerometer : 0);
 
     /// <summary>The turn of a camera that looks out of the device's back. It starts level, looking along z.</summary>
     public static Quaternion Rotation => Quaternion.Euler(pitch, yaw, 0);
@@ -26,6 +47,11 @@ public static class Motion
 
     /// <summary>Where the user is carrying the device: to their right, upwards and ahead, each from -1 to 1.</summary>
     public static Vector3 Carrying { get; private set; }
+
+    /// <summary>For a component that reads sensors, from its enabling to its disabling.</summary>
+    public static void StartReading(MotionSensors sensors) => Count(sensors, 1);
+
+    public static void StopReading(MotionSensors sensors) => Count(sensors, -1);
 
     static bool IsShakenByKey => Input.WasPressed(Key.Home) && !MotionShield.IsUp;
 
@@ -65,6 +91,15 @@ public static class Motion
         // The device turns and is carried frame by frame for as long as the keys are held, whether or not that is drawn.
         if (turn != Vector2.Zero || Carrying != default)
             Runtime.RequestFrame();
+    }
+
+    static void Count(MotionSensors sensors, int change)
+    {
+        for (int i = 0; i < readers.Length; i++)
+        {
+            if (sensors.HasFlag((MotionSensors)(1 << i)))
+                readers[i] = Math.Max(readers[i] + change, 0);
+        }
     }
 
     static int Balance(Key negative, Key positive) => (Input.IsHeld(positive) ? 1 : 0) - (Input.IsHeld(negative) ? 1 : 0);

@@ -11,10 +11,14 @@ public sealed class ShakeInputManager : Component
 
     protected override void OnCreate() => _lowPassValue = Motion.Acceleration;
 
+    protected override void OnEnable() => Motion.StartReading(MotionSensors.Accelerometer);
+
     protected override void OnUpdate()
     {
         _lowPassValue = Vector3.Lerp(_lowPassValue, Motion.Acceleration, _lowPassFilterFactorShake);
         if (Vector3.Distance(Motion.Acceleration, _lowPassValue) >= _shakeDetectionThreshold)
             onShake.Raise();
     }
+
+    protected override void OnDisable() => Motion.StopReading(MotionSensors.Accelerometer);
 }

@@ -71,7 +71,11 @@ public sealed class VRManager : Component
         UseCameras(isMagicWindow: true);
     }
 
+    protected override void OnEnable() => Motion.StartReading(MotionSensors.Gyroscope);
+
     protected override void OnUpdate() => FollowGyroscope();
+
+    protected override void OnDisable() => Motion.StopReading(MotionSensors.Gyroscope);
 
     protected override void OnDestroy()
     {
