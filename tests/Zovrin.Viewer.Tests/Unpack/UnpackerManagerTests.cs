@@ -56,9 +56,9 @@ public class UnpackerManagerTests : HostFixture
         SampleModels.Town(1_000_000).Write(pack.Path);
         Scenes.Register("Scan", () => { });
 
-        // Left as soon as the box is known, while the rest of the file is still being read and merged.
+        // Left as soon as the box and the tables are known, while the rest of the file is still being read and merged.
         host.Engage(pack.Path, "town");
-        engine.RunUntil(() => host.modelBounds.Size != Vector3.Zero);
+        engine.RunUntil(() => host.modelBounds.Size != Vector3.Zero && Geometry()?.vector3Data is not null);
         Assert.True(Unpacker.Workers > 0);
         WeakReference[] file = HeldOfTheFile();
         switch (how)
@@ -90,9 +90,11 @@ public class UnpackerManagerTests : HostFixture
     [MethodImpl(MethodImplOptions.NoInlining)]
     static WeakReference[] HeldOfTheFile()
     {
-        ZovFormat geometry = Scenes.Roots.Single(root => root.Name == "UnpackerObject").Get<Generator>().File!;
+        ZovFormat geometry = Geometry()!;
         return [new(geometry), new(geometry.vector3Data.File)];
     }
+
+    static ZovFormat? Geometry() => Scenes.Roots.Single(root => root.Name == "UnpackerObject").Get<Generator>().File;
 
     [Fact]
     public void ClayCoversEveryChildAndEndsWithTheNextUnpack()
