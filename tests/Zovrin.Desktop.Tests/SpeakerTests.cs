@@ -24,6 +24,8 @@ public sealed class SpeakerTests : TestEngine
         folder.Dispose();
     }
 
+    Mixer Mixer => Runtime.Get<Mixer>();
+
     [Fact]
     public void TheDeviceClosesInSilenceAndASoundThatOpensItAgainIsHeardFromItsStart()
     {
@@ -40,6 +42,29 @@ public sealed class SpeakerTests : TestEngine
         Play(Ramp);
         HearsFromItsStart("played.raw", Ramp);
 
+        RunFor(1);
+        Eventually(() => !HasDeviceThread);
+    }
+
+    [Fact]
+    public void AFailedOpenIsLoggedOnceDropsItsSoundsAndIsTriedAgainAtTheNextSound()
+    {
+        PlayInto("played.raw");
+        using var speaker = new Speaker(Runtime);
+        RunFor(1);
+        Eventually(() => !HasDeviceThread);
+
+        PlayInto("missing/played.raw");
+        for (int i = 0; i < 2; i++)
+        {
+            Play(Ramp);
+            Eventually(() => !Mixer.IsPlaying);
+        }
+        Assert.Single(LogLines, line => line.Contains("did not open", StringComparison.Ordinal));
+
+        PlayInto("again.raw");
+        Play(Ramp);
+        HearsFromItsStart("again.raw", Ramp);
         RunFor(1);
         Eventually(() => !HasDeviceThread);
     }

@@ -20,24 +20,28 @@ public sealed unsafe class Speaker : IDisposable
 
     // Opening a device can take a while, so it opens and closes in the background, in turn. The result is the open stream, or 0.
     Task<nint> device;
-    float? quietSince;
+    double? quietSince;
     bool isOpen;
+
+    // Whether the last open failed, for the background alone: a device that keeps failing is logged once.
+    bool isFailing;
 
     public Speaker(Runtime runtime)
     {
         source = new(mixer);
         LinuxQuirks.HushAlsa();
-        nint stream = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) ? Open(GCHandle<Mixer>.ToIntPtr(source)) : 0;
+        string? failure = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) ? null : SDL_GetError();
+        nint stream = failure is null ? Open(GCHandle<Mixer>.ToIntPtr(source), out failure) : 0;
         device = Task.FromResult(stream);
         if (isOpen = stream != 0)
         {
             runtime.Provide(mixer);
             mixer.Started.Add(Play);
-            runtime.InputPhase.Add(CloseWhenQuiet);
+            runtime.InputPhase.Add(Follow);
         }
         else
         {
-            Log.Info($"Sound >> off: {SDL_GetError()}");
+            Log.Info($"Sound >> off: {failure}");
         }
     }
 
@@ -51,16 +55,25 @@ public sealed unsafe class Speaker : IDisposable
     void Play()
     {
         quietSince = null;
-        if (isOpen)
+        if (isOpen && !HasFailed)
             return;
 
         isOpen = true;
         nint feed = GCHandle<Mixer>.ToIntPtr(source);
-        device = device.ContinueWith(opened => opened.Result != 0 ? opened.Result : Open(feed), TaskScheduler.Default);
+        device = device.ContinueWith(opened => opened.Result != 0 ? opened.Result : OpenOnce(feed), TaskScheduler.Default);
     }
 
-    void CloseWhenQuiet()
+    bool HasFailed => device is { IsCompleted: true, Result: 0 };
+
+    void Follow()
     {
+        if (isOpen && HasFailed)
+        {
+            // It is tried again at the next sound. Until then nothing can be heard, so nothing waits to be.
+            isOpen = false;
+            mixer.StopAll();
+        }
+
         if (!isOpen || mixer.IsPlaying)
         {
             quietSince = null;
@@ -75,13 +88,29 @@ public sealed unsafe class Speaker : IDisposable
         device = device.ContinueWith(opened => Close(opened.Result), TaskScheduler.Default);
     }
 
-    static nint Open(nint feed)
+    nint OpenOnce(nint feed)
+    {
+        nint stream = Open(feed, out string? failure);
+        if (stream == 0 && !isFailing)
+            Log.Warning($"Sound >> the device did not open: {failure}");
+        else if (stream != 0 && isFailing)
+            Log.Info("Sound >> the device opened again");
+        isFailing = stream == 0;
+        return stream;
+    }
+
+    static nint Open(nint feed, out string? failure)
     {
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = Mixer.SampleRate };
         SDL_AudioStream* stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, feed);
         if (stream is not null && SDL_ResumeAudioStreamDevice(stream))
+        {
+            failure = null;
             return (nint)stream;
+        }
 
+        // Read on this thread, before anything else can replace it.
+        failure = SDL_GetError();
         SDL_DestroyAudioStream(stream);
         return 0;
     }
