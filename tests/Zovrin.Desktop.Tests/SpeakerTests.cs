@@ -6,7 +6,7 @@ using static SDL.SDL3;
 namespace Zovrin.Desktop.Tests;
 
 /// <summary>The speaker on the sound system's own driver that writes to a file, so that what was played can be read.</summary>
-public sealed class SpeakerTests : TestEngine
+public sealed partial class SpeakerTests : TestEngine
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
@@ -20,7 +20,9 @@ public sealed class SpeakerTests : TestEngine
     public override void Dispose()
     {
         base.Dispose();
-        SDL_QuitSubSystem(SDL.SDL_InitFlags.SDL_INIT_AUDIO);
+
+        // What a device that hung in its opening left on, with the hints.
+        SDL_Quit();
         folder.Dispose();
     }
 
@@ -68,6 +70,50 @@ public sealed class SpeakerTests : TestEngine
         RunFor(1);
         Eventually(() => !HasDeviceThread);
     }
+
+    [Fact]
+    public async Task NeitherASoundNorTheQuitWaitsForADeviceThatHangsInItsOpening()
+    {
+        SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
+        var window = new Window("Zovrin", (400, 300));
+        PlayInto("played.raw");
+        var speaker = new Speaker(Runtime);
+        RunFor(1);
+        Eventually(() => !HasDeviceThread);
+
+        // Opened for writing, a pipe that nobody reads holds the open up.
+        Assert.Equal(0, MakeFifo(folder["hanging"], Convert.ToUInt32("600", 8)));
+        PlayInto("hanging");
+        Task? quitting = null;
+        try
+        {
+            Play(Ramp);
+            Eventually(() => !Mixer.IsPlaying);
+
+            quitting = Task.Run(Quit);
+            await quitting.WaitAsync(Patience);
+            Assert.Contains(LogLines, line => line.Contains("still opening", StringComparison.Ordinal));
+        }
+        finally
+        {
+            // Read, the pipe lets the open end, and the device then closes.
+            quitting ??= Task.Run(Quit);
+            using (var pipe = new FileStream(folder["hanging"], FileMode.Open, FileAccess.Read))
+                await pipe.CopyToAsync(Stream.Null);
+            await quitting;
+        }
+        Eventually(() => !HasDeviceThread);
+
+        // As the application quits.
+        void Quit()
+        {
+            speaker.Dispose();
+            window.Dispose();
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "mkfifo", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int MakeFifo(string path, uint mode);
 
     /// <summary>The device's, into each of which the mono sound is copied, and the frames of its buffer.</summary>
     static unsafe (int Channels, int BufferFrames) DeviceFormat

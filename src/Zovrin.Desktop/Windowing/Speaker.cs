@@ -15,12 +15,20 @@ public sealed unsafe class Speaker : IDisposable
     // stops on silence rather than in a sound, and never clicks.
     const float Linger = 0.5f;
 
+    // A sound waits this long for the device to open. Heard any later, it would no longer go with what made it.
+    const float LongestWait = 1;
+
+    // The quit waits this long for the device to close. A device that hangs in its opening must not hold it up.
+    static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(1);
+
+    readonly Runtime runtime;
     readonly Mixer mixer = new();
     GCHandle<Mixer> source;
 
     // Opening a device can take a while, so it opens and closes in the background, in turn. The result is the open stream, or 0.
     Task<nint> device;
     double? quietSince;
+    double askedAt;
     bool isOpen;
 
     // Whether the last open failed, for the background alone: a device that keeps failing is logged once.
@@ -28,6 +36,7 @@ public sealed unsafe class Speaker : IDisposable
 
     public Speaker(Runtime runtime)
     {
+        this.runtime = runtime;
         source = new(mixer);
         LinuxQuirks.HushAlsa();
         string? failure = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) ? null : SDL_GetError();
@@ -47,8 +56,23 @@ public sealed unsafe class Speaker : IDisposable
 
     public void Dispose()
     {
-        Close(device.Result);
-        source.Dispose();
+        mixer.Started.Remove(Play);
+        runtime.InputPhase.Remove(Follow);
+
+        // Nothing draws from the mixer once the device has closed.
+        device = device.ContinueWith<nint>(opened =>
+        {
+            Close(opened.Result);
+            source.Dispose();
+            return 0;
+        }, TaskScheduler.Default);
+
+        // Ending the sound system would wait for a device that hangs in its opening. It is left on then, for the process to end
+        // without it; the device closes if the open ever returns.
+        if (device.Wait(QuitPatience))
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        else
+            Log.Warning("Sound >> the device is still opening, and is left to close when it has");
     }
 
     // The sound waits in the mixer, from its first sample, until the device asks for it.
@@ -59,6 +83,7 @@ public sealed unsafe class Speaker : IDisposable
             return;
 
         isOpen = true;
+        askedAt = Time.Now;
         nint feed = GCHandle<Mixer>.ToIntPtr(source);
         device = device.ContinueWith(opened => opened.Result != 0 ? opened.Result : OpenOnce(feed), TaskScheduler.Default);
     }
@@ -67,7 +92,12 @@ public sealed unsafe class Speaker : IDisposable
 
     void Follow()
     {
-        if (isOpen && HasFailed)
+        if (isOpen && !device.IsCompleted && Time.HasReached(askedAt + LongestWait))
+        {
+            // What the device cannot play by now would be heard too late, if ever.
+            mixer.StopAll();
+        }
+        else if (isOpen && HasFailed)
         {
             // It is tried again at the next sound. Until then nothing can be heard, so nothing waits to be.
             isOpen = false;
