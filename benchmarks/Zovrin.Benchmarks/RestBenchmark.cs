@@ -6,6 +6,7 @@ using Zovrin.LocalCloud.Samples;
 using Zovrin.LocalCloud.Services;
 using Zovrin.Play;
 using Zovrin.Pro;
+using Zovrin.Testing;
 
 namespace Zovrin.Benchmarks;
 
@@ -144,30 +145,17 @@ sealed partial class RestBenchmark : Benchmark
         public static Counters operator -(Counters after, Counters before) =>
             after with { Wakes = after.Wakes - before.Wakes, Cpu = after.Cpu - before.Cpu };
 
-        public static Dictionary<string, Counters> OfThreads()
+        public static Dictionary<string, Counters> OfThreads() => ProcessThreads.Read(task =>
         {
-            var threads = new Dictionary<string, Counters>();
-            foreach (string task in Directory.GetDirectories("/proc/self/task"))
-            {
-                try
-                {
-                    string stat = File.ReadAllText(Path.Combine(task, "stat"));
-                    string name = stat[(stat.IndexOf('(') + 1)..stat.LastIndexOf(')')];
-                    long switches = File.ReadLines(Path.Combine(task, "status"))
-                        .Where(line => line.Contains("ctxt_switches:", StringComparison.Ordinal))
-                        .Sum(line => long.Parse(line[(line.IndexOf(':') + 1)..]));
-                    TimeSpan cpu = TimeOf(stat);
-                    string id = Path.GetFileName(task);
-                    bool isMain = id == Environment.ProcessId.ToString();
-                    threads[id] = new(isMain ? "main" : Numbers().Replace(name, ""), isMain, switches, cpu);
-                }
-                catch (IOException)
-                {
-                    // It ended while it was read.
-                }
-            }
-            return threads;
-        }
+            string stat = File.ReadAllText(Path.Combine(task, "stat"));
+            string name = stat[(stat.IndexOf('(') + 1)..stat.LastIndexOf(')')];
+            long switches = File.ReadLines(Path.Combine(task, "status"))
+                .Where(line => line.Contains("ctxt_switches:", StringComparison.Ordinal))
+                .Sum(line => long.Parse(line[(line.IndexOf(':') + 1)..]));
+            string id = Path.GetFileName(task);
+            bool isMain = id == Environment.ProcessId.ToString();
+            return (Id: id, Counters: new Counters(isMain ? "main" : Numbers().Replace(name, ""), isMain, switches, TimeOf(stat)));
+        }).ToDictionary(thread => thread.Id, thread => thread.Counters);
 
         /// <summary>The processor time of the whole process, threads that have ended included.</summary>
         public static TimeSpan ProcessCpu => TimeOf(File.ReadAllText("/proc/self/stat"));

@@ -6,63 +6,151 @@ using static SDL.SDL3;
 namespace Zovrin.Desktop.Tests;
 
 /// <summary>The speaker on the sound system's own driver that writes to a file, so that what was played can be read.</summary>
-public sealed class SpeakerTests : TestEngine
+public sealed partial class SpeakerTests : TestEngine
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
+    // A rising ramp, which a click or a lost start would break.
+    static readonly float[] Ramp = [.. Enumerable.Range(1, 4000).Select(i => i / 4000f)];
+
     readonly TempFolder folder = new();
+
+    public SpeakerTests() => SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "disk");
 
     public override void Dispose()
     {
         base.Dispose();
-        SDL_QuitSubSystem(SDL.SDL_InitFlags.SDL_INIT_AUDIO);
+
+        // What a device that hung in its opening left on, with the hints.
+        SDL_Quit();
         folder.Dispose();
     }
+
+    Mixer Mixer => Runtime.Get<Mixer>();
 
     [Fact]
     public void TheDeviceClosesInSilenceAndASoundThatOpensItAgainIsHeardFromItsStart()
     {
-        SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "disk");
-        SDL_SetHint(SDL_HINT_AUDIO_DISK_OUTPUT_FILE, folder["played.raw"]);
+        PlayInto("played.raw");
         using var speaker = new Speaker(Runtime);
         Assert.NotNull(Runtime.Find<Mixer>());
-        Assert.True(HasDeviceThread);
+
+        // The device's thread takes its name a moment after the device has opened.
+        Eventually(() => HasDeviceThread);
 
         RunFor(1);
         Eventually(() => !HasDeviceThread);
 
-        // A rising ramp, which a click or a lost start would break.
-        float[] sound = [.. Enumerable.Range(1, 4000).Select(i => i / 4000f)];
-        new SceneObject("voice").Add(new SoundPlayer { Sound = new(() => sound) }).Play();
-        Eventually(() => HasDeviceThread && Played().Length > sound.Length * 2 * Channels);
-        float[] played = [.. Played().Where((_, i) => i % Channels == 0)];
-        int start = Array.FindIndex(played, sample => sample != 0);
-        Assert.True(played[..start].All(sample => sample == 0));
-        Assert.Equal(sound, played[start..(start + sound.Length)]);
-        Assert.True(played[(start + sound.Length)..].All(sample => sample == 0));
+        Play(Ramp);
+        HearsFromItsStart("played.raw", Ramp);
 
         RunFor(1);
         Eventually(() => !HasDeviceThread);
     }
 
-    /// <summary>The device's, into each of which the mono sound is copied.</summary>
-    static unsafe int Channels
+    [Fact]
+    public void AFailedOpenIsLoggedOnceDropsItsSoundsAndIsTriedAgainAtTheNextSound()
+    {
+        PlayInto("played.raw");
+        using var speaker = new Speaker(Runtime);
+        RunFor(1);
+        Eventually(() => !HasDeviceThread);
+
+        PlayInto("missing/played.raw");
+        for (int i = 0; i < 2; i++)
+        {
+            Play(Ramp);
+            Eventually(() => !Mixer.IsPlaying);
+        }
+        Assert.Single(LogLines, line => line.Contains("did not open", StringComparison.Ordinal));
+
+        PlayInto("again.raw");
+        Play(Ramp);
+        HearsFromItsStart("again.raw", Ramp);
+        RunFor(1);
+        Eventually(() => !HasDeviceThread);
+    }
+
+    [Fact]
+    public async Task NeitherASoundNorTheQuitWaitsForADeviceThatHangsInItsOpening()
+    {
+        SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
+        var window = new Window("Zovrin", (400, 300));
+        PlayInto("played.raw");
+        var speaker = new Speaker(Runtime);
+        RunFor(1);
+        Eventually(() => !HasDeviceThread);
+
+        // Opened for writing, a pipe that nobody reads holds the open up.
+        Assert.Equal(0, MakeFifo(folder["hanging"], Convert.ToUInt32("600", 8)));
+        PlayInto("hanging");
+        Task? quitting = null;
+        try
+        {
+            Play(Ramp);
+            Eventually(() => !Mixer.IsPlaying);
+
+            quitting = Task.Run(Quit);
+            await quitting.WaitAsync(Patience);
+            Assert.Contains(LogLines, line => line.Contains("still opening", StringComparison.Ordinal));
+        }
+        finally
+        {
+            // Read, the pipe lets the open end, and the device then closes.
+            quitting ??= Task.Run(Quit);
+            using (var pipe = new FileStream(folder["hanging"], FileMode.Open, FileAccess.Read))
+                await pipe.CopyToAsync(Stream.Null);
+            await quitting;
+        }
+        Eventually(() => !HasDeviceThread);
+
+        // As the application quits.
+        void Quit()
+        {
+            speaker.Dispose();
+            window.Dispose();
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "mkfifo", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int MakeFifo(string path, uint mode);
+
+    /// <summary>The device's, into each of which the mono sound is copied, and the frames of its buffer.</summary>
+    static unsafe (int Channels, int BufferFrames) DeviceFormat
     {
         get
         {
             SDL.SDL_AudioSpec spec;
             int frames;
             Assert.True(SDL_GetAudioDeviceFormat(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &spec, &frames));
-            return spec.channels;
+            return (spec.channels, frames);
         }
     }
 
-    static bool HasDeviceThread => Directory.GetDirectories("/proc/self/task")
-        .Any(task => File.ReadAllText(Path.Combine(task, "comm")).StartsWith("SDLAudio", StringComparison.Ordinal));
+    static bool HasDeviceThread => ProcessThreads.Names.Any(name => name.StartsWith("SDLAudio", StringComparison.Ordinal));
 
-    float[] Played()
+    /// <summary>Where the device writes what it plays from its next opening on.</summary>
+    void PlayInto(string name) => SDL_SetHint(SDL_HINT_AUDIO_DISK_OUTPUT_FILE, folder[name]);
+
+    static void Play(float[] sound) => new SceneObject("voice").Add(new SoundPlayer { Sound = new(() => sound) }).Play();
+
+    void HearsFromItsStart(string file, float[] sound)
     {
-        using var file = new FileStream(folder["played.raw"], FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        Eventually(() => HasDeviceThread && File.Exists(folder[file]) && Played(file).Length > sound.Length * 2 * DeviceFormat.Channels);
+
+        // Read while the device is open: before, it may report no buffer.
+        (int channels, int bufferFrames) = DeviceFormat;
+        Assert.True(bufferFrames > 0);
+        float[] played = [.. Played(file).Where((_, i) => i % channels == 0)];
+        int start = Array.FindIndex(played, sample => sample != 0);
+        Assert.InRange(start, 0, bufferFrames);
+        Assert.Equal(sound, played[start..(start + sound.Length)]);
+        Assert.True(played[(start + sound.Length)..].All(sample => sample == 0));
+    }
+
+    float[] Played(string name)
+    {
+        using var file = new FileStream(folder[name], FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
         byte[] bytes = new byte[file.Length / sizeof(float) * sizeof(float)];
         file.ReadExactly(bytes);
         return MemoryMarshal.Cast<byte, float>(bytes).ToArray();

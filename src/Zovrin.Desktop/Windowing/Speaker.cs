@@ -15,52 +15,95 @@ public sealed unsafe class Speaker : IDisposable
     // stops on silence rather than in a sound, and never clicks.
     const float Linger = 0.5f;
 
+    // A sound waits this long for the device to open. Heard any later, it would no longer go with what made it.
+    const float LongestWait = 1;
+
+    // The quit waits this long for the device to close. A device that hangs in its opening must not hold it up.
+    static readonly TimeSpan QuitPatience = TimeSpan.FromSeconds(1);
+
+    readonly Runtime runtime;
     readonly Mixer mixer = new();
     GCHandle<Mixer> source;
 
     // Opening a device can take a while, so it opens and closes in the background, in turn. The result is the open stream, or 0.
     Task<nint> device;
     double? quietSince;
+    double askedAt;
     bool isOpen;
+
+    // Whether the last open failed, for the background alone: a device that keeps failing is logged once.
+    bool isFailing;
 
     public Speaker(Runtime runtime)
     {
+        this.runtime = runtime;
         source = new(mixer);
         LinuxQuirks.HushAlsa();
-        nint stream = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) ? Open(GCHandle<Mixer>.ToIntPtr(source)) : 0;
+        string? failure = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) ? null : SDL_GetError();
+        nint stream = failure is null ? Open(GCHandle<Mixer>.ToIntPtr(source), out failure) : 0;
         device = Task.FromResult(stream);
         if (isOpen = stream != 0)
         {
             runtime.Provide(mixer);
             mixer.Started.Add(Play);
-            runtime.InputPhase.Add(CloseWhenQuiet);
+            runtime.InputPhase.Add(Follow);
         }
         else
         {
-            Log.Info($"Sound >> off: {SDL_GetError()}");
+            Log.Info($"Sound >> off: {failure}");
         }
     }
 
     public void Dispose()
     {
-        Close(device.Result);
-        source.Dispose();
+        mixer.Started.Remove(Play);
+        runtime.InputPhase.Remove(Follow);
+
+        // Nothing draws from the mixer once the device has closed.
+        device = device.ContinueWith<nint>(opened =>
+        {
+            Close(opened.Result);
+            source.Dispose();
+            return 0;
+        }, TaskScheduler.Default);
+
+        // Ending the sound system would wait for a device that hangs in its opening. It is left on then, for the process to end
+        // without it; the device closes if the open ever returns.
+        if (device.Wait(QuitPatience))
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+        else
+            Log.Warning("Sound >> the device is still opening, and is left to close when it has");
     }
 
     // The sound waits in the mixer, from its first sample, until the device asks for it.
     void Play()
     {
         quietSince = null;
-        if (isOpen)
+        if (isOpen && !HasFailed)
             return;
 
         isOpen = true;
+        askedAt = Time.Now;
         nint feed = GCHandle<Mixer>.ToIntPtr(source);
-        device = device.ContinueWith(opened => opened.Result != 0 ? opened.Result : Open(feed), TaskScheduler.Default);
+        device = device.ContinueWith(opened => opened.Result != 0 ? opened.Result : OpenOnce(feed), TaskScheduler.Default);
     }
 
-    void CloseWhenQuiet()
+    bool HasFailed => device is { IsCompleted: true, Result: 0 };
+
+    void Follow()
     {
+        if (isOpen && !device.IsCompleted && Time.HasReached(askedAt + LongestWait))
+        {
+            // What the device cannot play by now would be heard too late, if ever.
+            mixer.StopAll();
+        }
+        else if (isOpen && HasFailed)
+        {
+            // It is tried again at the next sound. Until then nothing can be heard, so nothing waits to be.
+            isOpen = false;
+            mixer.StopAll();
+        }
+
         if (!isOpen || mixer.IsPlaying)
         {
             quietSince = null;
@@ -75,13 +118,29 @@ public sealed unsafe class Speaker : IDisposable
         device = device.ContinueWith(opened => Close(opened.Result), TaskScheduler.Default);
     }
 
-    static nint Open(nint feed)
+    nint OpenOnce(nint feed)
+    {
+        nint stream = Open(feed, out string? failure);
+        if (stream == 0 && !isFailing)
+            Log.Warning($"Sound >> the device did not open: {failure}");
+        else if (stream != 0 && isFailing)
+            Log.Info("Sound >> the device opened again");
+        isFailing = stream == 0;
+        return stream;
+    }
+
+    static nint Open(nint feed, out string? failure)
     {
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = Mixer.SampleRate };
         SDL_AudioStream* stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, feed);
         if (stream is not null && SDL_ResumeAudioStreamDevice(stream))
+        {
+            failure = null;
             return (nint)stream;
+        }
 
+        // Read on this thread, before anything else can replace it.
+        failure = SDL_GetError();
         SDL_DestroyAudioStream(stream);
         return 0;
     }

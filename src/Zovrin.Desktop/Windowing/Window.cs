@@ -91,7 +91,11 @@ public sealed unsafe class Window : IDisposable
     {
         SDL_GL_DestroyContext(context);
         SDL_DestroyWindow(handle);
-        SDL_Quit();
+
+        // The speaker ends the sound system itself, and leaves it on only for a device that hangs in its opening, which would
+        // hang this too. The process then ends without it.
+        if (SDL_WasInit(SDL_InitFlags.SDL_INIT_AUDIO) == 0)
+            SDL_Quit();
     }
 
     static void StartVideo(string name)

@@ -46,6 +46,13 @@ public sealed class Mixer
         Started.Raise();
     }
 
+    /// <summary>Ends every sound: for a device that cannot play them, so that none is heard long after it started.</summary>
+    public void StopAll()
+    {
+        lock (voices)
+            voices.Clear();
+    }
+
     internal void Stop(SoundPlayer player)
     {
         lock (voices)
