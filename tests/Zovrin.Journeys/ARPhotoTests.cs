@@ -17,6 +17,8 @@ public sealed class ARPhotoTests : ARJourney
 
     static (int X, int Y)[] Shifts => [(1, 0), (-1, 0), (0, 1), (0, -1)];
 
+    static bool CutLineShows => Shader.Globals.GetVector(ARShaderValues.LineSize).X > 0;
+
     string[] Photos => Directory.GetFiles(Path.Combine(app.Services.Device.PicturesFolder, "Zovrin"));
 
     Picture Saved => Picture.Decode(File.ReadAllBytes(Assert.Single(Photos)))!;
@@ -108,22 +110,32 @@ public sealed class ARPhotoTests : ARJourney
     }
 
     [Fact]
-    public void AFingerThatMovesTheModelDuringAPhotoLeavesThePhotoToBeSaved()
+    public void AFingerThatMovesTheModelDuringAPhotoLeavesThePhotoToBeSavedAndTheModelToItself()
     {
         SettingsValues.isOrvoEnabled = false;
         Place(app.Cloud.Furniture);
+        app.Choose("Slide");
         Picture first = TakePhoto();
         Vector3 before = Model.Position;
 
-        // The panel covers the view, so only a finger that was already down can still take hold of the model.
-        Manager.modelManager.touchInputManager.onSingleFingerSwipe.Raise(default, new(Centre, 0), new(Centre + new Vector2(30, 0), 0));
+        // The panel covers the view, so only a finger that was already down can still take hold of the model, here to raise it.
+        Manager.modelManager.touchInputManager.onSingleFingerSwipe.Raise(default, new(Centre, 0), new(Centre + new Vector2(0, 30), 0));
+        Assert.True(CutLineShows);
         app.RunFor(0.5);
-        Assert.True(Model.Position != before && ModelStands && ModelManager.inputActive);
+        Assert.True(Model.Position != before && ModelStands && !CutLineShows);
+
+        // Nor can fingers that were already down pinch it, as long as the photo is on its panel.
+        float scale = Scale;
+        Manager.modelManager.touchInputManager.onPinch.Raise(Centre, 0.5f);
+        app.Wheel(Centre, 10);
+        Assert.Equal(scale, Scale);
         Assert.True(app.CanClick("Save") && Preview == first);
 
         app.Choose("Save");
-        Assert.True(app.Shows("Photo saved") && app.Shows("Drag to slide"));
+        Assert.True(app.Shows("Photo saved") && app.Shows("Drag up or down") && !CutLineShows);
         Assert.Equal(first.Width, Saved.Width);
+        app.Wheel(Centre, 10);
+        Assert.True(Scale > scale * 1.1f);
     }
 
     [Fact]

@@ -18,6 +18,7 @@ public static class PreviewPainter
     static readonly Color Low = Color.Bytes(244, 244, 247), High = Color.Bytes(200, 218, 238);
 
     /// <summary>A pack that cannot be read gives the bare backdrop; saying what is wrong with it is the viewer's job.</summary>
+    /// <exception cref="OutOfMemoryException">Memory ran short for a moment; a preview kept now would be blank for good.</exception>
     public static Picture Paint(Func<TracedModel> read)
     {
         Picture picture;
@@ -27,7 +28,7 @@ public static class PreviewPainter
             var shot = new Shot(model, Frame(model), Width, Height) { ToSun = ToSun, IsUrgent = true };
             picture = Tracer.Trace(shot).GetAwaiter().GetResult();
         }
-        catch (Exception exception) when (TracedModel.CannotDraw(exception))
+        catch (Exception exception) when (TracedModel.IsThePacks(exception))
         {
             Log.Info($"Cloud >> No preview: {exception.Message}");
             picture = new(Width, Height);

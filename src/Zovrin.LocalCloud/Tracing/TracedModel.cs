@@ -34,8 +34,14 @@ public sealed class TracedModel
     /// Whether a failure was the pack's, or the memory's, rather than a mistake of ours. A viewer is told of such a pack as of one
     /// that cannot be drawn; it finds out for itself what is wrong.
     /// </summary>
-    public static bool CannotDraw(Exception exception) =>
-        exception is InvalidDataException or IOException or UnauthorizedAccessException or OutOfMemoryException;
+    public static bool CannotDraw(Exception exception) => IsThePacks(exception) || exception is OutOfMemoryException;
+
+    /// <summary>
+    /// Whether a failure was the pack's own, and so would come again: it cannot be read or made sense of, or it is larger than the
+    /// parser lets into memory. Memory that ran short elsewhere, in the tracer say, may not be short at the next try.
+    /// </summary>
+    public static bool IsThePacks(Exception exception) =>
+        exception is InvalidDataException or IOException or UnauthorizedAccessException or InsufficientMemoryException;
 
     /// <summary>The length of the file's unit.</summary>
     public float Metre { get; }

@@ -47,8 +47,11 @@ public sealed class AccountTests : AccountFixture
             request => Assert.StartsWith(cloud.Config.BackendUrl, request.Url));
     }
 
-    [Fact]
-    public void APasswordForTheBackendGoesOnlyWhereTheFetchersWouldSendOne()
+    [Theory]
+    [InlineData("e-mail", "onEmailFailed", "The tokens are not sent")]
+    [InlineData("rename", "onModelRenameFailed", "The tokens are not sent")]
+    [InlineData("password", "onPasswordAddFailed", "The password and the tokens are not sent")]
+    public void NeitherTheTokensNorAPasswordGoWhereTheFetchersWouldSendNoPassword(string operation, string failure, string warning)
     {
         Pair();
         using var plain = new TcpListener(IPAddress.Loopback, 0);
@@ -56,9 +59,17 @@ public sealed class AccountTests : AccountFixture
         device.Runtime.Provide(cloud.Config with { BackendUrl = $"http://{plain.LocalEndpoint}" });
         ConcurrentQueue<string> request = AnswerOnce(plain, "500 Internal Server Error");
 
-        Assert.Equal("onPasswordAddFailed", Do(account.AddPassword(cloud.House.Id, "pässwörd")));
-        Assert.DoesNotContain(request, line => line.StartsWith("password", StringComparison.OrdinalIgnoreCase));
+        Routine asked = operation switch
+        {
+            "e-mail" => account.GetAccountEmail(),
+            "rename" => Rename(),
+            _ => account.AddPassword(cloud.House.Id, "pässwörd"),
+        };
+        Assert.Equal(failure, Do(asked));
+        Assert.DoesNotContain(request, line => line.StartsWith("password:", StringComparison.OrdinalIgnoreCase)
+            || line.StartsWith("authorization:", StringComparison.OrdinalIgnoreCase));
         Assert.False(cloud.House.HasPassword);
+        Assert.Contains(device.LogLines, line => line.Contains($"{warning}: the backend is not reached over https"));
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Zovrin.App;
 using Zovrin.LocalCloud;
 using Zovrin.LocalCloud.Models;
 using Zovrin.LocalCloud.Services;
+using Zovrin.LocalCloud.Tracing;
 using Zovrin.Platform;
 using Zovrin.SharedFetcher.Descriptors;
 using Zovrin.SharedFetcher.Tools;
@@ -109,6 +110,18 @@ public sealed class CloudTests : IDisposable
             Picture picture = Picture.Decode((await Get(test.Cloud, ModelService.Record(model).snapshot)).Body)!;
             return picture.Pixels.Index().Average(pixel => Math.Abs(pixel.Item.B - picture[0, pixel.Index / picture.Width].B) > 20 ? 1 : 0);
         }
+    }
+
+    // A preview is made once for each revision of a model, so a blank one would stay for good.
+    [Theory]
+    [InlineData(typeof(InvalidDataException), true)]
+    [InlineData(typeof(InsufficientMemoryException), true)]
+    [InlineData(typeof(OutOfMemoryException), false)]
+    public void OnlyAPackThatCouldNeverBeDrawnGetsABlankPreview(Type failure, bool isBlank)
+    {
+        TracedModel Read() => throw (Exception)Activator.CreateInstance(failure)!;
+
+        Assert.Equal(isBlank ? null : failure, Xunit.Record.Exception(() => PreviewPainter.Paint(Read))?.GetType());
     }
 
     static async Task<(HttpStatusCode Status, byte[] Body)> Get(Cloud cloud, string url, string? token = null)

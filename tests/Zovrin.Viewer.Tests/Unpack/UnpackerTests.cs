@@ -128,6 +128,38 @@ public class UnpackerTests : HostFixture
         Assert.StartsWith("Error while trying to load jar:", Unpack($"jar:file://{elsewhere["app.zip"]}!/other"));
     }
 
+    [Theory]
+    [InlineData("no archive at all", UnpackFault.Damaged)]
+    [InlineData("garbled", UnpackFault.Damaged)]
+    [InlineData("held by another program", UnpackFault.Unreadable)]
+    public void OnlyAnArchiveThatCannotBeReadNowIsNotTakenForDamaged(string trouble, UnpackFault kind)
+    {
+        using var elsewhere = new TempFolder();
+        string archive = elsewhere["app.zip"];
+        ZipFile.CreateFromDirectory(Fixtures.Reference(""), archive);
+        if (trouble == "no archive at all")
+            File.WriteAllText(archive, "Not a zip archive");
+        if (trouble == "garbled")
+            Garble(archive, "pack/zov.bin");
+        using FileStream? held = trouble == "held by another program"
+            ? new FileStream(archive, FileMode.Open, FileAccess.ReadWrite, FileShare.None)
+            : null;
+
+        Assert.StartsWith("Error while trying to load jar:", Unpack($"jar:file://{archive}!/pack"));
+        Assert.Equal(kind, fault);
+        Assert.Empty(host.Object.Children);
+
+        // Deflated data that begins with a block of the reserved kind.
+        static void Garble(string archive, string entry)
+        {
+            byte[] bytes = File.ReadAllBytes(archive), name = System.Text.Encoding.ASCII.GetBytes(entry);
+            int header = bytes.AsSpan().IndexOf(name) - 30;
+            int data = header + 30 + name.Length + BitConverter.ToUInt16(bytes, header + 28);
+            bytes.AsSpan(data, 16).Fill(0xFF);
+            File.WriteAllBytes(archive, bytes);
+        }
+    }
+
     [Fact]
     public async Task APackIsDownloadedWithoutWaitingForStalledEdges()
     {

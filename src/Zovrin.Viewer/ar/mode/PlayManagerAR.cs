@@ -142,11 +142,13 @@ public sealed partial class PlayManagerAR : PlayManager<PlayManagerARUI>, IPlayM
             case (REALITY_LOCKED, HIDDEN or TO_BE_PLACED):
                 ToPlacingMode();
                 break;
-            case (LOOKING_FOR_REALITY or REALITY_LOCKED, FIXED_ON_REALITY) when !photoInProgress:
+            case (LOOKING_FOR_REALITY or REALITY_LOCKED, FIXED_ON_REALITY):
                 ToFixedMode();
                 break;
+
+            // Fingers on the model change nothing on the screen. A finger that was already down during a photo leaves the
+            // photo on its panel, and the model's input off, so that a wheel or pinch over the panel leaves the model alone.
             case (REALITY_LOCKED, IN_EDITION):
-                ToEditMode();
                 break;
         }
     }
@@ -174,15 +176,14 @@ public sealed partial class PlayManagerAR : PlayManager<PlayManagerARUI>, IPlayM
         ReportScreen("PlaceModel");
     }
 
+    // A photo stays on its panel with its logo, to be saved or deleted, and the play view comes back when the panel closes.
+    // The cut line of a height drag goes with the fingers all the same, or it would stay on the model after the panel.
     void ToFixedMode()
     {
-        playManagerUI.ToPlayScreen();
+        if (!photoInProgress)
+            playManagerUI.ToPlayScreen();
         ModelManager.HideCutLine();
     }
-
-    // A finger that was already down during a photo leaves it in progress, on its panel with its logo, to be saved or deleted.
-    // The play view comes back when the panel closes.
-    void ToEditMode() => ModelManager.inputActive = true;
 
     void ToReplacingMode()
     {

@@ -35,21 +35,15 @@ public sealed partial class AccountManager
 
         Routine Send(Routine? again)
         {
-            // The rule by which the fetchers send a model's password: over https, and only to our own hosts.
-            if (password is not null && !FetchManager.MayCarryPassword(UrlOf(path), ""))
-            {
-                Log.Error("The password is not sent: the backend cannot receive it safely");
-                failed.Raise();
-                yield break;
-            }
-
             string? token = pairingTokens.accessToken;
             var answer = new Answer();
             yield return Wait.For(answer.Ask(method, UrlOf(path), body, ("Authorization", $"Bearer {token}"), password));
             if (answer.Succeeded)
                 succeeded(answer.Text);
-            else
+            else if (answer.WasAsked)
                 yield return Wait.For(TestRefreshToken(answer, token, failed, again));
+            else
+                failed.Raise();
         }
     }
 
@@ -128,9 +122,19 @@ public sealed partial class AccountManager
             _ => Trouble.Other,
         };
 
+        /// <summary>Sends a request, unless it carries a token or a password that the address could not keep safe.</summary>
         public Routine Ask(
             string method, string url, string body = "", (string Header, string Value)? credential = null, string? password = null)
         {
+            // The rule by which the fetchers send a model's password, over https and only to our own hosts, holds for the tokens
+            // too: a backend that a configuration gives as reached in the clear would hand them to anyone on the way.
+            if ((credential is not null || password is not null) && !FetchManager.MayCarryPassword(url, ""))
+            {
+                string what = password is null ? "The tokens are" : "The password and the tokens are";
+                Log.Warning($"AccountManager >> {what} not sent: the backend is not reached over https, and they would travel in the clear");
+                return [];
+            }
+
             WebRequest request = FetchManager.JsonRequest(url, method, body);
             if (credential is var (header, value))
                 request.SetRequestHeader(header, value);

@@ -71,14 +71,15 @@ abstract class FeederEngine : Component
         : throw new InsufficientMemoryException($"The file is too large to be read whole: {path}");
 
     /// <summary>
-    /// Only a file that is not there is damage here. One that is there may be held by another program for a while, or be larger
-    /// than the memory, and is no less sound for that.
+    /// A file that is there may be held by another program for a while, or be larger than the memory, and is no less sound for
+    /// that. One that is not there is damage, and so are bytes that make no sense, such as an archive's garbled entry.
     /// </summary>
     static UnpackFault FaultOf(Exception failure) => failure switch
     {
         OutOfMemoryException => UnpackFault.ShortOfMemory,
         FileNotFoundException or DirectoryNotFoundException => UnpackFault.Damaged,
-        _ => UnpackFault.Unreadable,
+        IOException or UnauthorizedAccessException => UnpackFault.Unreadable,
+        _ => UnpackFault.Damaged,
     };
 
     Routine LoadFile(string name, string url, Signal<byte[]> onLoad)
