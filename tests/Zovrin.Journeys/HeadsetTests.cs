@@ -151,7 +151,8 @@ public sealed class HeadsetTests : VRJourney
         Motion.Face(55, Motion.Rotation.EulerAngles.Y);
         app.RunFor(0.5);
         LanguetteManager tab = PlayScreen.orvoLanguetteVR;
-        app.RunUntil(() => tab.label.Text == "Refining the view" && tab.canvasGroup.Alpha == 1);
+        // A coarse picture may be ready before the tab has faded in: then it is the news of that which the tab shows.
+        app.RunUntil(() => tab.label.Text is "Refining the view" or "Fulgenation ready" && tab.canvasGroup.Alpha == 1);
         Vector2 middle = currentCamera.WorldToScreen(PlayScreen.orvoCanvas.Transform.Position).XY;
         Picture withTab = app.Screenshot();
         tab.Show(false, 0);
