@@ -14,7 +14,7 @@ public abstract class DrawingTest : IDisposable
         Camera = new SceneObject("Camera").Add(new Camera { FieldOfView = 90, Background = Black });
     }
 
-    protected TestEngine Engine { get; } = new();
+    protected TestEngine Engine { get; } = new() { TakesPictures = false };
 
     protected TestGraphics Graphics { get; } = new();
 

@@ -20,11 +20,14 @@ public partial class TestEngine : IDisposable
         Runtime = new Runtime(Clock) { Sleeper = rest = new ClockRest(Clock) };
         // Frames draw nothing here, but what a host's drawing takes from them they lose too: asked for, a picture counts as
         // drawn, so that a frame in which nothing changed lets the next one rest.
-        Runtime.DrawPhase.Add(static () => Redraw.IsNeeded = false);
+        Runtime.DrawPhase.Add(() => Redraw.IsNeeded &= !TakesPictures);
         Log.Written += Record;
     }
 
     public ManualClock Clock { get; } = new();
+
+    /// <summary>Whether a frame takes the picture that it asked for, as a window would. A test that draws by hand says no.</summary>
+    public bool TakesPictures { get; init; } = true;
 
     public Runtime Runtime { get; }
 
