@@ -21,8 +21,14 @@ sealed partial class RestBenchmark : Benchmark
     // Long enough for the picture at rest, the remote render, the run-time compiler and the first timers to be done with.
     static readonly TimeSpan Settling = TimeSpan.FromSeconds(30), Measured = TimeSpan.FromSeconds(15);
 
+    const string RenderingFails = "house, 404";
+
+    // In the second column the rendering server answers every request with 404, so the viewer probes it every few seconds.
     static readonly (string Heading, SampleModel? Model)[] Screens =
-        [("house", SampleModels.House), ("town, 1 M", SampleModels.Town(1_000_000)), ("library", null)];
+    [
+        ("house", SampleModels.House), (RenderingFails, SampleModels.House), ("town, 1 M", SampleModels.Town(1_000_000)),
+        ("library", null),
+    ];
 
     static readonly (string Label, string Format, string Guide)[] Figures =
     [
@@ -35,7 +41,7 @@ sealed partial class RestBenchmark : Benchmark
     ];
 
     public override string Summary =>
-        $"the application left alone for {Settling.TotalSeconds:N0} s, then watched for {Measured.TotalSeconds:N0} s: in play on the house and the town, and in the library";
+        $"the application left alone for {Settling.TotalSeconds:N0} s, then watched for {Measured.TotalSeconds:N0} s: in play on the house, with the rendering server up and answering 404, and on the town, and in the library";
 
     public override void Run()
     {
@@ -70,6 +76,7 @@ sealed partial class RestBenchmark : Benchmark
         };
         using var rig = new Rig();
         using var application = new Application(rig.Runtime, options);
+        using IDisposable? failing = arguments[1] == RenderingFails ? application.Cloud!.Faults.Answer("//render.", 404) : null;
         if (isPlay)
             OpenModel(rig);
         else

@@ -83,6 +83,32 @@ public sealed class RemoteClientTests
     }
 
     [Fact]
+    public void AServerThatKeepsFailingIsAskedLessAndLessOftenAndFoundWhenItIsBack()
+    {
+        using var server = new ScriptedRenderer();
+        TestApp app = server.App;
+        server.Await("render");
+        List<double> failures = [];
+        using (app.Cloud.Faults.Answer("//render.", 404))
+        {
+            server.Die();
+            app.RunUntil(() => Client.orvoState == OrvoManager.OrvoState.INITIALIZING);
+            Client.onOrvoError.Add(() => failures.Add(Time.Now));
+            app.RunFor(160);
+            Assert.True(TabSays("failed"));
+        }
+
+        // Scene time runs far ahead of the server here, so a probe may end by its 3 s time limit instead of the 404.
+        double[] gaps = [.. failures.Zip(failures.Skip(1), (earlier, later) => later - earlier)];
+        Assert.Equal(5, gaps.Length);
+        Assert.All(gaps.Zip([5.0, 10, 20, 40, 60]), gap => Assert.InRange(gap.First, gap.Second - 3.1, gap.Second + 3.1));
+
+        app.RunFor(60);
+        server.Await("create");
+        server.Show(server.Await("render"), Filled(Blue));
+    }
+
+    [Fact]
     public void WithoutANetworkTheTabSaysSoAndAnAskedImageComesLater()
     {
         using var server = new ScriptedRenderer();
