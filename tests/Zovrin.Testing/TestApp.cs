@@ -59,7 +59,6 @@ public partial class TestApp : TestEngine
     public void Drop(string file)
     {
         Application.FileDropped.Raise(file);
-        ReportEvent();
         Step();
     }
 

@@ -106,7 +106,6 @@ public partial class TestEngine
     public void Resize(int width, int height, float density = 1)
     {
         Screen.SetWindow(width, height, density);
-        ReportEvent();
         Step();
     }
 
@@ -115,7 +114,6 @@ public partial class TestEngine
         InputFeed.ReleaseAll();
         Runtime.NotifyFocus(false);
         Runtime.NotifyPause(true);
-        ReportEvent();
         TakeInput();
     }
 
@@ -123,7 +121,6 @@ public partial class TestEngine
     {
         Runtime.NotifyPause(false);
         Runtime.NotifyFocus(true);
-        ReportEvent();
         Step();
     }
 

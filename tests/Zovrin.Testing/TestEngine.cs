@@ -125,8 +125,8 @@ public partial class TestEngine : IDisposable
         FailOnFaults();
     }
 
-    /// <summary>Tells the next rest that an input or a change to the window came, which ends it as a window's event does.</summary>
-    public void ReportEvent() => rest.HasEvent = true;
+    /// <summary>Tells the next rest that the test did something, which ends it as a window's event does.</summary>
+    void ReportEvent() => rest.HasEvent = true;
 
     double SceneClock => Clock.GetElapsedTime(0).TotalSeconds;
 
@@ -140,8 +140,6 @@ public partial class TestEngine : IDisposable
             return true;
         }
 
-        // Between frames only the test changes what is seen, and a change that it makes comes as a window's event would.
-        rest.HasEvent |= !InputFeed.IsEmpty || Redraw.IsNeeded;
         rest.Longest = longest;
         // Where the test's time runs out in a rest, whatever the test does next wakes the window: so that what it starts counts
         // from the moment it is started, a frame runs then.

@@ -84,9 +84,7 @@ public sealed class AutoHidingMenuTests : IDisposable
 
         void Turn(float yaw)
         {
-            // As the head turns, so the sensors report.
             camera.Transform.EulerAngles = new(0, yaw, 0);
-            engine.ReportEvent();
             engine.RunFor(0.6);
         }
     }
