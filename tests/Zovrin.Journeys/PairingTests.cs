@@ -59,6 +59,17 @@ public sealed class PairingTests : IDisposable
         Assert.False(AccountManager.isPro);
     }
 
+    [Fact]
+    public void ABackendReachedInTheClearIsNotPairedWith()
+    {
+        app.Runtime.Provide(app.Cloud.Config with { BackendUrl = app.Cloud.Config.BackendUrl.Replace("https:", "http:") });
+        app.Paste(Account.PairingLink);
+        app.RunUntil(() => app.Shows("the account's server does not use a secure connection"));
+
+        Assert.Equal((0, false), (PairingRequests, AccountManager.isPro));
+        Assert.Contains(app.LogLines, line => line.Contains("Not paired: the backend is not reached over https"));
+    }
+
     [Theory]
     [InlineData("https://", "see https://")]
     [InlineData("backend.zovrin", "backend-zovrin")]

@@ -6,29 +6,37 @@ static class Assets
     static readonly Dictionary<string, Task<string>> Underway = [];
 
     /// <summary>A folder that exists is complete: it gets its name only once it has been filled.</summary>
-    public static Task<string> Folder(string path, Action<string> fill)
+    public static Task<string> Folder(string path, Action<string> fill) => Folder(path, () => fill, (fill, draft) => fill(draft));
+
+    /// <summary>The same, for a folder that is written from what is read first.</summary>
+    /// <param name="read">Its failures are its own, and reach the caller as they are: they say nothing of the disk.</param>
+    public static Task<string> Folder<T>(string path, Func<T> read, Action<T, string> write)
     {
         lock (Underway)
         {
             if (Underway.TryGetValue(path, out Task<string>? making))
                 return making;
-            return Directory.Exists(path) ? Task.FromResult(path) : Underway[path] = Task.Run(() => Make(path, fill));
+            return Directory.Exists(path) ? Task.FromResult(path) : Underway[path] = Task.Run(() => Make(path, read, write));
         }
     }
 
-    static string Make(string path, Action<string> fill)
+    static string Make<T>(string path, Func<T> read, Action<T, string> write)
     {
-        string draft = path + ".part";
         try
         {
-            fill(Directory.CreateDirectory(draft).FullName);
-            Directory.Move(draft, path);
-            return path;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Discard(draft);
-            throw new NoRoomException(exception);
+            T source = read();
+            string draft = path + ".part";
+            try
+            {
+                write(source, Directory.CreateDirectory(draft).FullName);
+                Directory.Move(draft, path);
+                return path;
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                Discard(draft);
+                throw new NoRoomException(exception);
+            }
         }
         finally
         {

@@ -19,6 +19,8 @@ public static class PreviewPainter
 
     /// <summary>A pack that cannot be read gives the bare backdrop; saying what is wrong with it is the viewer's job.</summary>
     /// <exception cref="OutOfMemoryException">Memory ran short for a moment; a preview kept now would be blank for good.</exception>
+    /// <exception cref="IOException">A file of the pack cannot be read for now; the same holds for it.</exception>
+    /// <exception cref="UnauthorizedAccessException">The same.</exception>
     public static Picture Paint(Func<TracedModel> read)
     {
         Picture picture;

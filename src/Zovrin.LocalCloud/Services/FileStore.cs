@@ -39,7 +39,9 @@ public sealed class FileStore(Cloud cloud) : ICloudService
     {
         string pack = await cloud.Models.PackFolder(model);
         string path = Path.Combine(cloud.Options.AssetsFolder, "previews", $"{model.Revision}-{PreviewPainter.Revision}");
-        return await Assets.Folder(path, draft => WritePreviews(model, pack, draft));
+        // Painted before the folder is written: a pack that cannot be read for now fails this request as what it is, not as a
+        // full disk, and the next request paints it.
+        return await Assets.Folder(path, () => PreviewPainter.Paint(() => cloud.TracedModels.Get(model.Revision, pack)), WritePreviews);
     }
 
     static Task NoSuchFile(HttpContext context) => context.Error(404, "FILE_NOT_FOUND", "There is no such file.");
@@ -65,9 +67,8 @@ public sealed class FileStore(Cloud cloud) : ICloudService
         }
     }
 
-    void WritePreviews(CloudModel model, string packFolder, string folder)
+    static void WritePreviews(Picture picture, string folder)
     {
-        Picture picture = PreviewPainter.Paint(() => cloud.TracedModels.Get(model.Revision, packFolder));
         var files = Previews.AsParallel().Select(preview =>
             (preview.Key, picture.Resized(PreviewWidth / preview.Value, PreviewHeight / preview.Value).EncodeJpeg()));
         foreach ((string name, byte[] content) in files)

@@ -9,7 +9,8 @@ public sealed class TracedModel
     readonly Vector3 offset;
 
     /// <exception cref="InvalidDataException">No model can be built from the pack.</exception>
-    /// <exception cref="IOException">A file cannot be read.</exception>
+    /// <exception cref="IOException">A file is not there, or cannot be read for now.</exception>
+    /// <exception cref="UnauthorizedAccessException">A file may not be read, for now at least.</exception>
     /// <exception cref="InsufficientMemoryException">The model would not fit into the memory that is left.</exception>
     public TracedModel(string packFolder)
     {
@@ -31,17 +32,19 @@ public sealed class TracedModel
     public Bounds Bounds { get; }
 
     /// <summary>
-    /// Whether a failure was the pack's, or the memory's, rather than a mistake of ours. A viewer is told of such a pack as of one
-    /// that cannot be drawn; it finds out for itself what is wrong.
+    /// Whether a failure was the pack's, the disk's or the memory's, rather than a mistake of ours. A viewer is told of such a
+    /// pack as of one that cannot be drawn; it finds out for itself what is wrong.
     /// </summary>
-    public static bool CannotDraw(Exception exception) => IsThePacks(exception) || exception is OutOfMemoryException;
+    public static bool CannotDraw(Exception exception) =>
+        exception is InvalidDataException or IOException or UnauthorizedAccessException or OutOfMemoryException;
 
     /// <summary>
-    /// Whether a failure was the pack's own, and so would come again: it cannot be read or made sense of, or it is larger than the
-    /// parser lets into memory. Memory that ran short elsewhere, in the tracer say, may not be short at the next try.
+    /// Whether a failure was the pack's own, and so would come again: a file is not there or makes no sense, or the model is
+    /// larger than the parser lets into memory. A file held by another program, or one that may not be read just now, may be
+    /// read at the next try, as may memory that ran short elsewhere, in the tracer say.
     /// </summary>
     public static bool IsThePacks(Exception exception) =>
-        exception is InvalidDataException or IOException or UnauthorizedAccessException or InsufficientMemoryException;
+        exception is InvalidDataException or FileNotFoundException or DirectoryNotFoundException or InsufficientMemoryException;
 
     /// <summary>The length of the file's unit.</summary>
     public float Metre { get; }

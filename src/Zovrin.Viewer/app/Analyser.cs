@@ -117,7 +117,9 @@ public sealed class Analyser : Component
         var request = new WebRequest(url, "POST", form);
         request.SetRequestHeader("Content-Type", "application/x-www-form-urlencoded");
         FetchManager.AddRequestToken(request);
-        request.SetRequestHeader("x-account-email", AccountManager.account.email);
+        // It says who owns the device, so it goes where a model's password would, and the statistics go without it elsewhere.
+        if (FetchManager.MayCarryPassword(url, ""))
+            request.SetRequestHeader("x-account-email", AccountManager.account.email);
         request.onSuccess.Add(LogAnswer);
         request.onError.Add(LogAnswer);
         Run(request.Send());

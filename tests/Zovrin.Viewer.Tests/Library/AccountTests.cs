@@ -72,6 +72,26 @@ public sealed class AccountTests : AccountFixture
         Assert.Contains(device.LogLines, line => line.Contains($"{warning}: the backend is not reached over https"));
     }
 
+    [Fact]
+    public void TheAccountsEMailGoesToTheStatisticsOnlyWhereAPasswordWould()
+    {
+        Pair();
+        var analyser = new SceneObject("Analyser").Add<Analyser>();
+        analyser.TrackShare("house", "Deck");
+        device.RunUntil(() => device.LogLines.Any(line => line.Contains("WWW result")));
+        Assert.Equal(AccountService.Email, cloud.Requests.Single(request => request.Url.Contains("/share/")).Headers["x-account-email"]);
+
+        using var plain = new TcpListener(IPAddress.Loopback, 0);
+        plain.Start();
+        device.Runtime.Provide(cloud.Config with { BackendUrl = $"http://{plain.LocalEndpoint}" });
+        ConcurrentQueue<string> request = AnswerOnce(plain, "200 OK");
+        analyser.TrackShare("house", "Deck");
+        device.RunUntil(() => device.LogLines.Count(line => line.Contains("WWW result")) == 2);
+
+        Assert.StartsWith("POST /api/statistic/zovringo/share/model/house?", request.First());
+        Assert.DoesNotContain(request, line => line.StartsWith("x-account-email:", StringComparison.OrdinalIgnoreCase));
+    }
+
     [Theory]
     [InlineData(200, """{"accessToken":"a"}""")]
     [InlineData(200, """{"accessToken":"","refreshToken":"r"}""")]

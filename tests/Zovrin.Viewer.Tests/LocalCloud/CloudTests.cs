@@ -115,13 +115,34 @@ public sealed class CloudTests : IDisposable
     // A preview is made once for each revision of a model, so a blank one would stay for good.
     [Theory]
     [InlineData(typeof(InvalidDataException), true)]
+    [InlineData(typeof(FileNotFoundException), true)]
     [InlineData(typeof(InsufficientMemoryException), true)]
     [InlineData(typeof(OutOfMemoryException), false)]
+    [InlineData(typeof(IOException), false)]
+    [InlineData(typeof(UnauthorizedAccessException), false)]
     public void OnlyAPackThatCouldNeverBeDrawnGetsABlankPreview(Type failure, bool isBlank)
     {
         TracedModel Read() => throw (Exception)Activator.CreateInstance(failure)!;
 
         Assert.Equal(isBlank ? null : failure, Xunit.Record.Exception(() => PreviewPainter.Paint(Read))?.GetType());
+    }
+
+    [Fact]
+    public async Task APackHeldByAnotherProgramHasItsPreviewOnceItIsLetGo()
+    {
+        using var test = new TestCloud();
+        string pack = Directory.CreateDirectory(folder["held"]).FullName;
+        foreach (string file in Directory.GetFiles(Fixtures.Reference("pack")))
+            File.Copy(file, Path.Combine(pack, Path.GetFileName(file)));
+        string snapshot = ModelService.Record(test.Add("held", pack)).snapshot;
+
+        using (new FileStream(Path.Combine(pack, PackFiles.zov), FileMode.Open, FileAccess.Read, FileShare.None))
+            Assert.Equal(HttpStatusCode.InternalServerError, (await Get(test.Cloud, snapshot)).Status);
+
+        (HttpStatusCode status, byte[] body) = await Get(test.Cloud, snapshot);
+        Assert.Equal(HttpStatusCode.OK, status);
+        Picture picture = Picture.Decode(body)!;
+        Assert.Contains(picture.Pixels, pixel => Math.Abs(pixel.B - picture[0, 0].B) > 20);
     }
 
     static async Task<(HttpStatusCode Status, byte[] Body)> Get(Cloud cloud, string url, string? token = null)

@@ -37,9 +37,21 @@ public sealed partial class AccountManager : Component
 
     public Signal onEmailFailed { get; } = new();
 
+    /// <summary>Whether the backend is reached where the tokens may go: where the fetchers would send a model's password.</summary>
+    public static bool isBackendSecure => FetchManager.MayCarryPassword(UrlOf(""), "");
+
     /// <summary>Pairs the device through a link of the backend.</summary>
     public Routine Pair(string pairingURL)
     {
+        // No account request could carry the tokens, so the pairing would only use up the link's code, and have the account list
+        // a device that can ask it nothing.
+        if (!isBackendSecure)
+        {
+            Log.Warning("AccountManager >> Not paired: the backend is not reached over https, and the tokens would travel in the clear");
+            onPairFailed.Raise();
+            yield break;
+        }
+
         string device = DeviceInfo.GetDeviceGUID();
         string body = JsonLines(("id", device), ("model", Runtime.Get<IDevice>().ModelName), ("isIos", false));
         var answer = new Answer();

@@ -7,6 +7,10 @@ namespace Zovrin.Screens;
 /// <summary>The home scene: the scanner, the settings, and what can go wrong there.</summary>
 static class ScanScene
 {
+    // Why a pairing failed.
+    const string LinkExpired = "This device could not be paired. The pairing link may have expired: get a new one and try again.";
+    const string NotSecure = "This device could not be paired: the account's server does not use a secure connection.";
+
     static readonly Lazy<byte[]> sampleSnapshot = new(() =>
     {
         using Stream file = typeof(ScanScene).Assembly.GetManifestResourceStream("sample.jpg")!;
@@ -42,8 +46,7 @@ static class ScanScene
             wrongQrcodeScreen = Error(Icons.QrCode, "Not a Zovrin link", "This QR code leads neither to a model nor to an account."),
             modelNotFoundScreen = Error(Icons.Search, "Model not found", "Its owner may have deleted it."),
             storageScreen = Error(Icons.Storage, "Not enough storage", "Free some space on this device, then try again."),
-            somethingWrongScreen = Error(Icons.Warning, "Something went wrong",
-                "This device could not be paired. The pairing link may have expired: get a new one and try again."),
+            somethingWrongScreen = Error(Icons.Warning, "Something went wrong", LinkExpired),
             alreadyPairedScreen = Error(Icons.Account, "Already paired",
                 "This device is paired with an account. To use another one, first unpair it in the settings."),
             noCameraScreen = Pages.Notice(Icons.NoCamera, "No access to the camera",
@@ -53,6 +56,8 @@ static class ScanScene
                 "Zovrin keeps the models that you open on this device. Allow it to write to its data folder.",
                 OpenSettings(), Return("Try again")),
         });
+        Label why = conductor.somethingWrongScreen.FindBelow<Label>().Single(label => label.Text == LinkExpired);
+        account.onPairFailed.Add(() => why.Text = AccountManager.isBackendSecure ? LinkExpired : NotSecure);
         vrSettings.endSettingsScreen.Add(conductor.ToSettingsScreen);
         scanner.Holding(ScanOnboarding.Build(logic, reader, SampleSnapshot));
 
