@@ -20,7 +20,8 @@ public sealed unsafe class PadsAndSensors
     // Radians a second below which a gyroscope tells only of the trembling of a device at rest, which turns nothing.
     const float StillTurnRate = 0.02f;
 
-    readonly HashSet<SDL_JoystickID> gamepads = [];
+    // Each pad's sticks, kept apart: the engine reads all pads as one, and a pad at rest must not write over another's push.
+    readonly Dictionary<SDL_JoystickID, float[]> gamepads = [];
     readonly SensorHub sensorHub;
 
     // What each open sensor is, known from when it was opened.
@@ -97,25 +98,27 @@ public sealed unsafe class PadsAndSensors
         switch (e.Type)
         {
             case SDL_EVENT_GAMEPAD_ADDED:
-                if (!gamepads.Contains(e.gdevice.which) && SDL_OpenGamepad(e.gdevice.which) is not null)
-                    gamepads.Add(e.gdevice.which);
+                if (!gamepads.ContainsKey(e.gdevice.which) && SDL_OpenGamepad(e.gdevice.which) is not null)
+                    gamepads[e.gdevice.which] = new float[Enum.GetValues<PadAxis>().Length];
                 CountGamepads();
                 return true;
             case SDL_EVENT_GAMEPAD_REMOVED:
                 if (gamepads.Remove(e.gdevice.which))
+                {
                     SDL_CloseGamepad(SDL_GetGamepadFromID(e.gdevice.which));
+                    foreach (PadAxis each in Enum.GetValues<PadAxis>())
+                        FeedAxis(each);
+                }
                 CountGamepads();
                 return true;
             case SDL_EVENT_GAMEPAD_BUTTON_DOWN or SDL_EVENT_GAMEPAD_BUTTON_UP when ButtonOf(e.gbutton.Button) is { } button:
                 InputFeed.Button(button, e.gbutton.down);
                 return true;
-            case SDL_EVENT_GAMEPAD_AXIS_MOTION when AxisOf(e.gaxis.Axis) is { } axis:
+            case SDL_EVENT_GAMEPAD_AXIS_MOTION
+                when AxisOf(e.gaxis.Axis) is { } axis && gamepads.TryGetValue(e.gaxis.which, out float[]? axes):
                 float value = e.gaxis.value / (float)short.MaxValue;
-                value = MathF.Abs(value) < DeadZone ? 0 : axis is PadAxis.LeftY or PadAxis.RightY ? -value : value;
-                if (value == Gamepad.Axis(axis))
-                    return false;
-                InputFeed.Axis(axis, value);
-                return true;
+                axes[(int)axis] = MathF.Abs(value) < DeadZone ? 0 : axis is PadAxis.LeftY or PadAxis.RightY ? -value : value;
+                return FeedAxis(axis);
             case SDL_EVENT_SENSOR_UPDATE:
                 return Sense(e.sensor);
             default:
@@ -127,6 +130,18 @@ public sealed unsafe class PadsAndSensors
     {
         using SDLArray<SDL_JoystickID>? gamepads = SDL_GetGamepads();
         InputFeed.Gamepads(gamepads?.Count ?? 0);
+    }
+
+    /// <summary>Gives the engine, for an axis, the value of the pad whose stick is furthest from its centre.</summary>
+    /// <returns>Whether that changed.</returns>
+    bool FeedAxis(PadAxis axis)
+    {
+        float value = gamepads.Values.Select(axes => axes[(int)axis]).DefaultIfEmpty().MaxBy(MathF.Abs);
+        if (value == Gamepad.Axis(axis))
+            return false;
+
+        InputFeed.Axis(axis, value);
+        return true;
     }
 
     /// <returns>Whether the reading was news to the engine. One from a sensor that is not open is not.</returns>
