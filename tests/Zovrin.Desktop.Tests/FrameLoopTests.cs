@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SDL;
+using Zovrin.Desktop.Device;
 using Zovrin.Desktop.Windowing;
+using Zovrin.Platform;
 using static SDL.SDL_GamepadAxis;
 using static SDL.SDL_GamepadButton;
 
@@ -19,13 +21,14 @@ public sealed partial class FrameLoopTests : IDisposable
     static readonly TimeSpan AtOnce = TimeSpan.FromSeconds(0.1);
 
     readonly TestDisplay display = new();
+    readonly StandInSensors sensors = new();
     readonly RunningLoop loop;
 
     public FrameLoopTests()
     {
         try
         {
-            loop = new(display.Name);
+            loop = new(display.Name, sensors);
         }
         catch
         {
@@ -138,16 +141,17 @@ public sealed partial class FrameLoopTests : IDisposable
         }
     }
 
-    readonly record struct Frame(long Time, bool PointerMoved, int Gamepads, bool PadSouth, float PadStick);
+    readonly record struct Frame(
+        long Time, bool PointerMoved, int Gamepads, bool PadSouth, float PadStick, Vector3 Acceleration, Quaternion Turn);
 
     /// <summary>The frames that came in a rest, and how often the loop's thread woke meanwhile.</summary>
     readonly record struct Rested(int Frames, double WakesASecond);
 
-    /// <summary>Notes each frame, and what the pointer and the gamepads did.</summary>
+    /// <summary>Notes each frame, and what the pointer, the gamepads and the motion sensors did.</summary>
     sealed class FrameProbe(ConcurrentQueue<Frame> frames) : Component
     {
         protected override void OnUpdate() => frames.Enqueue(new(Stopwatch.GetTimestamp(), Input.Pointer.Delta != default,
-            Gamepad.Count, Gamepad.IsHeld(PadButton.South), Gamepad.Axis(PadAxis.RightX)));
+            Gamepad.Count, Gamepad.IsHeld(PadButton.South), Gamepad.Axis(PadAxis.RightX), Motion.Acceleration, Motion.Rotation));
     }
 
     /// <summary>SDL's virtual gamepad, plugged in until it is disposed, once the loop has opened it.</summary>
@@ -174,9 +178,9 @@ public sealed partial class FrameLoopTests : IDisposable
         Exception? failure;
         int threadId;
 
-        public RunningLoop(string display)
+        public RunningLoop(string display, SensorHub sensors)
         {
-            thread = new Thread(() => Run(display)) { Name = "Frame loop" };
+            thread = new Thread(() => Run(display, sensors)) { Name = "Frame loop" };
             thread.Start();
             Probe = started.Task.WaitAsync(TimeSpan.FromSeconds(30)).GetAwaiter().GetResult();
         }
@@ -195,7 +199,11 @@ public sealed partial class FrameLoopTests : IDisposable
             return new(FramesBetween(from, to), (woken - wakes) / Stopwatch.GetElapsedTime(from, to).TotalSeconds);
         }
 
-        public int FramesBetween(long from, long to) => frames.Count(frame => frame.Time > from && frame.Time < to);
+        public Frame LastFrame => frames.LastOrDefault();
+
+        public int FramesBetween(long from, long to) => Between(from, to).Count();
+
+        public IEnumerable<Frame> Between(long from, long to) => frames.Where(frame => frame.Time > from && frame.Time < to);
 
         /// <returns>When the first frame came in which the condition held.</returns>
         public long WaitFor(Func<Frame, bool> condition) => WaitUntil(() => frames.FirstOrDefault(condition).Time);
@@ -230,18 +238,19 @@ public sealed partial class FrameLoopTests : IDisposable
         [LibraryImport("libc", EntryPoint = "gettid")]
         private static partial int CurrentThreadId();
 
-        void Run(string display)
+        void Run(string display, SensorHub sensors)
         {
             try
             {
                 // The window system reads the C library's environment, which .NET's own does not reach.
                 Assert.Equal(0, SetEnvironmentVariable("DISPLAY", display, 1));
                 using var runtime = new Runtime(TimeProvider.System) { LongestRest = LongestRest };
+                runtime.Provide<ISystemBars>(new SimulatedSystemBars());
                 using var window = new Window("Zovrin", (400, 300));
                 window.Show();
                 (threadId, DisplayPeriod) = (CurrentThreadId(), window.RefreshPeriod);
                 using var renderer = new FrameRenderer(Window.FindGlFunction);
-                var loop = new FrameLoop(runtime, window, renderer);
+                var loop = new FrameLoop(runtime, window, renderer, sensors);
                 started.SetResult(new SceneObject("probe").Add(new FrameProbe(frames)));
                 loop.Run(_ => { });
             }

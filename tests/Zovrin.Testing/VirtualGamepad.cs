@@ -10,13 +10,15 @@ public sealed unsafe class VirtualGamepad : IDisposable
     // Just longer than a held stick or bumper takes to repeat.
     const double Pause = 0.55;
 
+    // One for all the pads that are plugged in, as the host has: it reads each pad's sticks apart from the others'.
+    static readonly PadsAndSensors pads = new();
+
     readonly TestEngine engine;
-    readonly PadsAndSensors pads;
     readonly SDL_JoystickID id;
 
     public VirtualGamepad(TestEngine engine)
     {
-        (this.engine, pads) = (engine, new());
+        this.engine = engine;
         id = Plug();
         TakeEvents();
     }

@@ -14,7 +14,7 @@ public sealed class FrameLoop
     // After a swap the sleep ends a little early: where the swap waits for the display, that is what sets the pace.
     const double PaceAfterSwap = 0.9;
 
-    readonly PadsAndSensors padsAndSensors = new();
+    readonly PadsAndSensors padsAndSensors;
     readonly Runtime runtime;
     readonly Window window;
     readonly FrameRenderer renderer;
@@ -23,9 +23,10 @@ public sealed class FrameLoop
     bool minimised, isEarly;
 
     /// <summary>From here on, a post or a wake from another thread ends a rest on the window's queue.</summary>
-    public FrameLoop(Runtime runtime, Window window, FrameRenderer renderer)
+    /// <param name="sensorHub">Where the motion sensors are found: SDL's, unless a test stands in sensors of its own.</param>
+    public FrameLoop(Runtime runtime, Window window, FrameRenderer renderer, SensorHub? sensorHub = null)
     {
-        (this.runtime, this.window, this.renderer) = (runtime, window, renderer);
+        (this.runtime, this.window, this.renderer, padsAndSensors) = (runtime, window, renderer, new(sensorHub));
         runtime.Sleeper = new WindowSleep(window, padsAndSensors);
         runtime.DrawPhase.Add(Draw);
     }

@@ -17,13 +17,22 @@ public sealed unsafe class PadsAndSensors
     // A stick at rest stands a little off its centre, and trembles there.
     const float DeadZone = 0.15f;
 
-    readonly HashSet<SDL_JoystickID> gamepads = [];
-    readonly Dictionary<SDL_SensorID, nint> sensors = [];
+    // Radians a second below which a gyroscope tells only of the trembling of a device at rest, which turns nothing.
+    const float StillTurnRate = 0.02f;
+
+    // Each pad's sticks, kept apart: the engine reads all pads as one, and a pad at rest must not write over another's push.
+    readonly Dictionary<SDL_JoystickID, float[]> gamepads = [];
+    readonly SensorHub sensorHub;
+
+    // What each open sensor is, known from when it was opened.
+    readonly Dictionary<SDL_SensorID, MotionSensors> sensors = [];
     MotionSensors sensed;
     ulong lastTurnTime;
 
-    public PadsAndSensors()
+    /// <param name="sensorHub">Where the sensors are found and opened: SDL's, unless a test stands in sensors of its own.</param>
+    public PadsAndSensors(SensorHub? sensorHub = null)
     {
+        this.sensorHub = sensorHub ?? new SensorHub();
         // The window system wakes no one for a gamepad or a sensor, so SDL would have every wait for an event look at them
         // every millisecond while one is open. They are read here instead: once a frame, and at the display's pace in a rest.
         SDL_SetHint(SDL_HINT_AUTO_UPDATE_JOYSTICKS, "0");
@@ -68,17 +77,16 @@ public sealed unsafe class PadsAndSensors
             return;
 
         sensed = Motion.SensorsInUse;
-        foreach ((SDL_SensorID id, nint sensor) in sensors.Where(sensor => !IsRead(sensor.Key)).ToList())
+        foreach ((SDL_SensorID id, _) in sensors.Where(sensor => !sensed.HasFlag(sensor.Value)).ToList())
         {
-            SDL_CloseSensor((SDL_Sensor*)sensor);
+            sensorHub.Close(id);
             sensors.Remove(id);
         }
 
-        using SDLArray<SDL_SensorID>? all = SDL_GetSensors();
-        for (int i = 0; i < all?.Count; i++)
+        foreach ((SDL_SensorID id, MotionSensors kind) in sensorHub.All())
         {
-            if (IsRead(all[i]) && !sensors.ContainsKey(all[i]) && SDL_OpenSensor(all[i]) is var sensor and not null)
-                sensors[all[i]] = (nint)sensor;
+            if (kind != MotionSensors.None && sensed.HasFlag(kind) && !sensors.ContainsKey(id) && sensorHub.Open(id))
+                sensors[id] = kind;
         }
         if (!sensed.HasFlag(MotionSensors.Gyroscope))
             lastTurnTime = 0;
@@ -90,28 +98,29 @@ public sealed unsafe class PadsAndSensors
         switch (e.Type)
         {
             case SDL_EVENT_GAMEPAD_ADDED:
-                if (!gamepads.Contains(e.gdevice.which) && SDL_OpenGamepad(e.gdevice.which) is not null)
-                    gamepads.Add(e.gdevice.which);
+                if (!gamepads.ContainsKey(e.gdevice.which) && SDL_OpenGamepad(e.gdevice.which) is not null)
+                    gamepads[e.gdevice.which] = new float[Enum.GetValues<PadAxis>().Length];
                 CountGamepads();
                 return true;
             case SDL_EVENT_GAMEPAD_REMOVED:
                 if (gamepads.Remove(e.gdevice.which))
+                {
                     SDL_CloseGamepad(SDL_GetGamepadFromID(e.gdevice.which));
+                    foreach (PadAxis each in Enum.GetValues<PadAxis>())
+                        FeedAxis(each);
+                }
                 CountGamepads();
                 return true;
             case SDL_EVENT_GAMEPAD_BUTTON_DOWN or SDL_EVENT_GAMEPAD_BUTTON_UP when ButtonOf(e.gbutton.Button) is { } button:
                 InputFeed.Button(button, e.gbutton.down);
                 return true;
-            case SDL_EVENT_GAMEPAD_AXIS_MOTION when AxisOf(e.gaxis.Axis) is { } axis:
+            case SDL_EVENT_GAMEPAD_AXIS_MOTION
+                when AxisOf(e.gaxis.Axis) is { } axis && gamepads.TryGetValue(e.gaxis.which, out float[]? axes):
                 float value = e.gaxis.value / (float)short.MaxValue;
-                value = MathF.Abs(value) < DeadZone ? 0 : axis is PadAxis.LeftY or PadAxis.RightY ? -value : value;
-                if (value == Gamepad.Axis(axis))
-                    return false;
-                InputFeed.Axis(axis, value);
-                return true;
+                axes[(int)axis] = MathF.Abs(value) < DeadZone ? 0 : axis is PadAxis.LeftY or PadAxis.RightY ? -value : value;
+                return FeedAxis(axis);
             case SDL_EVENT_SENSOR_UPDATE:
-                Sense(e.sensor);
-                return true;
+                return Sense(e.sensor);
             default:
                 return false;
         }
@@ -123,30 +132,38 @@ public sealed unsafe class PadsAndSensors
         InputFeed.Gamepads(gamepads?.Count ?? 0);
     }
 
-    void Sense(in SDL_SensorEvent e)
+    /// <summary>Gives the engine, for an axis, the value of the pad whose stick is furthest from its centre.</summary>
+    /// <returns>Whether that changed.</returns>
+    bool FeedAxis(PadAxis axis)
+    {
+        float value = gamepads.Values.Select(axes => axes[(int)axis]).DefaultIfEmpty().MaxBy(MathF.Abs);
+        if (value == Gamepad.Axis(axis))
+            return false;
+
+        InputFeed.Axis(axis, value);
+        return true;
+    }
+
+    /// <returns>Whether the reading was news to the engine. One from a sensor that is not open is not.</returns>
+    bool Sense(in SDL_SensorEvent e)
     {
         var reading = new Vector3(e.data[0], e.data[1], e.data[2]);
-        switch (SDL_GetSensorTypeForID(e.which))
+        switch (sensors.GetValueOrDefault(e.which))
         {
-            case SDL_SensorType.SDL_SENSOR_ACCEL:
-                Motion.SenseAcceleration(-reading / Gravity);
-                break;
-            case SDL_SensorType.SDL_SENSOR_GYRO:
+            case MotionSensors.Accelerometer:
+                return Motion.SenseAcceleration(-reading / Gravity);
+            case MotionSensors.Gyroscope:
                 // Radians a second about right-handed axes, whose z points at the user. The first reading since the sensor
                 // opened has nothing to count from.
                 float seconds = lastTurnTime == 0 ? 0 : Math.Min((e.timestamp - lastTurnTime) / 1e9f, LongestSampleSeconds);
                 lastTurnTime = e.timestamp;
-                Motion.SenseTurn(reading * new Vector3(-1, -1, 1) * Maths.Degrees(seconds));
-                break;
+                if (reading.Length() < StillTurnRate)
+                    seconds = 0;
+                return Motion.SenseTurn(reading * new Vector3(-1, -1, 1) * Maths.Degrees(seconds));
+            default:
+                return false;
         }
     }
-
-    bool IsRead(SDL_SensorID sensor) => (sensed & SDL_GetSensorTypeForID(sensor) switch
-    {
-        SDL_SensorType.SDL_SENSOR_GYRO => MotionSensors.Gyroscope,
-        SDL_SensorType.SDL_SENSOR_ACCEL => MotionSensors.Accelerometer,
-        _ => MotionSensors.None,
-    }) != 0;
 
     static PadButton? ButtonOf(SDL_GamepadButton button) => button switch
     {
@@ -170,4 +187,30 @@ public sealed unsafe class PadsAndSensors
         SDL_GAMEPAD_AXIS_RIGHTY => PadAxis.RightY,
         _ => null,
     };
+}
+
+/// <summary>The computer's motion sensors, as SDL finds and opens them.</summary>
+public class SensorHub
+{
+    /// <summary>Each sensor there is, and what it measures: none for a kind that the engine does not read.</summary>
+    public virtual IEnumerable<(SDL_SensorID Id, MotionSensors Kind)> All()
+    {
+        using SDLArray<SDL_SensorID>? all = SDL_GetSensors();
+        var found = new List<(SDL_SensorID, MotionSensors)>();
+        for (int i = 0; i < all?.Count; i++)
+        {
+            found.Add((all[i], SDL_GetSensorTypeForID(all[i]) switch
+            {
+                SDL_SensorType.SDL_SENSOR_GYRO => MotionSensors.Gyroscope,
+                SDL_SensorType.SDL_SENSOR_ACCEL => MotionSensors.Accelerometer,
+                _ => MotionSensors.None,
+            }));
+        }
+        return found;
+    }
+
+    /// <returns>Whether it opened, after which it reports until it is closed.</returns>
+    public virtual unsafe bool Open(SDL_SensorID id) => SDL_OpenSensor(id) is not null;
+
+    public virtual unsafe void Close(SDL_SensorID id) => SDL_CloseSensor(SDL_GetSensorFromID(id));
 }

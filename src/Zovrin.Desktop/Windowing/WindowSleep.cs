@@ -41,16 +41,24 @@ public sealed unsafe class WindowSleep(Window window, PadsAndSensors padsAndSens
         while (true)
         {
             TimeSpan left = time - Stopwatch.GetElapsedTime(start);
-            if (!padsAndSensors.IsAnyOpen)
-                return Wait(left, hasQueue);
+            bool looks = padsAndSensors.IsAnyOpen;
+            TimeSpan slice = looks && left > window.RefreshPeriod ? window.RefreshPeriod : left;
+            bool isEarly = Wait(slice, hasQueue);
 
-            TimeSpan slice = window.RefreshPeriod;
-            if (Wait(left < slice ? left : slice, hasQueue) || padsAndSensors.ReportNews())
+            // A device's report may come on the queue by itself, from a sensor that its driver reads on a thread of its own,
+            // or from one that is closed by now. Only news from it, or anything else on the queue, ends the rest.
+            if ((isEarly || looks) && padsAndSensors.ReportNews())
                 return true;
-            if (left <= slice)
+            if (isEarly && (woken.IsSet || !hasQueue || IsAnyOnQueue()))
+                return true;
+            if (Stopwatch.GetElapsedTime(start) >= time)
                 return false;
         }
     }
+
+    // SDL's own question would count the marker that its wait leaves on the queue.
+    static bool IsAnyOnQueue() => SDL_PeepEvents(null, 0, SDL_EventAction.SDL_PEEKEVENT,
+        (uint)SDL_EventType.SDL_EVENT_FIRST, (uint)SDL_EventType.SDL_EVENT_LAST) > 0;
 
     bool Wait(TimeSpan time, bool orEvent)
     {

@@ -16,24 +16,29 @@ public static class Motion
 {
     const float KeyTurnRate = 75, DragTurnPerScreen = 60, SteepestPitch = 89, ShakeStrength = 3;
 
+    // How far in g the accelerometer of a device at rest wanders about its reading, as a stick trembles about its centre.
+    const float StillAcceleration = 0.05f;
+
     // How many readers each sensor has.
     static readonly int[] readers = new int[2];
-    static Vector3? sensedAcceleration;
+    static Vector3? sensedAcceleration, heardAcceleration;
     static float pitch, yaw;
     static bool hasGyroscope;
 
     static Motion() => Runtime.OnLaunch(() =>
     {
-        (sensedAcceleration, pitch, yaw, hasGyroscope, Carrying) = (null, 0, 0, false, default);
+        (sensedAcceleration, heardAcceleration, pitch, yaw, hasGyroscope, Carrying) = (null, null, 0, 0, false, default);
         Array.Clear(readers);
     });
 
     /// <summary>
     /// The sensors that something reads now, which the host keeps open. It closes the others: an open sensor reports many
-    /// times a second, and would keep a window at rest awake for nothing.
+    /// times a second, and would keep a window at rest awake for nothing. None is read while the application is paused, where
+    /// nothing that the device does is seen; the readers have them again when it comes back.
     /// </summary>
-    public static MotionSensors SensorsInUse =>
-        (readers[0] > 0 ? MotionSensors.Gyroscope : 0) | (readers[1] > 0 ? MotionSensors.Accelerometer : 0);
+    public static MotionSensors SensorsInUse => Runtime.Current.IsPaused
+        ? MotionSensors.None
+        : (readers[0] > 0 ? MotionSensors.Gyroscope : 0) | (readers[1] > 0 ? MotionSensors.Accelerometer : 0);
 
     /// <summary>The turn of a camera that looks out of the device's back. It starts level, looking along z.</summary>
     public static Quaternion Rotation => Quaternion.Euler(pitch, yaw, 0);
@@ -62,15 +67,38 @@ public static class Motion
     /// <summary>Points the device up or down, unless a real gyroscope says how it is held.</summary>
     public static void Tilt(float newPitch) => Face(hasGyroscope ? pitch : newPitch, yaw);
 
-    /// <summary>Turns the device about its own axes, as a real gyroscope measured. The horizon stays level.</summary>
-    public static void SenseTurn(Vector3 degrees)
+    /// <summary>
+    /// Turns the device about its own axes, as a real gyroscope measured. The horizon stays level. The host leaves out the
+    /// trembling of a device at rest, and reports it as no turn at all.
+    /// </summary>
+    /// <returns>Whether that was news: the device turned, or is now known to have a gyroscope.</returns>
+    public static bool SenseTurn(Vector3 degrees)
     {
+        bool isNews = !hasGyroscope;
         hasGyroscope = true;
+        if (degrees == Vector3.Zero)
+            return isNews;
+
+        Quaternion before = Rotation;
         Vector3 angles = (Rotation * Quaternion.Euler(degrees)).EulerAngles;
         Face(Maths.DeltaAngle(0, angles.X), angles.Y);
+        return isNews || Rotation != before;
     }
 
-    public static void SenseAcceleration(Vector3 acceleration) => sensedAcceleration = acceleration;
+    /// <summary>The accelerometer's reading, which <see cref="Acceleration"/> gives from now on.</summary>
+    /// <returns>
+    /// Whether it was news: a reading within the wandering of a device at rest of the last one that was news changes nothing
+    /// that a reader would act on, and is not, though it is what the next frame reads.
+    /// </returns>
+    public static bool SenseAcceleration(Vector3 acceleration)
+    {
+        sensedAcceleration = acceleration;
+        if (heardAcceleration is { } heard && Vector3.Distance(acceleration, heard) < StillAcceleration)
+            return false;
+
+        heardAcceleration = acceleration;
+        return true;
+    }
 
     internal static void Update()
     {
