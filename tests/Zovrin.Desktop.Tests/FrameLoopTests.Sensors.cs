@@ -71,6 +71,25 @@ public sealed partial class FrameLoopTests
         Assert.InRange(Stopwatch.GetElapsedTime(moved, seen), TimeSpan.Zero, AtOnce + TimeSpan.FromSeconds(0.1));
     }
 
+    [Fact]
+    public void ATurnTooSlowToEndEachRestIsFollowedWhole()
+    {
+        Enter(MotionSensors.Gyroscope);
+        Frame before = loop.LastFrame;
+
+        // A hundredth of a radian a second, about half a degree: slower than a still device trembles in a reading or two.
+        using (new SensorStream(sensors, MotionSensors.Gyroscope, new(0, 0.01f, 0)))
+        {
+            Rested turning = loop.Rest(TimeSpan.FromSeconds(2));
+            Assert.InRange(turning.Frames, 1, 40);
+        }
+        long stopped = Stopwatch.GetTimestamp();
+        loop.WaitFor(frame => frame.Time > stopped);
+
+        // Two seconds of it turn the view by over a degree: none of it is lost for being slow.
+        Assert.InRange(Quaternion.Angle(loop.LastFrame.Turn, before.Turn), 1, 1.5f);
+    }
+
     /// <summary>Puts in the scene the component of a mode that reads the sensor, and waits until the loop has opened it.</summary>
     void Enter(MotionSensors kind)
     {

@@ -17,9 +17,6 @@ public sealed unsafe class PadsAndSensors
     // A stick at rest stands a little off its centre, and trembles there.
     const float DeadZone = 0.15f;
 
-    // Radians a second below which a gyroscope tells only of the trembling of a device at rest, which turns nothing.
-    const float StillTurnRate = 0.02f;
-
     // Each pad's sticks, kept apart: the engine reads all pads as one, and a pad at rest must not write over another's push.
     readonly Dictionary<SDL_JoystickID, float[]> gamepads = [];
     readonly SensorHub sensorHub;
@@ -157,8 +154,6 @@ public sealed unsafe class PadsAndSensors
                 // opened has nothing to count from.
                 float seconds = lastTurnTime == 0 ? 0 : Math.Min((e.timestamp - lastTurnTime) / 1e9f, LongestSampleSeconds);
                 lastTurnTime = e.timestamp;
-                if (reading.Length() < StillTurnRate)
-                    seconds = 0;
                 return Motion.SenseTurn(reading * new Vector3(-1, -1, 1) * Maths.Degrees(seconds));
             default:
                 return false;

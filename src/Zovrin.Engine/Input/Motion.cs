@@ -16,18 +16,23 @@ public static class Motion
 {
     const float KeyTurnRate = 75, DragTurnPerScreen = 60, SteepestPitch = 89, ShakeStrength = 3;
 
-    // How far in g the accelerometer of a device at rest wanders about its reading, as a stick trembles about its centre.
-    const float StillAcceleration = 0.05f;
+    // How far in g the accelerometer of a device at rest wanders about its reading, as a stick trembles about its centre, and
+    // how far in degrees a turn must come to before it is seen: about a pixel of the view.
+    const float StillAcceleration = 0.05f, StillTurn = 0.1f;
 
     // How many readers each sensor has.
     static readonly int[] readers = new int[2];
     static Vector3? sensedAcceleration, heardAcceleration;
     static float pitch, yaw;
+
+    // The turns that the gyroscope measured and that have not turned the device yet, as together they are too small to see.
+    static Quaternion unseenTurn = Quaternion.Identity;
     static bool hasGyroscope;
 
     static Motion() => Runtime.OnLaunch(() =>
     {
         (sensedAcceleration, heardAcceleration, pitch, yaw, hasGyroscope, Carrying) = (null, null, 0, 0, false, default);
+        unseenTurn = Quaternion.Identity;
         Array.Clear(readers);
     });
 
@@ -68,21 +73,23 @@ public static class Motion
     public static void Tilt(float newPitch) => Face(hasGyroscope ? pitch : newPitch, yaw);
 
     /// <summary>
-    /// Turns the device about its own axes, as a real gyroscope measured. The horizon stays level. The host leaves out the
-    /// trembling of a device at rest, and reports it as no turn at all.
+    /// Turns the device about its own axes, as a real gyroscope measured. The horizon stays level. Turns too small to be seen
+    /// are gathered until together they are not: a still device's trembling turns nothing, while a slow turn is followed whole,
+    /// about a pixel at a time.
     /// </summary>
     /// <returns>Whether that was news: the device turned, or is now known to have a gyroscope.</returns>
     public static bool SenseTurn(Vector3 degrees)
     {
         bool isNews = !hasGyroscope;
         hasGyroscope = true;
-        if (degrees == Vector3.Zero)
+        unseenTurn *= Quaternion.Euler(degrees);
+        if (Quaternion.Angle(unseenTurn, Quaternion.Identity) < StillTurn)
             return isNews;
 
-        Quaternion before = Rotation;
-        Vector3 angles = (Rotation * Quaternion.Euler(degrees)).EulerAngles;
+        Vector3 angles = (Rotation * unseenTurn).EulerAngles;
+        unseenTurn = Quaternion.Identity;
         Face(Maths.DeltaAngle(0, angles.X), angles.Y);
-        return isNews || Rotation != before;
+        return true;
     }
 
     /// <summary>The accelerometer's reading, which <see cref="Acceleration"/> gives from now on.</summary>
