@@ -29,34 +29,30 @@ public sealed partial class SpeakerTests : TestEngine
     Mixer Mixer => Runtime.Get<Mixer>();
 
     [Fact]
-    public void TheDeviceClosesInSilenceAndASoundThatOpensItAgainIsHeardFromItsStart()
+    public void TheDeviceOpensAtTheFirstSoundClosesInSilenceAndASoundThatOpensItAgainIsHeardFromItsStart()
     {
         PlayInto("played.raw");
         using var speaker = new Speaker(Runtime);
         Assert.NotNull(Runtime.Find<Mixer>());
 
-        // The device's thread takes its name a moment after the device has opened.
-        Eventually(() => HasDeviceThread);
-
+        // The device makes its file as it opens.
         RunFor(1);
-        Eventually(() => !HasDeviceThread);
+        Assert.False(File.Exists(folder["played.raw"]));
 
-        Play(Ramp);
-        HearsFromItsStart("played.raw", Ramp);
-
-        RunFor(1);
-        Eventually(() => !HasDeviceThread);
+        for (int i = 0; i < 2; i++)
+        {
+            Play(Ramp);
+            HearsFromItsStart("played.raw", Ramp);
+            RunFor(1);
+            Eventually(() => !HasDeviceThread);
+        }
     }
 
     [Fact]
-    public void AFailedOpenIsLoggedOnceDropsItsSoundsAndIsTriedAgainAtTheNextSound()
+    public void ADeviceMissingAtLaunchIsLoggedOnceDropsItsSoundsAndPlaysTheNextSoundOnceItIsThere()
     {
-        PlayInto("played.raw");
+        PlayInto("later/played.raw");
         using var speaker = new Speaker(Runtime);
-        RunFor(1);
-        Eventually(() => !HasDeviceThread);
-
-        PlayInto("missing/played.raw");
         for (int i = 0; i < 2; i++)
         {
             Play(Ramp);
@@ -64,29 +60,54 @@ public sealed partial class SpeakerTests : TestEngine
         }
         Assert.Single(LogLines, line => line.Contains("did not open", StringComparison.Ordinal));
 
-        PlayInto("again.raw");
+        Directory.CreateDirectory(folder["later"]);
         Play(Ramp);
-        HearsFromItsStart("again.raw", Ramp);
+        HearsFromItsStart("later/played.raw", Ramp);
+        Assert.Contains(LogLines, line => line.Contains("opened again", StringComparison.Ordinal));
         RunFor(1);
         Eventually(() => !HasDeviceThread);
     }
 
     [Fact]
-    public async Task NeitherASoundNorTheQuitWaitsForADeviceThatHangsInItsOpening()
+    public async Task ADeviceThatHangsInItsOpeningHoldsUpNeitherTheWindowNorASoundNorTheQuit()
     {
         SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
         var window = new Window("Zovrin", (400, 300));
-        PlayInto("played.raw");
-        var speaker = new Speaker(Runtime);
-        RunFor(1);
-        Eventually(() => !HasDeviceThread);
 
-        // Opened for writing, a pipe that nobody reads holds the open up.
+        // Opened for writing, a pipe that nobody reads holds the open up. It is read once the test is done with it, or once a
+        // speaker has waited for it too long, which lets that speaker go.
         Assert.Equal(0, MakeFifo(folder["hanging"], Convert.ToUInt32("600", 8)));
         PlayInto("hanging");
+        using var done = new CancellationTokenSource();
+        bool waitedTooLong = false;
+        Task reading = Task.Run(async () =>
+        {
+            try
+            {
+                await Task.Delay(Patience, done.Token);
+                waitedTooLong = true;
+            }
+            catch (OperationCanceledException)
+            {
+            }
+            using var pipe = new FileStream(folder["hanging"], FileMode.Open, FileAccess.Read);
+            await pipe.CopyToAsync(Stream.Null);
+        });
+
+        Speaker? speaker = null;
         Task? quitting = null;
         try
         {
+            speaker = new Speaker(Runtime);
+            Assert.False(waitedTooLong, "The speaker waited for the device");
+            RunFor(1);
+            using (var renderer = new FrameRenderer(Window.FindGlFunction))
+            {
+                Redraw.Request();
+                Assert.True(renderer.DrawIfNeeded());
+                window.Swap();
+            }
+
             Play(Ramp);
             Eventually(() => !Mixer.IsPlaying);
 
@@ -97,17 +118,17 @@ public sealed partial class SpeakerTests : TestEngine
         finally
         {
             // Read, the pipe lets the open end, and the device then closes.
+            await done.CancelAsync();
             quitting ??= Task.Run(Quit);
-            using (var pipe = new FileStream(folder["hanging"], FileMode.Open, FileAccess.Read))
-                await pipe.CopyToAsync(Stream.Null);
-            await quitting;
+            await reading.WaitAsync(Patience);
+            await quitting.WaitAsync(Patience);
         }
         Eventually(() => !HasDeviceThread);
 
         // As the application quits.
         void Quit()
         {
-            speaker.Dispose();
+            speaker?.Dispose();
             window.Dispose();
         }
     }

@@ -26,7 +26,7 @@ public sealed unsafe class Speaker : IDisposable
     GCHandle<Mixer> source;
 
     // Opening a device can take a while, so it opens and closes in the background, in turn. The result is the open stream, or 0.
-    Task<nint> device;
+    Task<nint> device = Task.FromResult<nint>(0);
     double? quietSince;
     double askedAt;
     bool isOpen;
@@ -34,24 +34,26 @@ public sealed unsafe class Speaker : IDisposable
     // Whether the last open failed, for the background alone: a device that keeps failing is logged once.
     bool isFailing;
 
+    /// <summary>
+    /// Opens no device: the first sound does, as every later one, so that a device missing now is used once it is there, and one
+    /// that hangs in its opening keeps no window from drawing.
+    /// </summary>
     public Speaker(Runtime runtime)
     {
         this.runtime = runtime;
         source = new(mixer);
         LinuxQuirks.HushAlsa();
-        string? failure = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO) ? null : SDL_GetError();
-        nint stream = failure is null ? Open(GCHandle<Mixer>.ToIntPtr(source), out failure) : 0;
-        device = Task.FromResult(stream);
-        if (isOpen = stream != 0)
+
+        // Without a sound system, which no later sound would bring, the mixer is not provided and sounds start nowhere.
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
         {
-            runtime.Provide(mixer);
-            mixer.Started.Add(Play);
-            runtime.InputPhase.Add(Follow);
+            Log.Warning($"Sound >> off, as there is no sound system: {SDL_GetError()}");
+            return;
         }
-        else
-        {
-            Log.Info($"Sound >> off: {failure}");
-        }
+
+        runtime.Provide(mixer);
+        mixer.Started.Add(Play);
+        runtime.InputPhase.Add(Follow);
     }
 
     public void Dispose()
