@@ -101,6 +101,33 @@ public sealed class RestTests : TestEngine
         Assert.InRange(steps.Count, 0, 1);
     }
 
+    // Neither the uptime nor the wait is whole in the clock's units: a rest that ended a hair before its moment left what was
+    // due to the next frame at the display's pace.
+    [Theory]
+    [InlineData("seconds")]
+    [InlineData("a condition, or a timer's seconds")]
+    [InlineData("a moment")]
+    public void AfterALongUptimeARestEndsOnTheMomentThatItWasFor(string what)
+    {
+        const float Delay = 2.3f;
+        RestFor(TimeSpan.FromSeconds(7 * 24 * 3600 + 0.7));
+        (double start, double moment, var timer) = (Time.Real, Time.Now + Delay, SceneTimer.StartNew());
+        double? reached = null;
+        if (what == "a moment")
+            Runtime.InputPhase.Add(() => reached ??= Time.HasReached(moment) ? Time.Real - start : null);
+        else
+            owner.Run(Until(what == "seconds" ? Wait.Seconds(Delay) : Wait.Until(() => false, timer, Delay)));
+
+        RunFor(Delay + 0.5);
+        Assert.InRange(reached ?? 0, Delay, Delay + 0.001);
+
+        Routine Until(Wait wait)
+        {
+            yield return wait;
+            reached = Time.Real - start;
+        }
+    }
+
     [Fact]
     public void AFrameThatMovesWaitsForTheDisplayAndAHurriedOneHardlyAtAll()
     {

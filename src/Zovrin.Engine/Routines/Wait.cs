@@ -73,6 +73,13 @@ public readonly struct Wait
         new() { Subject = condition, SceneTime = Time.Now + seconds };
 
     /// <summary>
+    /// Until the condition holds or the timer has counted the seconds, whichever comes first. It is over at the very moment at
+    /// which <see cref="SceneTimer.HasPassed"/> says so, where a span worked out from what is left could end a little before it.
+    /// </summary>
+    public static Wait Until(Func<bool> condition, SceneTimer timer, float seconds) =>
+        new() { Subject = condition, SceneTime = timer.MomentAt(seconds) };
+
+    /// <summary>
     /// Until the task has ended, whichever way; its result or failure is the routine's to read. The frame in which it ends
     /// comes at once, rather than at the display's pace.
     /// </summary>

@@ -186,7 +186,15 @@ public sealed class Runtime : IDisposable
         bool moves = isFrameAsked || Scheduler.HasResumed || (!IsPaused && (Redraw.IsNeeded || Redraw.AskedIn == Time.Frame));
         Scheduler.HasResumed = false;
         double due = moves ? 0 : Math.Min(Scheduler.NextDue(), Time.NextMoment - Time.Now);
-        return due > 0 ? TimeSpan.FromSeconds(Math.Min(due, LongestRest.TotalSeconds)) : TimeSpan.Zero;
+        if (due <= 0)
+            return TimeSpan.Zero;
+        if (due >= LongestRest.TotalSeconds)
+            return LongestRest;
+
+        // Rounded up to whole ticks, of which a span made from seconds drops the part, and one beyond for the rounding of the
+        // clock's sums: a rest that ended a hair before its moment would leave what was due to the next frame at the display's
+        // pace.
+        return TimeSpan.FromTicks((long)Math.Ceiling(due * TimeSpan.TicksPerSecond) + 1);
     }
 
     public void Dispose()

@@ -17,5 +17,8 @@ public struct SceneTimer
     public void Restart(float elapsed = 0) => start = Time.Now - elapsed;
 
     /// <summary>Whether the seconds have passed since the restart.</summary>
-    public readonly bool HasPassed(float seconds) => Time.HasReached(start + seconds);
+    public readonly bool HasPassed(float seconds) => Time.HasReached(MomentAt(seconds));
+
+    /// <summary>The moment at which the seconds will have passed since the restart.</summary>
+    internal readonly double MomentAt(float seconds) => start + seconds;
 }

@@ -137,6 +137,36 @@ public class PointerTests : CanvasTest
         Lies(list.Content.Object.Children[0].Box, 0, 360, 300, 40);
     }
 
+    // The last steps of a glide fall under a pixel, which a flat canvas does not redraw: a glide that rode on its redraws
+    // stalled there for a rest at a time. A throw at about 1180 px/s dies away to 15 px/s in ln(1180 / 15) / 3.5 s, and seven
+    // notches of the wheel ease out in about ln(672) / 18 s.
+    [Theory]
+    [InlineData("thrown", 1.25)]
+    [InlineData("wheeled", 0.4)]
+    public void AGlideRunsAtTheDisplaysPaceUntilItSettles(string how, double glide)
+    {
+        ScrollList list = Items(50);
+        Engine.MoveMouse(new(100, 100));
+        List<(double At, float Offset)> frames = [];
+        Engine.Runtime.InputPhase.Add(() => frames.Add((Time.Real, list.Offset)));
+        double start = Time.Real;
+        if (how == "thrown")
+        {
+            Engine.Drag(new(100, 100), new(100, 300));
+            start = Time.Real;
+        }
+        else
+        {
+            Engine.Wheel(new(100, 200), -7);
+        }
+        Engine.RunFor(3);
+
+        int settled = frames.FindLastIndex(frame => frame.Offset != frames[^1].Offset) + 1;
+        Assert.InRange(frames[settled].At - start, glide - 0.1, glide + 0.1);
+        double[] gaps = [.. frames.Take(settled).Zip(frames.Skip(1), (before, after) => after.At - before.At)];
+        Assert.InRange(gaps.Max(), 0, TestEngine.FrameTime + 1e-6);
+    }
+
     [Fact]
     public void ATestReachesAnItemFarDownAListByTheTextBesideIt()
     {

@@ -53,6 +53,31 @@ public sealed class VRGazeTests : VRFixture
         Assert.NotEqual(start, Pivot.Position);
     }
 
+    // Nothing else moves while the reticle rests on a selected button, so its frames come only now and then: a hover that
+    // summed their steps was hardly under way when the button stopped being selected, a second later.
+    [Fact]
+    public void AButtonUnderTheReticleFillsOnTimeThoughNothingElseMoves()
+    {
+        InGameButton tour = rig.GazeBar.Object.FindBelow<InGameButton>().Single(button => button.button == InGameButton.BUTTONS.Tour);
+        // The bar comes up ahead, and the reticle moves off to the gap beside the button.
+        TurnHead(55, 0);
+        TurnHead(55, 8);
+        engine.RunFor(1);
+
+        tour.ActivateButton(true);
+        TurnHead(55, 0);
+        engine.RunFor(1);
+        tour.ActivateButton(false);
+        engine.Step();
+        Assert.Equal(1, tour.background.Color.A);
+
+        TurnHead(55, 8);
+        Assert.Equal(0.5f, tour.background.Color.A);
+        TurnHead(55, 0);
+        engine.RunFor(1 / 7.0);
+        Assert.Equal(0.75f, tour.background.Color.A, 0.05f);
+    }
+
     [Fact]
     public void ASteadyGazeTeleportsAfterTwoSecondsIfTheSettingIsOn()
     {

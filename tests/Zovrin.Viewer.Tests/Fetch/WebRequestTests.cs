@@ -45,26 +45,30 @@ public sealed class WebRequestTests : FetchFixture
     }
 
     // A scene clock in single precision steps by 1 ms after four hours and by 62 ms after a week: a time-out that counted in
-    // it could be over for the wait and not for its check, and the request went round within a frame for good.
+    // it came early or late, or was over for the wait and not for its check and went round within a frame for good. Neither
+    // the uptime nor the steps of the display and of the rests are whole in a float, and the time-out is measured by the
+    // clock's own time, which no rounding of the scene's can bend.
     [Theory]
-    [InlineData(4)]
-    [InlineData(7 * 24)]
-    public void AfterALongUptimeAServerThatSaysNothingTimesOutOnTime(int hours)
+    [InlineData(4, 0.3)]
+    [InlineData(7 * 24, 0.7)]
+    public void AfterALongUptimeAServerThatSaysNothingTimesOutOnTime(int hours, double fraction)
     {
-        device.RestFor(TimeSpan.FromHours(hours));
-        Assert.InRange(Time.Now, hours * 3600, hours * 3600 + 1);
+        double uptime = hours * 3600 + fraction;
+        device.RestFor(TimeSpan.FromSeconds(uptime));
+        Assert.InRange(Time.Now, uptime - 1, uptime + 1);
+        device.Runtime.LongestRest = TimeSpan.FromSeconds(0.35);
         cloud.Faults.Hold("");
         var limited = new WebRequest(Backend, "GET");
         limited.SetTimeout(true, 4.5f);
         double? timedOutAfter = null;
-        double sentAt = Time.Now;
-        limited.onTimeout.Add(() => timedOutAfter = Time.Now - sentAt);
+        double sentAt = Time.Real;
+        limited.onTimeout.Add(() => timedOutAfter = Time.Real - sentAt);
 
         Start(limited.Send());
         device.RunFor(4.4);
         Assert.Null(timedOutAfter);
         device.RunFor(0.2);
-        Assert.InRange(timedOutAfter ?? 0, 4.5, 4.5 + TestEngine.FrameTime);
+        Assert.InRange(timedOutAfter ?? 0, 4.5, 4.501);
     }
 
     [Theory]

@@ -119,11 +119,9 @@ public sealed class ScrollList : Control
 
         if (grip is not null)
         {
-            // Smoothed over a few frames, so that a hand that stops before it lets go throws nothing. A hand at rest moves
-            // nothing, so the frames that let its speed die away are asked for.
+            // Smoothed over a few frames, so that a hand that stops before it lets go throws nothing.
             if (Time.Delta > 0)
                 (speed, offsetBefore) = (Maths.Lerp(speed, (offset - offsetBefore) / Time.Delta, Time.Delta * 20), offset);
-            Runtime.RequestFrame();
         }
         else if (wheelLeft != 0)
         {
@@ -137,6 +135,11 @@ public sealed class ScrollList : Control
             bool spent = MathF.Abs(speed) < SlowestGlide || offset <= 0 || offset >= MaxOffset;
             speed = spent ? 0 : speed * MathF.Exp(-Friction * Time.Delta);
         }
+
+        // What moves by the frame's step asks for its frames until it ends: the last steps of a glide fall under a pixel, which
+        // the canvas does not redraw, and a hand at rest moves nothing while its speed dies away.
+        if (grip is not null || wheelLeft != 0 || speed != 0)
+            Runtime.RequestFrame();
     }
 
     float FromTop(Vector2 local) => Box.Area.Max.Y - local.Y;

@@ -28,7 +28,10 @@ public sealed class InGameButton : Component
     public required Color activeBackground, unactiveBackground;
 
     bool mouseOver;
-    float LerpTimer;
+
+    // Since the reticle came onto the button. The hover is counted in scene time: while the button is selected nothing on it
+    // changes, and the frames that come then are too few to sum.
+    SceneTimer gazed;
 
     /// <summary>It shows the current mode or state.</summary>
     public bool buttonSelected { get; private set; }
@@ -39,11 +42,16 @@ public sealed class InGameButton : Component
         Present();
     }
 
-    public void OnMouseIsOver() => mouseOver = true;
+    public void OnMouseIsOver()
+    {
+        if (!mouseOver)
+            gazed.Restart();
+        mouseOver = true;
+    }
 
     public void OnMouseNotOverAnymore()
     {
-        (mouseOver, LerpTimer) = (false, 0);
+        mouseOver = false;
         Present();
     }
 
@@ -54,9 +62,14 @@ public sealed class InGameButton : Component
         if (!mouseOver)
             return;
 
-        LerpTimer += HoverRate * Time.Delta;
         Present();
+        // The fade asks for its frames until it ends: a step of it is no promise of a picture.
+        if (!buttonSelected && LerpTimer < 1)
+            Runtime.RequestFrame();
     }
+
+    /// <summary>How far the hover fade has gone, from 0 to 1 and beyond.</summary>
+    float LerpTimer => mouseOver ? HoverRate * gazed.Elapsed : 0;
 
     void Present()
     {

@@ -56,7 +56,7 @@ public abstract class PolledRequest(HttpCall call)
 
             // The transfer wakes the host when it ends; what arrives before that is shown in the frames that run anyway.
             long seen = transfer.BytesReceived;
-            yield return Wait.Until(() => transfer.BytesReceived != seen || transfer.Poll(), limit - sent.Elapsed);
+            yield return Wait.Until(() => transfer.BytesReceived != seen || transfer.Poll(), sent, limit);
         }
 
         if (transfer.Succeeded)
