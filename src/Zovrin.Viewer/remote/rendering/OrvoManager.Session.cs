@@ -4,7 +4,7 @@ using Zovrin.Unpack;
 // Reaching the server, and what its replies mean.
 public sealed partial class OrvoManager
 {
-    const float TimeoutDelay = 3, RetryDelay = 5, LongestRetryDelay = 60;
+    const float TimeoutDelay = 3, RetryDelay = 5;
 
     OrvoSocket? ws;
     RoutineHandle? firstProbe, session;
@@ -53,24 +53,13 @@ public sealed partial class OrvoManager
     Routine Init()
     {
         yield return Wait.For(firstProbe!);
-        float probeDelay = RetryDelay;
         while (orvoState == OrvoState.INITIALIZING)
         {
             if (serverIsUp)
-            {
                 CreateWebSocket();
-                yield return Wait.Seconds(RetryDelay);
-                continue;
-            }
-
-            yield return Wait.For(TestOrvoReachability());
-            float wait = probeDelay;
-            // A probe runs the whole HTTPS client. Run every 5 s, that code turns hot a little at each probe, and the
-            // run-time compiler compiles it again piece by piece for many minutes, up to 1 % of a core at rest. So a
-            // server that keeps failing is asked less and less often, up to once a minute. Without a network nothing is
-            // sent, and the network's return is noticed as soon as before.
-            probeDelay = serverIsUp || !DeviceInfo.HasConnection() ? RetryDelay : Math.Min(2 * probeDelay, LongestRetryDelay);
-            yield return Wait.Seconds(wait);
+            else
+                yield return Wait.For(TestOrvoReachability());
+            yield return Wait.Seconds(RetryDelay);
         }
     }
 
