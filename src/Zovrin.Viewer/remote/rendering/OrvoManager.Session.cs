@@ -16,6 +16,9 @@ public sealed partial class OrvoManager
 
     static string serverAddressHTTP => $"https://{Host}:443";
 
+    /// <summary>Parsed once, as it is asked every 5 s while the server fails.</summary>
+    Uri probeAddress => field ??= new(serverAddressHTTP);
+
     static string Host => DeviceInfo.env switch
     {
         DeviceInfo.EnvType.TEST => BuildConfig.Current.TestRenderHost,
@@ -32,10 +35,21 @@ public sealed partial class OrvoManager
             yield break;
         }
 
-        using HttpTransfer probe = Runtime.Get<HttpService>().Send(new("GET", serverAddressHTTP) { FollowRedirects = false });
-        yield return Wait.Until(probe.Poll, TimeoutDelay);
+        // Only the status counts, so the probe is the lightest request there is: it is sent every 5 s while the server fails.
+        using var abort = new CancellationTokenSource();
+        Task<int> probe = Runtime.Get<HttpService>().StatusOf(probeAddress, abort.Token);
+        try
+        {
+            yield return Wait.For(probe, TimeoutDelay);
+        }
+        finally
+        {
+            // Out of time, or left with its scene.
+            if (!probe.IsCompleted)
+                abort.Cancel();
+        }
 
-        serverIsUp = probe.Succeeded;
+        serverIsUp = probe.IsCompleted && probe.Result is >= 200 and <= 299;
         if (!serverIsUp)
             onOrvoError.Raise();
         else if (renderAsked)
