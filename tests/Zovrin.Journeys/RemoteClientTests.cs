@@ -102,9 +102,10 @@ public sealed class RemoteClientTests
             Client.onOrvoError.Add(() => failures.Add(Time.Now));
             app.RunFor(60);
         }
+        // The next probe comes within 5 s and may take 3, and the session opens 5 s after it has found the server.
         double back = Time.Now;
         server.Await("create");
-        Assert.InRange(Time.Now - back, 0, 8.1);
+        Assert.InRange(Time.Now - back, 4.9, 13.1);
         server.Show(server.Await("render"), Filled(Blue));
 
         // Offline nothing is sent, so the checks keep time. A probe may end by its 3 s limit here, as scene time runs far
