@@ -83,29 +83,39 @@ public sealed class RemoteClientTests
     }
 
     [Fact]
-    public void AServerThatKeepsFailingIsAskedLessAndLessOftenAndFoundWhenItIsBack()
+    public void OfflineOrFailingTheServerIsAskedAgainEvery5SecondsAndFoundWithinAProbeOnceItIsBack()
     {
         using var server = new ScriptedRenderer();
         TestApp app = server.App;
         server.Await("render");
-        List<double> failures = [];
+        List<double> offline = [], failures = [];
+        app.Services.Device.FlightMode = true;
+        server.Die();
+        app.RunUntil(() => TabSays("offline"));
+        Client.onNoNetwork.Add(() => offline.Add(Time.Now));
+        app.RunFor(30);
+
         using (app.Cloud.Faults.Answer("//render.", 404))
         {
-            server.Die();
-            app.RunUntil(() => Client.orvoState == OrvoManager.OrvoState.INITIALIZING);
+            app.Services.Device.FlightMode = false;
+            app.RunUntil(() => TabSays("failed"));
             Client.onOrvoError.Add(() => failures.Add(Time.Now));
-            app.RunFor(160);
-            Assert.True(TabSays("failed"));
+            app.RunFor(60);
         }
-
-        // Scene time runs far ahead of the server here, so a probe may end by its 3 s time limit instead of the 404.
-        double[] gaps = [.. failures.Zip(failures.Skip(1), (earlier, later) => later - earlier)];
-        Assert.Equal(5, gaps.Length);
-        Assert.All(gaps.Zip([5.0, 10, 20, 40, 60]), gap => Assert.InRange(gap.First, gap.Second - 3.1, gap.Second + 3.1));
-
-        app.RunFor(60);
+        // The next probe comes within 5 s and may take 3, and the session opens 5 s after it has found the server.
+        double back = Time.Now;
         server.Await("create");
+        Assert.InRange(Time.Now - back, 4.9, 13.1);
         server.Show(server.Await("render"), Filled(Blue));
+
+        // Offline nothing is sent, so the checks keep time. A probe may end by its 3 s limit here, as scene time runs far
+        // ahead of the server, and the next one starts 5 s after it ends.
+        Assert.InRange(offline.Count, 5, 6);
+        Assert.All(Gaps(offline), gap => Assert.InRange(gap, 4.99, 5.1));
+        Assert.InRange(failures.Count, 7, 12);
+        Assert.All(Gaps(failures), gap => Assert.InRange(gap, 4.99, 8.1));
+
+        static double[] Gaps(List<double> times) => [.. times.Zip(times.Skip(1), (earlier, later) => later - earlier)];
     }
 
     [Fact]

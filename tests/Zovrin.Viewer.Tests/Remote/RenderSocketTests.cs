@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Net.WebSockets;
 using Microsoft.AspNetCore.Http;
@@ -5,7 +6,7 @@ using Zovrin.Platform;
 
 namespace Zovrin.Viewer.Tests.Remote;
 
-/// <summary>The connection to the rendering server, against the local cloud's front door.</summary>
+/// <summary>The connection to the rendering server and its probe, against the local cloud's front door.</summary>
 public sealed class RenderSocketTests : IDisposable
 {
     readonly TestCloud cloud = new();
@@ -83,6 +84,52 @@ public sealed class RenderSocketTests : IDisposable
         // Saying goodbye after the end is harmless.
         socket.Dispose();
         Assert.Null(socket.TryTake());
+    }
+
+    [Fact]
+    public async Task ChecksMadeOneAfterTheOtherShareOneConnectionWhateverTheBodyAndARedirectIsTakenAsItIs()
+    {
+        var address = new Uri($"https://{cloud.Config.RenderHost}/");
+        ConcurrentQueue<string> connections = [];
+        int asked = 0;
+        using IDisposable server = cloud.Faults.Intercept("//render.", async (context, _) =>
+        {
+            connections.Enqueue(context.Connection.Id);
+            (context.Response.StatusCode, string body) = Interlocked.Increment(ref asked) switch
+            {
+                1 => (StatusCodes.Status404NotFound, ""),
+                2 => (StatusCodes.Status503ServiceUnavailable, new string('x', 100_000)),
+                3 => (StatusCodes.Status302Found, ""),
+                _ => (StatusCodes.Status204NoContent, ""),
+            };
+            context.Response.Headers.Location = "https://elsewhere.invalid/";
+            await context.Response.WriteAsync(body);
+        });
+
+        List<int> statuses = [];
+        foreach (int _ in Enumerable.Range(0, 4))
+        {
+            statuses.Add(await http.StatusOf(address, CancellationToken.None));
+            // Probes are seconds apart, and an unread body is drained in the background in far less.
+            await Task.Delay(200);
+        }
+
+        Assert.Equal([404, 503, 302, 204], statuses);
+        Assert.Single(connections.Distinct());
+    }
+
+    [Fact]
+    public async Task NoAnswerIsStatus0AndACancelEndsAWaitAtOnce()
+    {
+        var address = new Uri($"https://{cloud.Config.RenderHost}/");
+        using (cloud.Faults.Down("//render."))
+            Assert.Equal(0, await http.StatusOf(address, CancellationToken.None));
+
+        using IDisposable silent = cloud.Faults.Hold("//render.");
+        using var abort = new CancellationTokenSource(TimeSpan.FromMilliseconds(100));
+        Task<int> waiting = http.StatusOf(address, abort.Token);
+        Assert.Same(waiting, await Task.WhenAny(waiting, Task.Delay(TimeSpan.FromSeconds(10))));
+        Assert.Equal(0, await waiting);
     }
 
     async Task Serve(HttpContext context, Ending ending)

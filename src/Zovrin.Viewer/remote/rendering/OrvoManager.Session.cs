@@ -4,7 +4,7 @@ using Zovrin.Unpack;
 // Reaching the server, and what its replies mean.
 public sealed partial class OrvoManager
 {
-    const float TimeoutDelay = 3, RetryDelay = 5, LongestRetryDelay = 60;
+    const float TimeoutDelay = 3, RetryDelay = 5;
 
     OrvoSocket? ws;
     RoutineHandle? firstProbe, session;
@@ -15,6 +15,9 @@ public sealed partial class OrvoManager
     static string serverAddress => $"wss://{Host}:443";
 
     static string serverAddressHTTP => $"https://{Host}:443";
+
+    /// <summary>Parsed once, as it is asked every 5 s while the server fails.</summary>
+    Uri probeAddress => field ??= new(serverAddressHTTP);
 
     static string Host => DeviceInfo.env switch
     {
@@ -32,10 +35,21 @@ public sealed partial class OrvoManager
             yield break;
         }
 
-        using HttpTransfer probe = Runtime.Get<HttpService>().Send(new("GET", serverAddressHTTP) { FollowRedirects = false });
-        yield return Wait.Until(probe.Poll, TimeoutDelay);
+        // Only the status counts, so the probe is the lightest request there is: it is sent every 5 s while the server fails.
+        using var abort = new CancellationTokenSource();
+        Task<int> probe = Runtime.Get<HttpService>().StatusOf(probeAddress, abort.Token);
+        try
+        {
+            yield return Wait.For(probe, TimeoutDelay);
+        }
+        finally
+        {
+            // Out of time, or left with its scene.
+            if (!probe.IsCompleted)
+                abort.Cancel();
+        }
 
-        serverIsUp = probe.Succeeded;
+        serverIsUp = probe.IsCompleted && probe.Result is >= 200 and <= 299;
         if (!serverIsUp)
             onOrvoError.Raise();
         else if (renderAsked)
@@ -53,24 +67,13 @@ public sealed partial class OrvoManager
     Routine Init()
     {
         yield return Wait.For(firstProbe!);
-        float probeDelay = RetryDelay;
         while (orvoState == OrvoState.INITIALIZING)
         {
             if (serverIsUp)
-            {
                 CreateWebSocket();
-                yield return Wait.Seconds(RetryDelay);
-                continue;
-            }
-
-            yield return Wait.For(TestOrvoReachability());
-            float wait = probeDelay;
-            // A probe runs the whole HTTPS client. Run every 5 s, that code turns hot a little at each probe, and the
-            // run-time compiler compiles it again piece by piece for many minutes, up to 1 % of a core at rest. So a
-            // server that keeps failing is asked less and less often, up to once a minute. Without a network nothing is
-            // sent, and the network's return is noticed as soon as before.
-            probeDelay = serverIsUp || !DeviceInfo.HasConnection() ? RetryDelay : Math.Min(2 * probeDelay, LongestRetryDelay);
-            yield return Wait.Seconds(wait);
+            else
+                yield return Wait.For(TestOrvoReachability());
+            yield return Wait.Seconds(RetryDelay);
         }
     }
 
