@@ -77,11 +77,16 @@ public class UnpackerManagerTests : HostFixture
                 Assert.Equal(0, Unpacker.Workers);
                 break;
         }
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
 
-        Assert.DoesNotContain(file, held => held.IsAlive);
+        // A worker is counted out a moment before its thread lets go of what it was given, so the file may outlive the count by
+        // that moment, though by no more.
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            return !file.Any(held => held.IsAlive);
+        }, TimeSpan.FromSeconds(5)), "The file is still held");
         Assert.Equal(how == "engage" ? ["complete"] : [], events.Where(name => name != "metadata"));
         Assert.Null(fault);
     }
